@@ -1,0 +1,265 @@
+using System.Numerics;
+using SkyMissions.Runtime.Diagnostics;
+using SkyMissions.Runtime.Timing;
+
+namespace SkyMissions.Runtime.Scenes;
+
+/// <summary>
+/// One loaded scene: its objects, their components and the order in which they are stepped.
+/// Frame order: start pending → fixed steps (components, physics, contacts) → frame steps →
+/// due delayed calls and routines → late steps → deferred destroys; the host then draws and
+/// calls <see cref="EndOfFrame"/>.
+/// </summary>
+public sealed class Scene
+{
+    readonly List<GameObject> objects = new();
+    readonly List<Component> components = new();
+    readonly Queue<Component> pendingStart = new();
+    readonly List<(GameObject? go, Component? c, double at)> pendingDestroy = new();
+    Component[] scratch = Array.Empty<Component>();
+
+    public Scene(string name, int buildIndex, GameTime time, GameRandom random, ServiceRegistry services,
+        TemplateRegistry templates, ILog log)
+    {
+        Name = name; BuildIndex = buildIndex; Time = time; Random = random;
+        Services = services; Templates = templates; Log = log;
+        Scheduler = new DelayedCallScheduler(time);
+        Routines = new RoutineRunner(time);
+    }
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+    public GameTime Time { get; }
+    public GameRandom Random { get; }
+    public ServiceRegistry Services { get; }
+    public TemplateRegistry Templates { get; }
+    public ILog Log { get; }
+    public DelayedCallScheduler Scheduler { get; }
+    public RoutineRunner Routines { get; }
+    public IPhysicsSimulation? Physics { get; set; }
+    public bool IsUnloaded { get; private set; }
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public GameObject CreateObject(string name, string tag = "Untagged", Transform? parent = null)
+    {
+        var go = new GameObject(this, name, tag);
+        objects.Add(go);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        return go;
+    }
+
+    /// <summary>Builds a fresh copy of a template and places it in the world.</summary>
+    public GameObject Instantiate(string template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var go = Templates.Build(this, template);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.Position = position;
+        go.Transform.Rotation = rotation;
+        return go;
+    }
+
+    /// <summary>Active object with exactly this tag, or null.</summary>
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in objects) if (go.Tag == tag && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public List<GameObject> FindObjectsWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in objects) if (go.Tag == tag && go.ActiveInHierarchy) list.Add(go);
+        return list;
+    }
+
+    /// <summary>Active object by name, or by a "root/child" path.</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        if (slash < 0)
+        {
+            foreach (var go in objects) if (go.Name == nameOrPath && go.ActiveInHierarchy) return go;
+            return null;
+        }
+        var rootName = nameOrPath[..slash];
+        foreach (var go in objects)
+            if (go.Transform.Parent is null && go.Name == rootName && go.ActiveInHierarchy)
+            {
+                var t = go.Transform.Find(nameOrPath[(slash + 1)..]);
+                if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+            }
+        return null;
+    }
+
+    /// <summary>Any object by name, active or not: for level setup, which shows and hides pieces.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in objects) if (go.Name == name && !go.IsDestroyed) return go;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var c in components) if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in components)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) yield return t;
+    }
+
+    /// <summary>Destroys at the end of the current step, or after a delay of game time.</summary>
+    public void Destroy(GameObject go, float delaySeconds = 0f)
+    {
+        if (go.IsDestroyed) return;
+        pendingDestroy.Add((go, null, Time.Time + delaySeconds));
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        pendingDestroy.Add((null, c, Time.Time));
+    }
+
+    internal void Register(Component c) => components.Add(c);
+    internal void QueueStart(Component c) => pendingStart.Enqueue(c);
+
+    /// <summary>Runs the start step of every component that has not started yet.</summary>
+    public void StartPending()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var c = pendingStart.Dequeue();
+            if (c.Started || c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.Start();
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> real time.</summary>
+    public void Frame(float realSeconds)
+    {
+        if (IsUnloaded) return;
+        int steps = Time.BeginFrame(realSeconds);
+        StartPending();
+        for (int i = 0; i < steps; i++) FixedStep();
+        RunStep(ComponentSteps.Frame);
+        Scheduler.RunDue();
+        Routines.RunDue();
+        StartPending();
+        RunStep(ComponentSteps.Late);
+        FlushDestroys();
+    }
+
+    void FixedStep()
+    {
+        Time.InFixedStep = true;
+        try
+        {
+            RunStep(ComponentSteps.Fixed);
+            StartPending();
+            Physics?.Step(Time.FixedDeltaTime);
+            StartPending();
+        }
+        finally { Time.InFixedStep = false; }
+        Time.CountFixedStep();
+        FlushDestroys();
+    }
+
+    /// <summary>After drawing: routines waiting for the end of the frame.</summary>
+    public void EndOfFrame()
+    {
+        if (IsUnloaded) return;
+        Routines.RunEndOfFrame();
+        FlushDestroys();
+    }
+
+    void RunStep(ComponentSteps step)
+    {
+        int n = components.Count;
+        if (scratch.Length < n) scratch = new Component[Math.Max(n, scratch.Length * 2)];
+        components.CopyTo(scratch);
+        for (int i = 0; i < n; i++)
+        {
+            var c = scratch[i];
+            if ((c.Steps & step) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
+            switch (step)
+            {
+                case ComponentSteps.Fixed: c.FixedUpdate(); break;
+                case ComponentSteps.Frame: c.Update(); break;
+                case ComponentSteps.Late: c.LateUpdate(); break;
+            }
+        }
+        Array.Clear(scratch, 0, n);
+    }
+
+    /// <summary>Delivers a contact to every started, enabled component of <paramref name="target"/>.</summary>
+    public void SendContact(GameObject target, Action<Component> deliver)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy) return;
+        StartPending();
+        foreach (var c in target.Components.ToArray())
+            if ((c.Steps & ComponentSteps.Contacts) != 0 && c.Started && c.IsActiveAndEnabled) deliver(c);
+    }
+
+    public void SendTriggerEnter(GameObject target, Contact contact) => SendContact(target, c => c.OnTriggerEnter(contact));
+    public void SendTriggerStay(GameObject target, Contact contact) => SendContact(target, c => c.OnTriggerStay(contact));
+    public void SendTriggerExit(GameObject target, Contact contact) => SendContact(target, c => c.OnTriggerExit(contact));
+    public void SendCollisionEnter(GameObject target, Collision collision) => SendContact(target, c => c.OnCollisionEnter(collision));
+    public void SendCollisionExit(GameObject target, Collision collision) => SendContact(target, c => c.OnCollisionExit(collision));
+
+    void FlushDestroys()
+    {
+        if (pendingDestroy.Count == 0) return;
+        double now = Time.Time;
+        var due = pendingDestroy.Where(p => p.at <= now).ToList();
+        pendingDestroy.RemoveAll(p => p.at <= now);
+        foreach (var (go, c, _) in due)
+        {
+            if (go is not null) DestroyNow(go);
+            else if (c is not null) DestroyComponentNow(c);
+        }
+    }
+
+    void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        foreach (var child in go.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        bool wasActive = go.ActiveInHierarchy;
+        foreach (var c in go.Components.ToArray())
+        {
+            if (wasActive) c.RunDisable();
+            c.IsDestroyed = true;
+            if (c.WasAwoken) c.OnDestroy();
+        }
+        go.IsDestroyed = true;
+        Scheduler.CancelAllOf(go);
+        Routines.StopAllOf(go);
+        Physics?.OnObjectDestroyed(go);
+        go.Transform.SetParentForDestroy();
+        objects.Remove(go);
+        components.RemoveAll(c => c.GameObject == go);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.GameObject.ActiveInHierarchy) c.RunDisable();
+        c.IsDestroyed = true;
+        if (c.WasAwoken) c.OnDestroy();
+        Scheduler.Cancel(c, null);
+        Routines.StopAll(c);
+        c.GameObject.RemoveComponent(c);
+        components.Remove(c);
+    }
+
+    /// <summary>Destroys everything; the scene is dead afterwards.</summary>
+    internal void Unload()
+    {
+        foreach (var go in objects.Where(o => o.Transform.Parent is null).ToList()) DestroyNow(go);
+        Physics?.Dispose();
+        IsUnloaded = true;
+    }
+}
