@@ -25,7 +25,7 @@ public sealed class DelayedCallScheduler
     {
         var method = methods.GetOrAdd((owner.GetType(), operation), static k =>
             k.Item1.GetMethod(k.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (method is null)
+        if (method is null || method.ReturnType != typeof(void))
             throw new ArgumentException($"{owner.GetType().Name} has no operation '{operation}' to call later", nameof(operation));
         if (owner.IsDestroyed) return;
         var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);

@@ -1,0 +1,103 @@
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Runtime.Tests.Scenes;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Component
+    {
+        public List<string> Log = new();
+        public string Id = "";
+        protected internal override void Awake() => Log.Add(Id + ".awake");
+        protected internal override void OnEnable() => Log.Add(Id + ".enable");
+        protected internal override void Start() => Log.Add(Id + ".start");
+        protected internal override void FixedUpdate() => Log.Add(Id + ".fixed");
+        protected internal override void Update() => Log.Add(Id + ".update");
+        protected internal override void LateUpdate() => Log.Add(Id + ".late");
+        protected internal override void OnDisable() => Log.Add(Id + ".disable");
+        protected internal override void OnDestroy() => Log.Add(Id + ".destroy");
+        public void Noop() { }
+    }
+
+    [Fact]
+    public void EveryComponentStartsBeforeAnyStep()
+    {
+        var scene = SceneFixture.NewScene();
+        var log = new List<string>();
+        var a = scene.CreateObject("a").AddComponent(new Recorder { Id = "a", Log = log });
+        var b = scene.CreateObject("b").AddComponent(new Recorder { Id = "b", Log = log });
+        scene.Frame(0.02f);
+        Assert.Equal(new[] { "a.awake", "a.enable", "b.awake", "b.enable", "a.start", "b.start",
+            "a.fixed", "b.fixed", "a.update", "b.update", "a.late", "b.late" }, log);
+    }
+
+    [Fact]
+    public void DestroyIsDeferredToTheEndOfTheStepAndCancelsCallsAndRoutines()
+    {
+        var scene = SceneFixture.NewScene();
+        var go = scene.CreateObject("x");
+        var rec = go.AddComponent(new Recorder { Id = "x" });
+        scene.Frame(0.02f);
+        rec.Invoke(nameof(Recorder.Noop), 0.5f);
+        int ticks = 0;
+        rec.StartCoroutine(Loop());
+        IEnumerator<object?> Loop() { while (true) { ticks++; yield return null; } }
+        scene.Destroy(go);
+        Assert.False(go.IsDestroyed);                 // still alive until the step ends
+        Assert.NotNull(scene.Find("x"));
+        scene.Frame(0.02f);
+        Assert.True(go.IsDestroyed);
+        Assert.Null(scene.Find("x"));
+        Assert.Equal(0, scene.Scheduler.PendingCount);
+        int before = ticks;
+        scene.Run(1f);
+        Assert.Equal(before, ticks);
+        Assert.Contains("x.disable", rec.Log);
+        Assert.Equal("x.destroy", rec.Log[^1]);
+    }
+
+    [Fact]
+    public void InactiveObjectsGetNoStepsAndCannotBeFound()
+    {
+        var scene = SceneFixture.NewScene();
+        var parent = scene.CreateObject("p", "Player");
+        var child = scene.CreateObject("c", "Player", parent.Transform);
+        var rec = child.AddComponent(new Recorder { Id = "c" });
+        scene.Frame(0.02f);
+        parent.SetActive(false);
+        rec.Log.Clear();
+        scene.Frame(0.02f);
+        Assert.Empty(rec.Log);
+        Assert.Null(scene.FindWithTag("Player"));
+        Assert.Null(scene.Find("c"));
+        Assert.NotNull(scene.FindIncludingInactive("c"));
+        parent.SetActive(true);
+        Assert.Equal("c.enable", rec.Log[0]);
+        Assert.Equal(2, scene.FindObjectsWithTag("Player").Count);
+    }
+
+    [Fact]
+    public void ComponentAddedMidGameStartsBeforeItsFirstStep()
+    {
+        var scene = SceneFixture.NewScene();
+        scene.Frame(0.02f);
+        var log = new List<string>();
+        scene.CreateObject("late").AddComponent(new Recorder { Id = "l", Log = log });
+        scene.Frame(0.02f);
+        Assert.Equal("l.start", log[2]);
+        Assert.Equal("l.fixed", log[3]);
+    }
+
+    [Fact]
+    public void TemplatesBuildFreshTreesAndUnknownNamesFail()
+    {
+        var scene = SceneFixture.NewScene();
+        scene.Templates.Register("coin", s => { var g = s.CreateObject("coin", "coin"); s.CreateObject("spin", "Untagged", g.Transform); return g; });
+        var a = scene.Instantiate("coin", new(1, 2, 3), System.Numerics.Quaternion.Identity);
+        var b = scene.Instantiate("coin", new(4, 5, 6), System.Numerics.Quaternion.Identity);
+        Assert.NotSame(a, b);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), b.Transform.Position);
+        Assert.NotNull(a.Transform.Find("spin"));
+        Assert.Throws<KeyNotFoundException>(() => scene.Instantiate("nope", default, System.Numerics.Quaternion.Identity));
+    }
+}
