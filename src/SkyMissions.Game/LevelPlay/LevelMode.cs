@@ -1,0 +1,3 @@
+namespace SkyMissions.Game.LevelPlay;
+
+public enum LevelMode { None, Story, Crazy, FreeFlight, CoinsGrab }
