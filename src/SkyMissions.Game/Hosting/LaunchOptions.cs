@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace SkyMissions.Game.Hosting;
+
+/// <summary>The command line of the game, parsed and checked.</summary>
+public sealed record LaunchOptions
+{
+    public int? Level { get; init; }
+    public bool Headless { get; init; }
+    public bool Autopilot { get; init; }
+    public double? Seconds { get; init; }
+    public string? PrefsPath { get; init; }
+    public string? ReportPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public int? Seed { get; init; }
+    public string? Quality { get; init; }
+    public bool Bench { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        usage: skymissions [options]
+          --level N            go straight into level N (1-40)
+          --headless           no window, silent: simulate only
+          --autopilot          the demo pilot flies the level
+          --seconds S          stop after S seconds of game time
+          --prefs PATH         use this preference file
+          --report PATH|-      write a JSON report at exit (- for standard output)
+          --screenshot PATH    save a PNG of the last frame
+          --width W --height H window size (default 1280x720)
+          --fullscreen         start in fullscreen (F11 toggles)
+          --quality low|medium|high
+          --seed N             repeat a run exactly
+          --bench              measure frame cost and frames per second, then exit
+          --help               this text
+        """;
+
+    /// <summary>Parses the arguments; a bad flag or value throws <see cref="FormatException"/> naming it.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            int Int(int min, int max)
+            {
+                var v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+                    throw new FormatException($"{a} takes a whole number from {min} to {max}, not '{v}'");
+                return n;
+            }
+            o = a switch
+            {
+                "--level" => o with { Level = Int(int.MinValue, int.MaxValue) },
+                "--headless" => o with { Headless = true },
+                "--autopilot" => o with { Autopilot = true },
+                "--seconds" => o with { Seconds = PositiveSeconds(a, Value()) },
+                "--prefs" => o with { PrefsPath = Value() },
+                "--report" => o with { ReportPath = Value() },
+                "--screenshot" => o with { ScreenshotPath = Value() },
+                "--width" => o with { Width = Int(320, 16384) },
+                "--height" => o with { Height = Int(200, 16384) },
+                "--fullscreen" => o with { Fullscreen = true },
+                "--seed" => o with { Seed = Int(int.MinValue, int.MaxValue) },
+                "--quality" => o with { Quality = QualityName(Value()) },
+                "--bench" => o with { Bench = true },
+                "--help" or "-h" => o with { ShowHelp = true },
+                _ => throw new FormatException($"unknown option '{a}'"),
+            };
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+            throw new FormatException("--screenshot needs a window; leave out --headless");
+        return o;
+    }
+
+    static double PositiveSeconds(string flag, string v) =>
+        double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s)
+            ? s
+            : throw new FormatException($"{flag} takes a positive number of seconds, not '{v}'");
+
+    static string QualityName(string v) => v is "low" or "medium" or "high"
+        ? v
+        : throw new FormatException($"--quality takes low, medium or high, not '{v}'");
+}
