@@ -37,7 +37,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     /// <summary>
     /// Loads the file at <paramref name="path"/>. Never throws for a missing or damaged file:
-    /// a damaged one is renamed aside (kept for inspection), its backup is used when sound,
+    /// a damaged one is renamed aside (kept, never deleted), its backup is used when sound,
     /// and one warning says what happened.
     /// </summary>
     public static FilePreferenceStore Open(string path, ILog log) => Open(path, log, () => DateTime.Now);
