@@ -1,0 +1,8 @@
+namespace SkyMissions.Runtime.Storage;
+
+internal enum PreferenceKind
+{
+    Int,
+    Float,
+    String,
+}

@@ -1,0 +1,8 @@
+using SkyMissions.Runtime.Storage;
+
+namespace SkyMissions.Runtime.Tests.Storage;
+
+public sealed class MemoryPreferenceStoreTests : PreferenceStoreContractTests
+{
+    protected override IPreferenceStore Store { get; } = new MemoryPreferenceStore();
+}
