@@ -1,0 +1,36 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace SkyMissions.Game.Hosting;
+
+/// <summary>What a run writes with --report: outcome, clocks and frame costs.</summary>
+public sealed record RunReport
+{
+    [JsonPropertyName("level")] public int Level { get; init; }
+    [JsonPropertyName("outcome")] public string Outcome { get; init; } = "running";
+    [JsonPropertyName("gameSeconds")] public double GameSeconds { get; init; }
+    [JsonPropertyName("timeLeft")] public double TimeLeft { get; init; }
+    [JsonPropertyName("starRecord")] public int StarRecord { get; init; }
+    [JsonPropertyName("coinsStart")] public int CoinsStart { get; init; }
+    [JsonPropertyName("coinsEnd")] public int CoinsEnd { get; init; }
+    [JsonPropertyName("fixedSteps")] public long FixedSteps { get; init; }
+    [JsonPropertyName("frames")] public long Frames { get; init; }
+    [JsonPropertyName("wallSeconds")] public double WallSeconds { get; init; }
+    [JsonPropertyName("frameMsMean")] public double FrameMsMean { get; init; }
+    [JsonPropertyName("frameMsWorst")] public double FrameMsWorst { get; init; }
+    [JsonPropertyName("cpuMsMean")] public double CpuMsMean { get; init; }
+    [JsonPropertyName("fps")] public double Fps { get; init; }
+
+    static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    /// <summary>Writes to a file, or to standard output for "-".</summary>
+    public void Write(string path)
+    {
+        if (path == "-") { Console.Out.WriteLine(ToJson()); return; }
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson() + Environment.NewLine);
+    }
+}
