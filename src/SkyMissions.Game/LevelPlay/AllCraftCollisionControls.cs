@@ -30,7 +30,7 @@ public partial class AllCraftCollisionControls : Component
 
     protected int levelNoOpen;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var prefs = GetService<IPreferenceStore>();
         levelNoOpen = prefs.GetInt(PrefKeys.LevelNoOpen);
