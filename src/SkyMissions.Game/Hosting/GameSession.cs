@@ -36,6 +36,8 @@ public sealed class GameSession : IDisposable
     public TemplateRegistry Templates { get; }
     public SceneManager Scenes { get; }
     public Scene? ActiveScene => Scenes.ActiveScene;
+    /// <summary>The coin balance when the session began, for the report.</summary>
+    public int CoinsAtStart { get; set; }
 
     /// <summary>Registers the two scenes of the game by build index and name.</summary>
     public void RegisterScenes(Action<Scene> buildMenu, Action<Scene> buildGameplay)

@@ -1,0 +1,58 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace SkyMissions.Game.Content;
+
+/// <summary>Typed reads from content JSON that fail with the file, entry and problem named.</summary>
+public sealed class ContentReader(string file)
+{
+    public string File { get; } = file;
+
+    public JsonElement Required(JsonElement obj, string name, string? entry = null)
+    {
+        if (obj.ValueKind != JsonValueKind.Object || !obj.TryGetProperty(name, out var v))
+            throw new ContentException(File, entry is null ? name : $"{entry}.{name}", "is missing");
+        return v;
+    }
+
+    public IEnumerable<JsonElement> Array(JsonElement obj, string name, string? entry = null)
+    {
+        var v = Required(obj, name, entry);
+        if (v.ValueKind != JsonValueKind.Array)
+            throw new ContentException(File, entry is null ? name : $"{entry}.{name}", "must be a list");
+        return v.EnumerateArray().ToList();
+    }
+
+    public float Number(JsonElement obj, string name, string entry)
+    {
+        var v = Required(obj, name, entry);
+        if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle()))
+            throw new ContentException(File, $"{entry}.{name}", "must be a number");
+        return v.GetSingle();
+    }
+
+    public string Text(JsonElement obj, string name, string entry)
+    {
+        var v = Required(obj, name, entry);
+        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString()))
+            throw new ContentException(File, $"{entry}.{name}", "must be a non-empty text");
+        return v.GetString()!;
+    }
+
+    public Vector3 Vector(JsonElement obj, string name, string entry)
+    {
+        var v = Required(obj, name, entry);
+        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3 ||
+            v.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.Number || !float.IsFinite(c.GetSingle())))
+            throw new ContentException(File, $"{entry}.{name}", "must be three numbers [x, y, z]");
+        var c = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        return new Vector3(c[0], c[1], c[2]);
+    }
+
+    public Placement Placement(JsonElement e, string entry)
+    {
+        string name = e.ValueKind == JsonValueKind.Object && e.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String
+            ? n.GetString()! : entry;
+        return new Placement(name, Vector(e, "position", entry), e.TryGetProperty("heading", out _) ? Number(e, "heading", entry) : 0f);
+    }
+}
