@@ -74,7 +74,7 @@ public sealed class ParticleSystem
             v.Y = MathF.Abs(v.Y) + 8f * strength;
             Add(new Particle
             {
-                Position = position, Velocity = v, Life = 1f + 0.8f * Rand(), Size0 = 1.5f * strength, Size1 = 6f * strength,
+                Position = position, Velocity = v, Life = 0.8f + 0.6f * Rand(), Size0 = 0.8f * strength, Size1 = 3.5f * strength,
                 Angle = Rand() * 6.28f, Spin = (Rand() - 0.5f) * 2f, Drag = 0.6f, Gravity = 18f,
                 Color = new Rgba(235, 245, 250, 210), Kind = Kind.Spray,
             });

@@ -21,8 +21,8 @@ public static class RenderPreview
         new(3f, new(0f, 90f, -150f), new(0f, 96f, 300f)),
         new(6f, new(-60f, 170f, 320f), new(-360f, 210f, 900f)),
         new(10f, new(-700f, 240f, 900f), new(-1300f, 250f, 1500f)),
-        new(14f, new(-1500f, 420f, 1350f), new(-2300f, 520f, 2000f)),
-        new(18f, new(-700f, 950f, 2150f), new(900f, 650f, 2100f)),
+        new(14f, new(1500f, 380f, 500f), new(2700f, 560f, 600f)),
+        new(18f, new(1900f, 1000f, -1000f), new(2700f, 600f, 700f)),
         new(23f, new(1800f, 2700f, -3900f), new(0f, 0f, 0f)),
     ];
 
@@ -81,7 +81,7 @@ public static class RenderPreview
             ("takeoff", 4.5f, SkyParameters.BrightDay, RenderQuality.High),
             ("hills", 10f, SkyParameters.BrightDay, RenderQuality.High),
             ("mountains", 14.5f, SkyParameters.BrightDay, RenderQuality.High),
-            ("north", 18.5f, SkyParameters.BrightDay, RenderQuality.High),
+            ("east-range", 18.5f, SkyParameters.BrightDay, RenderQuality.High),
             ("high", 23f, SkyParameters.BrightDay, RenderQuality.High),
             ("overcast", 10f, SkyParameters.Overcast, RenderQuality.High),
             ("hazy", 10f, SkyParameters.Hazy, RenderQuality.High),

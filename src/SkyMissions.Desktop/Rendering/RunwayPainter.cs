@@ -11,7 +11,7 @@ namespace SkyMissions.Desktop.Rendering;
 internal static class RunwayPainter
 {
     const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-    const float PixelsPerUnit = 2.2f;
+    const float PixelsPerUnit = 3.5f;
 
     public static Texture2D Paint(Runway r)
     {
@@ -21,7 +21,7 @@ internal static class RunwayPainter
         Raylib.ImageDraw(ref img, noise, new Rectangle(0, 0, w, h), new Rectangle(0, 0, w, h), new Color(255, 255, 255, 26));
         Raylib.UnloadImage(noise);
         Image grit = Raylib.GenImageWhiteNoise(w, h, 0.5f);
-        Raylib.ImageDraw(ref img, grit, new Rectangle(0, 0, w, h), new Rectangle(0, 0, w, h), new Color(255, 255, 255, 10));
+        Raylib.ImageDraw(ref img, grit, new Rectangle(0, 0, w, h), new Rectangle(0, 0, w, h), new Color(255, 255, 255, 5));
         Raylib.UnloadImage(grit);
 
         var paint = new Color(232, 232, 226, 255);
@@ -33,7 +33,7 @@ internal static class RunwayPainter
             {
                 int y = U(60f + k * 9f);
                 if (end == 1) y = h - y;
-                Raylib.ImageDrawRectangle(ref img, w / 2 - U(6f) + U(k % 3), y, U(12f), U(6f), new Color(30, 30, 32, 70));
+                Raylib.ImageDrawRectangle(ref img, w / 2 - U(6f) + U(k % 3), y, U(12f), U(6f), new Color(50, 51, 54, 255));
             }
 
         Raylib.ImageDrawRectangle(ref img, U(1f), 0, U(0.9f), h, paint);
@@ -73,6 +73,8 @@ internal static class RunwayPainter
         Texture2D tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.GenTextureMipmaps(ref tex);
+        // Anisotropy alone leaves raylib's nearest filtering in place; set trilinear first.
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureFilter(tex, TextureFilter.Anisotropic8X);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;

@@ -19,12 +19,12 @@ public sealed record SkyParameters(
     Vector3 Ambient)
 {
     public static SkyParameters BrightDay { get; } = new(0.6f, 0.9f, 1.15f, 1.2f, 0.3f,
-        Vector3.Normalize(new(0.35f, 0.55f, 0.75f)), new(0.16f, 0.36f, 0.74f), new(0.68f, 0.79f, 0.92f),
-        new(1.05f, 0.98f, 0.86f), new(0.42f, 0.48f, 0.58f));
+        Vector3.Normalize(new(0.35f, 0.55f, 0.75f)), new(0.16f, 0.36f, 0.74f), new(0.64f, 0.72f, 0.82f),
+        new(0.98f, 0.92f, 0.80f), new(0.40f, 0.45f, 0.54f));
 
     public static SkyParameters Overcast { get; } = new(0.75f, 1f, 0.85f, 0.9f, 0.55f,
         Vector3.Normalize(new(0.2f, 0.7f, 0.6f)), new(0.34f, 0.42f, 0.55f), new(0.70f, 0.74f, 0.78f),
-        new(0.62f, 0.62f, 0.60f), new(0.58f, 0.60f, 0.64f));
+        new(0.50f, 0.50f, 0.49f), new(0.50f, 0.52f, 0.56f));
 
     public static SkyParameters Hazy { get; } = new(0.3f, 0.85f, 1f, 0.8f, 1f,
         Vector3.Normalize(new(-0.3f, 0.45f, 0.85f)), new(0.30f, 0.45f, 0.70f), new(0.78f, 0.80f, 0.82f),
@@ -36,7 +36,7 @@ public sealed record SkyParameters(
 
     public static SkyParameters Rain { get; } = new(0.9f, 1f, 0.7f, 0.85f, 0.85f,
         Vector3.Normalize(new(0.1f, 0.8f, 0.5f)), new(0.26f, 0.30f, 0.36f), new(0.52f, 0.56f, 0.60f),
-        new(0.45f, 0.46f, 0.48f), new(0.50f, 0.53f, 0.58f));
+        new(0.34f, 0.35f, 0.37f), new(0.44f, 0.47f, 0.52f));
 
     public static IReadOnlyList<(string Name, SkyParameters Sky)> Presets { get; } =
         [("bright", BrightDay), ("overcast", Overcast), ("hazy", Hazy), ("sunset", Sunset), ("rain", Rain)];
@@ -49,7 +49,7 @@ public sealed record SkyParameters(
 
     public Vector3 FogSunColor => SunGlow * (Contrast * Brightness);
 
-    public float FogDensity => 0.00005f + Fog * 0.0004f;
+    public float FogDensity => 0.00004f + Fog * 0.0003f;
 
     /// <summary>The ambient light from below: bounced off the ground, darker and warmer.</summary>
     public Vector3 GroundAmbient => Ambient * new Vector3(0.55f, 0.52f, 0.45f);

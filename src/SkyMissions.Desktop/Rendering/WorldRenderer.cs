@@ -18,7 +18,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, skyLow, lit, terrainShader, emissive, water, textured, particles;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles;
     readonly Material litMat, terrainMat, emissiveMat;
     Material waterMat;
     Material runwayMat;
@@ -36,7 +36,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
-        skyLow = sky; // the same program with clouds switched off by a uniform
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
@@ -56,9 +55,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         runways = terrain.Runways.Runways.Select(r => (r, RunwayPainter.Quad(r.Width, r.Length), RunwayPainter.Paint(r))).ToArray();
 
-        Image img = Raylib.GenImageGradientRadial(64, 64, 0f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
-        puff = Raylib.LoadTextureFromImage(img);
-        Raylib.UnloadImage(img);
+        puff = PuffTexture();
         Raylib.GenTextureMipmaps(ref puff);
         Raylib.SetTextureFilter(puff, TextureFilter.Trilinear);
     }
@@ -120,7 +117,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var s = Sky;
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        var p = high ? sky : skyLow;
+        var p = sky; // low quality switches the clouds off by a uniform
         p.Set("resolution", new Vector2(w, h));
         p.Set("camPos", cam.Position);
         p.Set("camFwd", cam.Forward);
@@ -242,6 +239,28 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>A soft round puff broken up by noise, so smoke reads as smoke rather than discs.</summary>
+    static Texture2D PuffTexture()
+    {
+        const int n = 64;
+        Image noise = Raylib.GenImagePerlinNoise(n, n, 0, 0, 3f);
+        Image img = Raylib.GenImageColor(n, n, new Color(255, 255, 255, 0));
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float nz = Raylib.GetImageColor(noise, x, y).R / 255f;
+                float a = Math.Clamp((1f - r) * 1.6f, 0f, 1f) * (0.45f + 0.75f * nz);
+                byte shade = (byte)(200 + 55 * nz);
+                Raylib.ImageDrawPixel(ref img, x, y, new Color(shade, shade, shade, (byte)(Math.Clamp(a, 0f, 1f) * 255f)));
+            }
+        Raylib.UnloadImage(noise);
+        Texture2D tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
         return tex;
     }
 

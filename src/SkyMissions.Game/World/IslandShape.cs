@@ -10,7 +10,7 @@ namespace SkyMissions.Game.World;
 internal sealed class IslandShape(RunwayLayout runways, int seed)
 {
     public const float BoxHalfX = 2000f, BoxHalfZ = 1500f;
-    const float CoastX = 2950f, CoastZ = 2400f;
+    const float CoastX = 3150f, CoastZ = 2550f;
     const float LowlandCap = 215f;
 
     static readonly (Vector2 At, float Radius, float Height)[] Hills =
@@ -42,19 +42,24 @@ internal sealed class IslandShape(RunwayLayout runways, int seed)
 
         // Mountains grow with the distance outside the box, ridged so they read as rock and valleys.
         float dBox = BoxDistance(x, z);
-        float ramp = 300f + 600f * Noise2D.Fbm(x * 0.0007f + 1.3f, z * 0.0007f, seed + 9, 3);
-        float mask = Noise2D.SmoothStep(0f, ramp, dBox);
-        float ridge = Noise2D.Ridged(wx * 0.0011f, wz * 0.0011f, seed + 6, 6);
+        float ramp = 250f + 450f * Noise2D.Fbm(x * 0.0007f + 1.3f, z * 0.0007f, seed + 9, 3);
+        // Where the ranges start varies, leaving green valleys that run out to the sea.
+        float start = 320f * Noise2D.SmoothStep(0.5f, 0.75f, Noise2D.Fbm(x * 0.0009f + 6.1f, z * 0.0009f, seed + 11, 3));
+        float mask = Noise2D.SmoothStep(start, start + ramp, dBox);
+        float ridge = Noise2D.Ridged(wx * 0.0015f, wz * 0.0015f, seed + 6, 6);
+        float gullies = Noise2D.Ridged(x * 0.006f, z * 0.006f, seed + 10, 3);
         float massif = Noise2D.SmoothStep(0.2f, 0.6f, Noise2D.Fbm(x * 0.0005f + 2.2f, z * 0.0005f, seed + 7, 3));
         // The north and the ends are the high ranges; the south coast stays lower with beaches.
         float side = z < 0f ? 0.35f + 0.65f * Noise2D.SmoothStep(1200f, 2400f, MathF.Abs(x)) : 1f;
         float mountains = mask * side * (60f + 1000f * MathF.Pow(ridge, 1.3f) * (0.35f + 0.75f * massif));
+        mountains += mask * side * 110f * (gullies - 0.45f) * ridge;
         mountains = SoftMin(mountains, 860f, 120f);
 
-        float land = low + hills + mountains;
-
-        // Towards the coast the land sinks to a beach and then to the sea floor.
-        float inland = Noise2D.SmoothStep(0.985f, 0.86f, e);
+        // Towards the coast the lowland sinks gently to the beaches; mountains keep their height
+        // longer and end in cliffs.
+        float lowFade = Noise2D.SmoothStep(0.985f, 0.62f, e), mountainFade = Noise2D.SmoothStep(0.985f, 0.84f, e);
+        float land = 8f + (low - 8f) * lowFade + hills + mountains * mountainFade;
+        float inland = Noise2D.SmoothStep(0.985f, 0.93f, e);
         float s = e - 0.955f;
         float shore = s < 0f ? 5f - 120f * s : 5f - 260f * s - 9000f * s * s;
         shore = MathF.Max(shore, -170f + 30f * Noise2D.Value(x * 0.002f, z * 0.002f, seed + 8));

@@ -10,7 +10,7 @@ namespace SkyMissions.Game.World;
 /// </summary>
 public sealed class IslandTerrain
 {
-    public IslandTerrain(RunwayLayout runways, int cells = 480, float size = 7200f, int seed = 7)
+    public IslandTerrain(RunwayLayout runways, int cells = 512, float size = 8000f, int seed = 7)
     {
         if (cells <= 0) throw new ArgumentOutOfRangeException(nameof(cells));
         Runways = runways; Cells = cells; Size = size; Seed = seed;

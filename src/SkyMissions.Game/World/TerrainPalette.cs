@@ -8,13 +8,13 @@ internal static class TerrainPalette
     static readonly Rgba SeaBed = new(128, 122, 96);
     static readonly Rgba WetSand = new(184, 168, 124);
     static readonly Rgba Sand = new(226, 210, 160);
-    static readonly Rgba Lush = new(78, 132, 52);
-    static readonly Rgba Meadow = new(104, 148, 62);
-    static readonly Rgba Dry = new(146, 148, 82);
-    static readonly Rgba Forest = new(52, 96, 44);
+    static readonly Rgba Lush = new(82, 124, 54);
+    static readonly Rgba Meadow = new(112, 138, 66);
+    static readonly Rgba Dry = new(150, 144, 90);
+    static readonly Rgba Forest = new(50, 84, 42);
     static readonly Rgba Alpine = new(96, 112, 70);
-    static readonly Rgba Rock = new(122, 114, 104);
-    static readonly Rgba DarkRock = new(88, 82, 78);
+    static readonly Rgba Rock = new(128, 120, 110);
+    static readonly Rgba DarkRock = new(82, 76, 72);
     static readonly Rgba Snow = new(242, 245, 250);
     static readonly Rgba Airfield = new(112, 154, 70);
 
