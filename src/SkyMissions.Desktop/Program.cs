@@ -1,1 +1,3 @@
+if (args.Length > 0 && args[0] == "--render-preview") return SkyMissions.Desktop.Rendering.RenderPreview.Run(args[1..]);
 Console.WriteLine("x");
+return 0;

@@ -1,0 +1,263 @@
+namespace SkyMissions.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources. All world positions and directions reaching the shaders are in game coordinates;
+/// the X mirror lives only in the projection, so lighting and fog need no special cases.
+/// </summary>
+public static class Shaders
+{
+    const string Noise = """
+        float hash(vec2 p) { p = fract(p * vec2(233.34, 851.73)); p += dot(p, p + 23.45); return fract(p.x * p.y); }
+        float vnoise(vec2 p) {
+            vec2 i = floor(p), f = fract(p), u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
+        }
+
+        """;
+
+    // Fog shared by every lit surface: exp² by distance, tinted towards the sun the way the sky's horizon is.
+    const string Fog = """
+        uniform vec3 cameraPos; uniform vec3 sunDir;
+        uniform vec3 fogColor; uniform vec3 fogSunColor; uniform float fogDensity;
+        vec3 applyFog(vec3 col, vec3 wp) {
+            vec3 d = wp - cameraPos;
+            float dist = length(d);
+            float f = dist * fogDensity;
+            float fog = 1.0 - exp(-f * f);
+            float s = pow(max(dot(d / max(dist, 0.001), sunDir), 0.0), 8.0);
+            return mix(col, fogColor + fogSunColor * s, fog);
+        }
+
+        """;
+
+    const string Light = """
+        uniform vec3 sunColor; uniform vec3 skyAmbient; uniform vec3 groundAmbient;
+        vec3 lightAt(vec3 n) {
+            vec3 hemi = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            return hemi + sunColor * max(dot(n, sunDir), 0.0);
+        }
+
+        """;
+
+    public const string LitVs = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        out vec3 fragWorldPos; out vec3 fragNormal; out vec4 fragColor;
+        void main() {
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Objects: vertex colour × tint, hemisphere ambient, sun, a soft highlight, fog.</summary>
+    public const string LitFs = "#version 330\n" + Fog + Light + """
+        in vec3 fragWorldPos; in vec3 fragNormal; in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(cameraPos - fragWorldPos);
+            // Meshes come with either winding; light the side that faces the viewer.
+            if (dot(n, v) < -0.2) n = -n;
+            vec4 albedo = fragColor * colDiffuse;
+            vec3 col = albedo.rgb * lightAt(n);
+            float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0);
+            col += sunColor * spec * 0.18;
+            finalColor = vec4(applyFog(col, fragWorldPos), albedo.a);
+        }
+        """;
+
+    /// <summary>Terrain: lit vertex colours plus two octaves of detail noise that fade with distance.</summary>
+    public const string TerrainFs = "#version 330\n" + Noise + Fog + Light + """
+        in vec3 fragWorldPos; in vec3 fragNormal; in vec4 fragColor;
+        uniform float detail;
+        out vec4 finalColor;
+        void main() {
+            vec3 n = normalize(fragNormal);
+            vec3 albedo = fragColor.rgb;
+            float dist = length(fragWorldPos - cameraPos);
+            if (detail > 0.5) {
+                float fine = vnoise(fragWorldPos.xz * 0.11) * 0.6 + vnoise(fragWorldPos.xz * 0.37) * 0.4;
+                float coarse = vnoise(fragWorldPos.xz * 0.013);
+                float near = 1.0 - smoothstep(300.0, 1600.0, dist);
+                albedo *= 1.0 + (fine - 0.5) * 0.22 * near + (coarse - 0.5) * 0.16;
+            }
+            vec3 col = albedo * lightAt(n);
+            finalColor = vec4(applyFog(col, fragWorldPos), 1.0);
+        }
+        """;
+
+    public const string TexturedVs = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec2 vertexTexCoord;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        out vec3 fragWorldPos; out vec3 fragNormal; out vec2 fragTexCoord;
+        void main() {
+            fragWorldPos = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Textured lit surfaces such as runways.</summary>
+    public const string TexturedFs = "#version 330\n" + Fog + Light + """
+        in vec3 fragWorldPos; in vec3 fragNormal; in vec2 fragTexCoord;
+        uniform sampler2D texture0; uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            vec3 col = albedo.rgb * lightAt(normalize(fragNormal));
+            finalColor = vec4(applyFog(col, fragWorldPos), albedo.a);
+        }
+        """;
+
+    /// <summary>Unlit colour, still fogged: lamps, glowing rings, additive flashes.</summary>
+    public const string EmissiveFs = "#version 330\n" + Fog + """
+        in vec3 fragWorldPos; in vec3 fragNormal; in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = fragColor * colDiffuse;
+            vec3 d = fragWorldPos - cameraPos;
+            float f = length(d) * fogDensity;
+            // Glows fade out in fog instead of turning fog coloured, which keeps additive blending right.
+            finalColor = vec4(c.rgb, c.a * exp(-f * f));
+        }
+        """;
+
+    public const string WaterVs = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp; uniform mat4 matModel; uniform float time;
+        out vec3 fragWorldPos;
+        void main() {
+            vec3 p = vertexPosition;
+            vec3 w = (matModel * vec4(p, 1.0)).xyz;
+            p.y += 0.6 * sin(dot(w.xz, vec2(0.018, 0.006)) + time * 1.1) + 0.3 * sin(dot(w.xz, vec2(-0.012, 0.030)) + time * 1.7);
+            fragWorldPos = (matModel * vec4(p, 1.0)).xyz;
+            gl_Position = mvp * vec4(p, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Sea with rolling swell, ripples, sky reflection by Fresnel and a sun glint. A height texture of the
+    /// terrain turns shallow water turquoise and draws surf along the beaches.
+    /// </summary>
+    public const string WaterFs = "#version 330\n" + Noise + Fog + """
+        in vec3 fragWorldPos;
+        uniform float time; uniform float detail;
+        uniform sampler2D texture0; uniform vec4 seabedRect;   // xy = min corner, zw = 1 / size
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        float ripples(vec2 xz) {
+            return vnoise(xz * 0.08 + vec2(time * 0.35, time * 0.2)) + vnoise(xz * 0.021 - vec2(time * 0.1, time * 0.17));
+        }
+        void main() {
+            vec2 xz = fragWorldPos.xz;
+            float ph1 = dot(xz, vec2(0.018, 0.006)) + time * 1.1, ph2 = dot(xz, vec2(-0.012, 0.030)) + time * 1.7;
+            float dx = 0.6 * 0.018 * cos(ph1) - 0.3 * 0.012 * cos(ph2);
+            float dz = 0.6 * 0.006 * cos(ph1) + 0.3 * 0.030 * cos(ph2);
+            vec3 n = normalize(vec3(-dx, 1.0, -dz));
+            float n0 = 0.5;
+            float dist = length(fragWorldPos - cameraPos);
+            if (detail > 0.5) {
+                n0 = ripples(xz);
+                float e = 1.9;
+                float fade = 1.0 - smoothstep(800.0, 5000.0, dist);
+                n = normalize(n + vec3(n0 - ripples(xz + vec2(e, 0.0)), 0.0, n0 - ripples(xz + vec2(0.0, e))) * 0.9 * fade);
+            }
+            vec3 v = normalize(cameraPos - fragWorldPos);
+            float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            vec3 deep = vec3(0.02, 0.13, 0.23), mid = vec3(0.05, 0.30, 0.38), shallow = vec3(0.16, 0.58, 0.56);
+            vec3 col = mix(deep, mid, clamp(n0 * 0.5, 0.0, 1.0));
+            // Seabed height: 0 at −64 and below, 1 at +32.
+            float bed = texture(texture0, (xz - seabedRect.xy) * seabedRect.zw).r * 96.0 - 64.0;
+            float depth = max(-bed, 0.0);
+            col = mix(shallow, col, smoothstep(0.0, 22.0, depth));
+            col = mix(col, fogColor, 0.12 + 0.7 * fres);
+            float surf = (1.0 - smoothstep(0.0, 3.5, depth)) * smoothstep(0.35, 0.8, vnoise(xz * 0.15 + vec2(time * 0.6, 0.0)) * 0.6 + 0.4 * sin(depth * 2.2 - time * 1.6));
+            col = mix(col, vec3(0.92, 0.95, 0.95), surf * 0.8);
+            col += sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 220.0) * 1.1;
+            finalColor = vec4(applyFog(col, fragWorldPos), 1.0);
+        }
+        """;
+
+    public const string SkyVs = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>
+    /// Full-screen sky: gradient, sun disc and glow, a flat cloud layer of fbm noise, horizon haze. The haze
+    /// colour equals the fog colour the world shaders get, so the distance melts into it.
+    /// </summary>
+    public const string SkyFs = "#version 330\n" + Noise + """
+        out vec4 finalColor;
+        uniform vec2 resolution; uniform vec3 camPos, camFwd, camRight, camUp;
+        uniform float tanHalfFov, time; uniform vec3 sunDir;
+        uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity, clouds;
+        uniform vec3 zenithColor, horizonColor, sunGlow;
+        const float CLOUD_HEIGHT = 1800.0;
+        float fbm(vec2 p) {
+            float v = 0.0, a = 0.5;
+            for (int i = 0; i < 5; i++) { v += a * vnoise(p); p = mat2(1.6, 1.2, -1.2, 1.6) * p + vec2(3.1, 1.7); a *= 0.5; }
+            return v;
+        }
+        void main() {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
+            float h = dir.y;
+            float sd = max(dot(dir, sunDir), 0.0);
+            vec3 col = mix(horizonColor, zenithColor, pow(clamp(h, 0.0, 1.0), 0.45));
+            col += sunGlow * (pow(sd, 6.0) * 0.7 + pow(sd, 64.0) * 1.2);
+            if (clouds > 0.5 && h > 0.0) {
+                vec2 p = (camPos.xz + dir.xz * (CLOUD_HEIGHT - camPos.y) / h) * 0.00045 + vec2(time * 0.004, time * 0.0015);
+                float edge = 1.0 - cloudCoverage;
+                float base = fbm(p);
+                float c = smoothstep(edge, edge + 0.28, base);
+                float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, fbm(p + sunDir.xz * 0.03)));
+                vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * pow(sd, 8.0) * 1.2;
+                col = mix(col, cloud, c * cloudOpacity * smoothstep(0.02, 0.25, h));
+            }
+            col = mix(col, vec3(1.0, 0.97, 0.88), smoothstep(0.9990, 0.9994, sd));
+            // Haze towards the horizon, and the same colour below it, matching the world's fog.
+            vec3 haze = horizonColor + sunGlow * pow(sd, 8.0);
+            float hz = h < 0.0 ? 1.0 : clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0);
+            col = mix(col, haze, hz);
+            col = ((col - 0.5) * contrast + 0.5) * brightness;
+            finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    /// <summary>Billboards from the rlgl batch: vertices are world positions already.</summary>
+    public const string ParticleVs = """
+        #version 330
+        in vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragWorldPos; out vec2 fragTexCoord; out vec4 fragColor;
+        void main() {
+            fragWorldPos = vertexPosition; fragTexCoord = vertexTexCoord; fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string ParticleFs = "#version 330\n" + Fog + """
+        in vec3 fragWorldPos; in vec2 fragTexCoord; in vec4 fragColor;
+        uniform sampler2D texture0; uniform float additive;
+        out vec4 finalColor;
+        void main() {
+            vec4 t = texture(texture0, fragTexCoord) * fragColor;
+            vec3 d = fragWorldPos - cameraPos;
+            float f = length(d) * fogDensity;
+            float fog = 1.0 - exp(-f * f);
+            if (additive > 0.5) finalColor = vec4(t.rgb * (1.0 - fog), t.a);
+            else finalColor = vec4(applyFog(t.rgb, fragWorldPos), t.a);
+        }
+        """;
+}

@@ -1,0 +1,278 @@
+using System.Numerics;
+using Raylib_cs;
+using SkyMissions.Game.World;
+using SkyMissions.Runtime.Graphics;
+
+namespace SkyMissions.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world: sky, terrain chunks (frustum culled, distance LOD), runways, the caller's items,
+/// the sea and particles. Needs an open window. Call <see cref="Draw"/> between BeginDrawing and
+/// EndDrawing; the HUD goes on top afterwards.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    // Terrain LOD switch distances (to the chunk's nearest bound), per quality.
+    static readonly float[] LodHigh = [900f, 2200f, 4600f];
+    static readonly float[] LodLow = [450f, 1100f, 2400f];
+
+    readonly IslandTerrain terrain;
+    readonly IReadOnlyList<TerrainChunk> chunks;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles;
+    readonly Material litMat, terrainMat, emissiveMat;
+    Material waterMat;
+    Material runwayMat;
+    readonly Mesh waterMesh;
+    readonly (Runway Runway, Mesh Mesh, Texture2D Texture)[] runways;
+    readonly Texture2D seabed, puff;
+    readonly List<int> blended = [];
+    readonly List<(float Key, int Index)> visibleChunks = [];
+    float skyTime;
+
+    public WorldRenderer(IslandTerrain terrain, IReadOnlyList<TerrainChunk>? chunks = null)
+    {
+        this.terrain = terrain;
+        this.chunks = chunks ?? terrain.BuildChunks(32, 4);
+        Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
+
+        sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
+        lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
+        terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
+        emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
+        water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WaterFs);
+        textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
+        particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
+
+        litMat = MaterialFor(lit);
+        terrainMat = MaterialFor(terrainShader);
+        emissiveMat = MaterialFor(emissive);
+        waterMat = MaterialFor(water);
+        runwayMat = MaterialFor(textured);
+
+        waterMesh = Raylib.GenMeshPlane(40000f, 40000f, 8, 8);
+        seabed = SeabedTexture(terrain);
+        Raylib.SetMaterialTexture(ref waterMat, MaterialMapIndex.Albedo, seabed);
+
+        runways = terrain.Runways.Runways.Select(r => (r, RunwayPainter.Quad(r.Width, r.Length), RunwayPainter.Paint(r))).ToArray();
+
+        puff = PuffTexture();
+        Raylib.GenTextureMipmaps(ref puff);
+        Raylib.SetTextureFilter(puff, TextureFilter.Trilinear);
+    }
+
+    public SkyParameters Sky { get; set; } = SkyParameters.BrightDay;
+    public RenderQuality Quality { get; set; } = RenderQuality.High;
+    public MeshCache Meshes { get; } = new();
+    public ParticleSystem Particles { get; } = new();
+    public RenderStats Stats { get; } = new();
+    public IReadOnlyList<TerrainChunk> Chunks => chunks;
+
+    /// <summary>Sky, then the 3D world. <paramref name="time"/> in seconds drives waves and clouds.</summary>
+    public void Draw(in GameCamera camera, IReadOnlyList<DrawItem> items, float time)
+    {
+        Stats.Reset();
+        skyTime = time;
+        bool high = Quality == RenderQuality.High;
+        var s = Sky;
+        float fogDensity = high ? s.FogDensity : 0f;
+        Vector3 fogColor = s.FogColor;
+        Raylib.ClearBackground(ToColor(fogColor));
+        DrawSky(camera, high);
+
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;
+        var frustum = new ViewFrustum(camera, (float)w / h, farCull);
+
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, water, textured, particles])
+        {
+            p.Set("cameraPos", camera.Position);
+            p.Set("sunDir", Vector3.Normalize(s.SunDirection));
+            p.Set("fogColor", fogColor);
+            p.Set("fogSunColor", s.FogSunColor);
+            p.Set("fogDensity", fogDensity);
+            p.Set("sunColor", s.SunColor);
+            p.Set("skyAmbient", s.Ambient);
+            p.Set("groundAmbient", s.GroundAmbient);
+        }
+        terrainShader.Set("detail", high ? 1f : 0f);
+        water.Set("detail", high ? 1f : 0f);
+        water.Set("time", time);
+
+        camera.Begin3D();
+        DrawTerrain(camera, frustum, high ? LodHigh : LodLow);
+        Rlgl.DisableBackfaceCulling();
+        DrawRunways(camera);
+        DrawItems(items, frustum, opaque: true);
+        DrawWater(camera);
+        Stats.Particles = Particles.Count;
+        Particles.Draw(camera, particles, puff);
+        DrawItems(items, frustum, opaque: false);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        GameCamera.End3D();
+    }
+
+    void DrawSky(in GameCamera cam, bool high)
+    {
+        var s = Sky;
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var p = sky; // low quality switches the clouds off by a uniform
+        p.Set("resolution", new Vector2(w, h));
+        p.Set("camPos", cam.Position);
+        p.Set("camFwd", cam.Forward);
+        p.Set("camRight", cam.Right);
+        p.Set("camUp", cam.ScreenUp);
+        p.Set("tanHalfFov", cam.TanHalfFov);
+        p.Set("time", skyTime);
+        p.Set("sunDir", Vector3.Normalize(s.SunDirection));
+        p.Set("brightness", s.Brightness);
+        p.Set("contrast", s.Contrast);
+        p.Set("fogDensity", s.Fog);
+        p.Set("cloudCoverage", s.CloudCoverage);
+        p.Set("cloudOpacity", s.CloudOpacity);
+        p.Set("clouds", high ? 1f : 0f);
+        p.Set("zenithColor", s.ZenithColor);
+        p.Set("horizonColor", s.HorizonColor);
+        p.Set("sunGlow", s.SunGlow);
+        Raylib.BeginShaderMode(p.Shader);
+        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
+    {
+        visibleChunks.Clear();
+        for (int i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            if (c.MaxHeight < -2f) continue; // under the opaque sea
+            var b = c.Bounds;
+            if (!frustum.Visible(b.Center, b.Radius)) continue;
+            visibleChunks.Add((Vector3.Distance(b.Center, cam.Position) - b.Radius, i));
+        }
+        // Near to far lets the depth test reject hidden pixels early.
+        visibleChunks.Sort((a, b) => a.Key.CompareTo(b.Key));
+
+        // The mirror turns the up-facing winding clockwise on screen, so cull the GL front faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        foreach (var (d, i) in visibleChunks)
+        {
+            var c = chunks[i];
+            int level = 0;
+            while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
+            var mesh = c.Lods[level];
+            foreach (var part in Meshes.Get(mesh)) Raylib.DrawMesh(part, terrainMat, Matrix4x4.Identity);
+            Stats.ChunksDrawn++;
+            Stats.TerrainTriangles += mesh.TriangleCount;
+        }
+        Rlgl.SetCullFace(1);
+    }
+
+    void DrawRunways(in GameCamera cam)
+    {
+        foreach (var (r, mesh, tex) in runways)
+        {
+            // Lift with distance: the depth buffer loses precision far away and the paint would flicker.
+            float lift = 0.25f + Vector3.Distance(cam.Position, r.Center) * 0.00035f;
+            Raylib.SetMaterialTexture(ref runwayMat, MaterialMapIndex.Albedo, tex);
+            var world = Matrix4x4.CreateTranslation(0f, lift, 0f) * r.World;
+            Raylib.DrawMesh(mesh, runwayMat, Matrix4x4.Transpose(world));
+        }
+    }
+
+    void DrawWater(in GameCamera cam)
+    {
+        // The plane follows the camera; waves are computed from world positions so they do not slide.
+        const float step = 5000f;
+        var at = new Vector3(MathF.Round(cam.Position.X / step) * step, 0f, MathF.Round(cam.Position.Z / step) * step);
+        water.Set("seabedRect", new Vector4(terrain.MinX, terrain.MinZ, 1f / terrain.Size, 1f / terrain.Size));
+        Raylib.DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
+    }
+
+    void DrawItems(IReadOnlyList<DrawItem> items, in ViewFrustum frustum, bool opaque)
+    {
+        if (opaque) blended.Clear();
+        int count = opaque ? items.Count : blended.Count;
+        for (int k = 0; k < count; k++)
+        {
+            int i = opaque ? k : blended[k];
+            var item = items[i];
+            bool isBlended = item.Kind == MaterialKind.Glow || item.Tint.A < 255;
+            if (opaque)
+            {
+                var b = item.Mesh.Bounds;
+                var c = Vector3.Transform(b.Center, item.World);
+                float scale = MathF.Sqrt(MathF.Max(item.World.M11 * item.World.M11 + item.World.M12 * item.World.M12 + item.World.M13 * item.World.M13,
+                    MathF.Max(item.World.M21 * item.World.M21 + item.World.M22 * item.World.M22 + item.World.M23 * item.World.M23,
+                        item.World.M31 * item.World.M31 + item.World.M32 * item.World.M32 + item.World.M33 * item.World.M33)));
+                if (!frustum.Visible(c, b.Radius * scale)) { Stats.ItemsCulled++; continue; }
+                if (isBlended) { blended.Add(i); continue; }
+            }
+            Stats.ItemsDrawn++;
+            Material mat = item.Kind == MaterialKind.Lit ? litMat : emissiveMat;
+            mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
+            if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
+            foreach (var part in Meshes.Get(item.Mesh)) Raylib.DrawMesh(part, mat, Matrix4x4.Transpose(item.World));
+            if (item.Kind == MaterialKind.Glow) { Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
+        }
+    }
+
+    static Material MaterialFor(ShaderProgram p)
+    {
+        Material m = Raylib.LoadMaterialDefault();
+        m.Shader = p.Shader;
+        return m;
+    }
+
+    /// <summary>Terrain heights as a grey texture for the sea: 0 at −64 and below, 1 at +32.</summary>
+    static Texture2D SeabedTexture(IslandTerrain t)
+    {
+        int n = t.VerticesPerSide;
+        Image img = Raylib.GenImageColor(n, n, Color.Black);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayscale);
+        var px = new Span<byte>(img.Data, n * n);
+        for (int i = 0; i < px.Length; i++) px[i] = (byte)Math.Clamp((t.Heights[i] + 64f) / 96f * 255f, 0f, 255f);
+        Texture2D tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>A soft round puff broken up by noise, so smoke reads as smoke rather than discs.</summary>
+    static Texture2D PuffTexture()
+    {
+        const int n = 64;
+        Image noise = Raylib.GenImagePerlinNoise(n, n, 0, 0, 3f);
+        Image img = Raylib.GenImageColor(n, n, new Color(255, 255, 255, 0));
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float nz = Raylib.GetImageColor(noise, x, y).R / 255f;
+                float a = Math.Clamp((1f - r) * 1.6f, 0f, 1f) * (0.45f + 0.75f * nz);
+                byte shade = (byte)(200 + 55 * nz);
+                Raylib.ImageDrawPixel(ref img, x, y, new Color(shade, shade, shade, (byte)(Math.Clamp(a, 0f, 1f) * 255f)));
+            }
+        Raylib.UnloadImage(noise);
+        Texture2D tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        return tex;
+    }
+
+    static Color ToColor(Vector3 c) => new((byte)(c.X * 255f), (byte)(c.Y * 255f), (byte)(c.Z * 255f), (byte)255);
+
+    public void Dispose()
+    {
+        Meshes.Dispose();
+        Raylib.UnloadMesh(waterMesh);
+        foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
+        Raylib.UnloadTexture(seabed);
+        Raylib.UnloadTexture(puff);
+        foreach (var p in new[] { sky, lit, terrainShader, emissive, water, textured, particles }) p.Dispose();
+    }
+}
