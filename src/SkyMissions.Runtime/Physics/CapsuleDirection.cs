@@ -1,0 +1,4 @@
+namespace SkyMissions.Runtime.Physics;
+
+/// <summary>Local axis a capsule's length runs along.</summary>
+public enum CapsuleDirection { X = 0, Y = 1, Z = 2 }
