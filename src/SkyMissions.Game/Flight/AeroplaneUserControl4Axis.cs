@@ -1,0 +1,40 @@
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Game.Flight;
+
+/// <summary>Samples the pilot's axes every physics step and flies the craft with them.</summary>
+public class AeroplaneUserControl4Axis : Component
+{
+    // The sensitivity setting writes both at once.
+    public static float maxRollAngle = 80f;
+    public static float maxPitchAngle = 80f;
+
+    AeroplaneController? m_Aeroplane;
+    InputState? input;
+    float m_Throttle;
+    bool m_AirBrakes;
+    float m_Yaw;
+
+    protected override void Awake()
+    {
+        m_Aeroplane = GetComponent<AeroplaneController>();
+    }
+
+    protected override void Start() => input = Scene.Services.TryGet<InputState>();
+
+    protected override void FixedUpdate()
+    {
+        if (m_Aeroplane is null || input is null) return;
+        float roll = input.GetAxis("Mouse X");
+        float pitch = input.GetAxis("Mouse Y");
+        m_AirBrakes = input.GetButton("Fire1");
+        m_Yaw = input.GetAxis("Horizontal");
+        m_Throttle = input.GetAxis("Vertical");
+
+        roll = FlightRules.MobileAdjust(roll, maxRollAngle, m_Aeroplane.RollAngle);
+        pitch = FlightRules.MobileAdjust(pitch, maxPitchAngle, m_Aeroplane.PitchAngle);
+
+        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes);
+    }
+}
