@@ -1,0 +1,35 @@
+using System.Numerics;
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Flight;
+
+/// <summary>
+/// The desktop's stand-in for tilt steering: the mouse pointer's offset from the middle of the
+/// window is the stick. Only while the pointer is not over the on-screen controls.
+/// </summary>
+public sealed class MouseSteering : Component
+{
+    /// <summary>Offset from the centre, as a share of half the window height, that gives full stick.</summary>
+    public float FullStickAt { get; set; } = 0.6f;
+    public float DeadZone { get; set; } = 0.06f;
+
+    protected override void Update()
+    {
+        if (Scene.Services.TryGet<InputState>() is not { } input || Scene.Services.TryGet<UiRoot>() is not { } ui) return;
+        if (ui.IsPointerOverUi || ui.WindowSize.Y <= 0) return;
+        var centre = ui.WindowSize / 2f;
+        var v = (input.PointerPosition - centre) / (ui.WindowSize.Y * 0.5f * FullStickAt);
+        input.SetAxis("Mouse X", Shape(v.X));
+        // Pointer above the centre pushes the stick forward: nose down.
+        input.SetAxis("Mouse Y", Shape(-v.Y));
+    }
+
+    float Shape(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a < DeadZone) return 0f;
+        return MathF.Sign(x) * MathF.Min(1f, (a - DeadZone) / (1f - DeadZone));
+    }
+}
