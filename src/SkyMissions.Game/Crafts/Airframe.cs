@@ -12,6 +12,7 @@ internal sealed class Airframe
 {
     readonly List<(CraftPart part, string? parent)> parts = new();
     int propellers;
+    int exhausts;
     float gearZ = float.NaN;
     WingShape? mainWing;
 
@@ -128,10 +129,11 @@ internal sealed class Airframe
         var eb = new MeshBuilder();
         foreach (var shape in new[] { right, right.Mirrored() })
         {
-            shape.Build(Body, 0f, 1f, 0f, cut, color);
-            shape.Build(eb, 0f, 1f, cut, 1f, elevatorColor ?? color);
+            if (cut > 0.01f) shape.Build(Body, 0f, 1f, 0f, cut, color);
+            shape.Build(eb, 0f, 1f, MathF.Max(cut, 0f), 1f, elevatorColor ?? color);
         }
-        var hinge = right.At(0f, cut) with { X = 0f };
+        // An all-moving surface (canard, stabilator) pivots near its quarter chord.
+        var hinge = right.At(0f, cut > 0.01f ? cut : 0.3f) with { X = 0f };
         var frame = Matrix4x4.CreateTranslation(hinge);
         Add(new CraftPart("Elevator", PartRole.ControlSurface, Reframe(eb, frame), hinge, Quaternion.Identity, Vector3.UnitX), null);
     }
@@ -162,14 +164,14 @@ internal sealed class Airframe
         var b = new MeshBuilder();
         new LoftShape(new FuselageSection(-0.06f, 0, spinnerRadius, spinnerRadius),
             new FuselageSection(spinnerLength * 0.35f, 0, spinnerRadius * 0.85f, spinnerRadius * 0.85f),
-            new FuselageSection(spinnerLength, 0, 0, 0)).Build(b, spinner, 10, spinnerLength / 3f);
+            new FuselageSection(spinnerLength, 0, 0, 0)).Build(b, spinner, 8, spinnerLength / 2f);
         for (int k = 0; k < blades; k++)
         {
             float a = MathF.Tau * k / blades + 0.4f;
             var radial = new Vector3(MathF.Cos(a), MathF.Sin(a), 0);
             var tangent = new Vector3(-radial.Y, radial.X, 0);
             var rings = new List<Vector3[]>();
-            float[] stations = { 0.25f, 0.45f, 0.86f, 0.87f, 1f };
+            float[] stations = { 0.25f, 0.86f, 0.87f, 1f };
             foreach (float f in stations)
             {
                 float rr = radius * f;
@@ -224,19 +226,19 @@ internal sealed class Airframe
     /// (GroundClearance below the origin). Optional spat fairs the wheel of a fixed leg.
     /// </summary>
     public void AddGear(string name, Vector3 hinge, float wheelRadius, Rgba strut, bool twinWheels = false,
-        Rgba? spat = null, float wheelWidth = 0.16f)
+        Rgba? spat = null, float wheelWidth = 0.16f, float splay = 0f)
     {
         var b = new MeshBuilder();
-        var axle = new Vector3(hinge.X, -CraftModel.GroundClearance + wheelRadius, hinge.Z);
+        var axle = new Vector3(hinge.X + splay, -CraftModel.GroundClearance + wheelRadius, hinge.Z);
         b.AddCylinder(hinge, axle + new Vector3(0, wheelRadius * 0.3f, 0), 0.06f, 0.05f, strut, 8);
         var offsets = twinWheels ? new[] { -wheelWidth * 0.75f, wheelWidth * 0.75f } : new[] { 0f };
         foreach (float dx in offsets)
         {
             var c = axle + new Vector3(dx, 0, 0);
             float tube = MathF.Min(wheelWidth * 0.5f, wheelRadius * 0.35f);
-            b.AddTorus(c, Vector3.UnitX, wheelRadius - tube, tube, Livery.Rubber, 14, 6);
+            b.AddTorus(c, Vector3.UnitX, wheelRadius - tube, tube, Livery.Rubber, 12, 5);
             b.AddCylinder(c - new Vector3(wheelWidth * 0.4f, 0, 0), c + new Vector3(wheelWidth * 0.4f, 0, 0),
-                (wheelRadius - tube) * 1.02f, (wheelRadius - tube) * 1.02f, Livery.Metal, 10);
+                (wheelRadius - tube) * 1.02f, (wheelRadius - tube) * 1.02f, Livery.Metal, 8);
         }
         if (twinWheels) b.AddCylinder(axle - new Vector3(wheelWidth, 0, 0), axle + new Vector3(wheelWidth, 0, 0), 0.04f, 0.04f, strut, 6);
         if (spat is { } s)
@@ -254,6 +256,13 @@ internal sealed class Airframe
         b.AddBox(hinge - new Vector3(0, height * 0.5f, 0), new Vector3(0.03f, height, length), color);
         var frame = Matrix4x4.CreateTranslation(hinge);
         Add(new CraftPart(name, PartRole.GearCover, Reframe(b, frame), hinge, Quaternion.Identity, Vector3.UnitZ), null);
+    }
+
+    /// <summary>Jet exhaust points, named Exhaust, Exhaust1, ... for afterburner and heat effects.</summary>
+    public void AddExhaust(Vector3 position)
+    {
+        AddMarker(exhausts == 0 ? "Exhaust" : "Exhaust" + exhausts, position);
+        exhausts++;
     }
 
     public void AddStrut(Vector3 a, Vector3 b, float radius, Rgba color) => Body.AddCylinder(a, b, radius, radius, color, 6);

@@ -56,7 +56,8 @@ internal sealed class LoftShape
     /// </summary>
     public void Build(MeshBuilder b, Func<Vector3, float, float, Rgba> color, int sides = 16, float ringSpacing = 0.35f)
     {
-        int rings = Math.Max(3, (int)MathF.Ceiling(Length / ringSpacing) + 1);
+        // Long bodies get coarser rings rather than blowing the triangle budget.
+        int rings = Math.Clamp((int)MathF.Ceiling(Length / ringSpacing) + 1, 3, 26);
         var list = new List<Vector3[]>(rings);
         var sectionByZ = new Dictionary<float, FuselageSection>();
         for (int i = 0; i < rings; i++)
