@@ -1,0 +1,8 @@
+namespace SkyMissions.Game.Crafts;
+
+public enum Propulsion
+{
+    Propeller,
+    Rotor,
+    Jet,
+}
