@@ -26,7 +26,7 @@ public static class Launcher
         using var session = new GameSession(prefs, log, options.Seed);
         try
         {
-            GameSetup.Prepare(session, options);
+            GameSetup.Prepare(session, options, device: options.Headless ? null : new Platform.DesktopDevice());
         }
         catch (ContentException e)
         {

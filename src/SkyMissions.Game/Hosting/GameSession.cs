@@ -26,6 +26,7 @@ public sealed class GameSession : IDisposable
         Services.Register(log);
         Services.Register(Random);
         Scenes = new SceneManager(Time, Random, Services, Templates, log);
+        Services.Register(Scenes);
     }
 
     public IPreferenceStore Prefs { get; }
@@ -53,6 +54,7 @@ public sealed class GameSession : IDisposable
     public void EndFrame()
     {
         Scenes.EndOfFrame();
+        Services.TryGet<Runtime.Graphics.EffectQueue>()?.Clear();
         (Prefs as FilePreferenceStore)?.Flush();
     }
 

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SkyMissions.Desktop.Rendering;
+using SkyMissions.Game.Hosting;
+using SkyMissions.Game.World;
+using SkyMissions.Runtime.Device;
+using SkyMissions.Runtime.Graphics;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Desktop;
+
+/// <summary>The window: input in, one simulation frame, the world and the screen drawn, the store flushed.</summary>
+public static class DesktopApp
+{
+    public const string Title = "Sky Missions";
+
+    public static int Run(GameSession session, LaunchOptions options)
+    {
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+
+        using var renderer = new WorldRenderer(GameWorld.Shared.Terrain);
+        if (options.Quality == "low") renderer.Quality = RenderQuality.Low;
+        var view = new SceneView();
+        var ui = session.Services.Get<UiRoot>();
+        var device = session.Services.Get<IDeviceService>();
+        var effects = session.Services.Get<EffectQueue>();
+        var stats = new FrameStats();
+        var frameClock = Stopwatch.StartNew();
+        var cpu = new Stopwatch();
+        double limit = options.Seconds ?? double.PositiveInfinity;
+        double start = session.Time.Time;
+
+        while (!Raylib.WindowShouldClose() && !device.QuitRequested)
+        {
+            float dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            cpu.Restart();
+            session.Frame(dt);
+            double cpuMs = cpu.Elapsed.TotalMilliseconds;
+
+            var scene = session.ActiveScene;
+            effects.Drain(e =>
+            {
+                switch (e.Kind)
+                {
+                    case EffectKind.Smoke: renderer.Particles.Smoke(e.Position, e.Velocity, e.Color, e.Size, e.Life); break;
+                    case EffectKind.Explosion: renderer.Particles.Explosion(e.Position, e.Size); break;
+                    case EffectKind.Spray: renderer.Particles.Spray(e.Position, e.Velocity, e.Size); break;
+                }
+            });
+            renderer.Particles.Update(dt);
+
+            Raylib.BeginDrawing();
+            if (scene is not null)
+                renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
+            ui.Layout(size);
+            bool last = session.Time.Time - start >= limit;
+            if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
+            Raylib.EndDrawing();
+            session.EndFrame();
+
+            stats.Add(frameClock.Elapsed.TotalMilliseconds, cpuMs);
+            frameClock.Restart();
+            if (last) break;
+        }
+
+        if (options.ReportPath is not null)
+            HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        Raylib.ExportImage(img, path);
+        Raylib.UnloadImage(img);
+    }
+}

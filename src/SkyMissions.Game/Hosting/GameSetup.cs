@@ -1,0 +1,46 @@
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Scenes;
+using SkyMissions.Runtime.Audio;
+using SkyMissions.Runtime.Device;
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Hosting;
+
+/// <summary>Registers the services and scenes of the game and opens the first scene.</summary>
+public static class GameSetup
+{
+    public static void Prepare(GameSession session, LaunchOptions options, IAudioBackend? audio = null, IDeviceService? device = null)
+    {
+        var services = session.Services;
+        services.Register(new InputState());
+        services.Register(new UiRoot());
+        var audioService = new AudioService(audio ?? new SilentAudioBackend());
+        services.Register<IAudioService>(audioService);
+        services.Register(audioService);
+        services.Register(device ?? new HeadlessDevice());
+        services.Register(new Runtime.Graphics.EffectQueue());
+
+        session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
+        session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
+
+        // A canvas belongs to the scene that made it: drop the old scene's screens with it.
+        Scene? previous = null;
+        session.Scenes.SceneActivated += scene =>
+        {
+            if (previous is not null) services.Get<UiRoot>().ReleaseScene(previous);
+            previous = scene;
+        };
+
+        if (options.Level is int level)
+        {
+            session.Prefs.SetInt(PrefKeys.LevelNoOpen, level);
+            session.Scenes.LoadNow(session.Scenes.IndexOf(GameSession.GameplayScene));
+        }
+        else session.Scenes.LoadNow(session.Scenes.IndexOf(GameSession.MenuScene));
+    }
+
+    public static RunReport RunHeadless(GameSession session, LaunchOptions options) =>
+        HeadlessRunner.Run(session, session.Prefs.GetInt(PrefKeys.LevelNoOpen), options.Seconds);
+}

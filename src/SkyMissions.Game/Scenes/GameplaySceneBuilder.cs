@@ -1,0 +1,66 @@
+using System.Numerics;
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Presentation;
+using SkyMissions.Game.World;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Scenes;
+
+/// <summary>
+/// Builds "SceneGamePlayLevels": the shared world, the player's craft, the cameras and the
+/// in-level screen. Which level it becomes is decided by the level driver when it starts.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    /// <summary>The sounds the craft plays; the desktop fills them in, headless runs leave them silent.</summary>
+    public static Func<string, Runtime.Audio.AudioClip?> Clips { get; set; } = _ => null;
+
+    public static void Build(Scene scene)
+    {
+        var prefs = scene.Services.Get<IPreferenceStore>();
+        var ui = scene.Services.Get<UiRoot>();
+        int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
+
+        var world = WorldBuilder.Build(scene, GameWorld.Shared);
+        var craft = PlayerCraftBuilder.Build(scene, planeInUse);
+        PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
+        var cameras = CameraRigBuilder.Build(scene, craft);
+        var hud = HudBuilder.Build(scene, ui);
+
+        var controls = scene.CreateObject("Controls");
+        var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
+        bar.AddComponent(new InputAxisScrollbar { scrolBar = hud.ThrottleBar, Propellers = craft.Propellers, axis = "Vertical" });
+        bar.AddComponent(new ThrottleKeys { Bar = hud.ThrottleBar });
+        bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint });
+
+        var brake = scene.CreateObject("BrakeButton", "Untagged", controls.Transform).AddComponent<ButtonHandler>();
+        hud.Brake.PointerDown += _ => brake.SetAxisBreakState();
+        hud.Brake.PointerUp += _ => brake.SetAxisNeutralState();
+        hud.CameraButton.Click += cameras.Switcher.ChangeButtonCamera;
+
+        controls.AddComponent(new ScreenJoystick { Base = hud.JoystickBase, Knob = hud.JoystickKnob });
+        var pad = controls.AddComponent<ArrowPad>();
+        foreach (var (name, dir, x, y) in new[] { ("ArrowUp", new Vector2(0, 1), 0f, -70f), ("ArrowDown", new Vector2(0, -1), 0f, 70f), ("ArrowLeft", new Vector2(-1, 0), -70f, 0f), ("ArrowRight", new Vector2(1, 0), 70f, 0f) })
+        {
+            var b = hud.ArrowPad.Add(HudBuilder.IconButton(name, "arrow", ""));
+            b.Place(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(68, 68));
+            pad.AddArrow(b, dir);
+        }
+        var mouse = controls.AddComponent<MouseSteering>();
+        controls.AddComponent(new ControlScheme { JoystickBase = hud.JoystickBase, ArrowPad = hud.ArrowPad, Mouse = mouse });
+        controls.AddComponent(new KeyboardShortcuts { Brake = brake, Cameras = cameras.Switcher });
+
+        var pieces = new Dictionary<string, GameObject>(world.Pieces);
+        foreach (var (name, go) in hud.Pieces) pieces[name] = go;
+        var driver = scene.CreateObject("LevelDriver");
+        driver.AddComponent(new CheckForLevelsInPlay
+        {
+            pos = world.StartPoints,
+            levelToBeLoaded = world.LevelRoots,
+            pieces = pieces,
+        });
+    }
+}

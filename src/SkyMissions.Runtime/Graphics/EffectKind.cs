@@ -1,0 +1,3 @@
+namespace SkyMissions.Runtime.Graphics;
+
+public enum EffectKind { Smoke, Explosion, Spray }
