@@ -77,6 +77,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Lift dynamic bodies that sank below a terrain back onto it.</summary>
     public bool TerrainSafetyNet { get; set; } = true;
 
+    /// <summary>Velocity and position solver passes per step: more for stiffer chains and stacks.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+    }
+
+    /// <summary>Sub-steps per step; each multiplies the solver cost.</summary>
+    public int Substeps { get => world.SubstepCount; set => world.SubstepCount = Math.Max(1, value); }
+
     public int BodyCount => bodies.Count;
     public int AwakeBodyCount { get { int n = 0; foreach (var r in bodies) if (r.Body.IsActive) n++; return n; } }
     public int TriggerCount => triggers.Volumes.Count;
