@@ -1,1 +1,23 @@
-Console.WriteLine("x");
+using SkyMissions.Bench;
+
+// Each bench prints "name: value unit" lines. Optional argument: run only benches whose name contains it.
+var benches = new (string Name, Action Run)[]
+{
+    ("physics_step", PhysicsBench.Step),
+    ("physics_queries", PhysicsBench.Queries),
+};
+
+string? filter = args.Length > 0 ? args[0] : null;
+int ran = 0;
+foreach (var (name, run) in benches)
+{
+    if (filter is not null && !name.Contains(filter, StringComparison.OrdinalIgnoreCase)) continue;
+    run();
+    ran++;
+}
+if (ran == 0)
+{
+    Console.Error.WriteLine($"no bench matches '{filter}'; known: {string.Join(", ", benches.Select(b => b.Name))}");
+    return 1;
+}
+return 0;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
@@ -77,10 +78,24 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Lift dynamic bodies that sank below a terrain back onto it.</summary>
     public bool TerrainSafetyNet { get; set; } = true;
 
+    /// <summary>Velocity and position solver passes per step: more for stiffer chains and stacks.</summary>
+    public (int Solver, int Relaxation) SolverIterations
+    {
+        get => world.SolverIterations;
+        set => world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+    }
+
+    /// <summary>Sub-steps per step; each multiplies the solver cost.</summary>
+    public int Substeps { get => world.SubstepCount; set => world.SubstepCount = Math.Max(1, value); }
+
     public int BodyCount => bodies.Count;
     public int AwakeBodyCount { get { int n = 0; foreach (var r in bodies) if (r.Body.IsActive) n++; return n; } }
     public int TriggerCount => triggers.Volumes.Count;
     public long StepCount { get; private set; }
+
+    /// <summary>Time of the last step without callbacks, and the engine's share of it.</summary>
+    public double LastStepMicroseconds { get; private set; }
+    public double LastEngineStepMicroseconds { get; private set; }
 
     internal float FixedDelta { get; private set; }
 
@@ -89,13 +104,16 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public void Step(float dt)
     {
         if (disposed || dt <= 0f) return;
+        long t0 = Stopwatch.GetTimestamp();
         FixedDelta = dt;
         Flush();
         foreach (var rec in statics) FollowStaticTransform(rec);
         foreach (var rec in bodies) rec.Rigidbody!.PreStep(dt, Gravity);
         foreach (var j in joints) j.PreStep(dt);
 
+        long t1 = Stopwatch.GetTimestamp();
         world.Step(dt, MultiThreaded);
+        long t2 = Stopwatch.GetTimestamp();
         StepCount++;
 
         foreach (var rec in bodies) SyncToTransform(rec);
@@ -103,7 +121,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         triggers.SyncPoses();
         triggers.Update(bodies, ReportTrigger);
         DropStalePairs();
+        long t3 = Stopwatch.GetTimestamp();
         Deliver();
+        LastEngineStepMicroseconds = Stopwatch.GetElapsedTime(t1, t2).TotalMicroseconds;
+        LastStepMicroseconds = Stopwatch.GetElapsedTime(t0, t3).TotalMicroseconds;
     }
 
     public void OnObjectDestroyed(GameObject go)
@@ -327,10 +348,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var rec = new BodyRecord(nextId++, b, null, c);
         var shapes = new List<RigidBodyShape>(partScratch.Count);
         foreach (var p in partScratch) shapes.Add(Place(p.Shape, p.Position, p.Rotation));
-        if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
-        b.MotionType = MotionType.Static;
+        // Posed and static before the shapes go in: otherwise the engine keeps them as moving proxies and
+        // refits every one of them each step (5 ms for a 131k-triangle terrain).
         var pos = c.Transform.Position; var rot = c.PoseRotation;
         b.Position = pos; b.Orientation = rot;
+        b.MotionType = MotionType.Static;
+        if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
         rec.LastPosition = pos; rec.LastRotation = rot;
         Subscribe(rec);
         c.Home = rec;
