@@ -81,14 +81,13 @@ internal sealed class Airframe
         foreach (var (shape, side) in new[] { (right, "Right"), (right.Mirrored(), "Left") })
         {
             var b = flapping ? new MeshBuilder() : Body;
-            Rgba Paint(Vector3 p, float eta) => eta > tipFrom ? tip : color;
             float cut = 1f - aileronChord;
             if (ailerons)
             {
-                shape.Build(b, 0f, aileronFrom, 0f, 1f, Paint, 2);
-                shape.Build(b, aileronFrom, 1f, 0f, cut, Paint, 2);
+                Banded(b, shape, 0f, aileronFrom, 0f, 1f, color, tip, tipFrom);
+                Banded(b, shape, aileronFrom, 1f, 0f, cut, color, tip, tipFrom);
             }
-            else shape.Build(b, 0f, 1f, 0f, 1f, Paint, 3);
+            else Banded(b, shape, 0f, 1f, 0f, 1f, color, tip, tipFrom);
 
             string? parent = null;
             Matrix4x4 wingFrame = Matrix4x4.Identity;
@@ -102,7 +101,7 @@ internal sealed class Airframe
             if (!ailerons) continue;
 
             var ab = new MeshBuilder();
-            shape.Build(ab, aileronFrom, 1f, cut, 1f, Paint, 2);
+            Banded(ab, shape, aileronFrom, 1f, cut, 1f, color, tip, tipFrom);
             var hingeA = shape.At(aileronFrom, cut); var hingeB = shape.At(1f, cut);
             var dir = Vector3.Normalize(hingeB - hingeA);
             if (dir.X < 0) dir = -dir; // both ailerons hinge about the same-handed axis
@@ -119,7 +118,7 @@ internal sealed class Airframe
     public void AddFixedPair(WingShape right, Rgba color, Rgba? tip = null, float tipFrom = 0.85f)
     {
         foreach (var shape in new[] { right, right.Mirrored() })
-            shape.Build(Body, 0f, 1f, 0f, 1f, (_, eta) => tip is { } t && eta > tipFrom ? t : color, 3);
+            Banded(Body, shape, 0f, 1f, 0f, 1f, color, tip ?? color, tipFrom);
     }
 
     /// <summary>Tailplane pair with one elevator across both halves, hinged about X.</summary>
@@ -142,12 +141,12 @@ internal sealed class Airframe
     public void AddFin(WingShape fin, Rgba color, Rgba? rudderColor = null, float rudderChord = 0.34f, bool rudder = true,
         Rgba? tip = null)
     {
-        Rgba Paint(Vector3 p, float eta) => tip is { } t && eta > 0.8f ? t : color;
-        if (!rudder) { fin.Build(Body, 0f, 1f, 0f, 1f, Paint, 3); return; }
+        const float tipFrom = 0.8f;
+        if (!rudder) { Banded(Body, fin, 0f, 1f, 0f, 1f, color, tip ?? color, tipFrom); return; }
         float cut = 1f - rudderChord;
-        fin.Build(Body, 0f, 1f, 0f, cut, Paint, 3);
+        Banded(Body, fin, 0f, 1f, 0f, cut, color, tip ?? color, tipFrom);
         var rb = new MeshBuilder();
-        fin.Build(rb, 0f, 1f, cut, 1f, (p, eta) => rudderColor ?? Paint(p, eta), 3);
+        Banded(rb, fin, 0f, 1f, cut, 1f, rudderColor ?? color, rudderColor ?? tip ?? color, tipFrom);
         var a = fin.At(0f, cut); var b = fin.At(1f, cut);
         var up = Vector3.Normalize(b - a);
         var fwd = Vector3.Normalize(Vector3.UnitZ - up * Vector3.Dot(up, Vector3.UnitZ));
@@ -311,6 +310,19 @@ internal sealed class Airframe
     }
 
     void Add(CraftPart part, string? parent) => parts.Add((part, parent));
+
+    /// <summary>
+    /// Builds a span range in two panels split where the tip colour starts, so the paint edge is
+    /// sharp instead of smeared across a whole panel by vertex colour blending.
+    /// </summary>
+    static void Banded(MeshBuilder b, WingShape shape, float eta0, float eta1, float x0, float x1, Rgba color, Rgba tip, float tipFrom)
+    {
+        int Stations(float span) => Math.Max(1, (int)MathF.Round(span * 4f));
+        if (tip == color || tipFrom >= eta1) { shape.Build(b, eta0, eta1, x0, x1, (_, _) => color, Stations(eta1 - eta0)); return; }
+        if (tipFrom <= eta0) { shape.Build(b, eta0, eta1, x0, x1, (_, _) => tip, Stations(eta1 - eta0)); return; }
+        shape.Build(b, eta0, tipFrom, x0, x1, (_, _) => color, Stations(tipFrom - eta0));
+        shape.Build(b, tipFrom, eta1, x0, x1, (_, _) => tip, 1);
+    }
 
     static MeshData Reframe(MeshBuilder b, Matrix4x4 partToCraft) =>
         Matrix4x4.Invert(partToCraft, out var inv) ? b.ToMesh(inv) : b.ToMesh();
