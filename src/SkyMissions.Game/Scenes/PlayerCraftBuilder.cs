@@ -45,6 +45,7 @@ public static class PlayerCraftBuilder
             Size = new Vector3(MathF.Max(2f, size.X), MathF.Max(1.6f, MathF.Min(size.Y, 3f)), MathF.Max(4f, size.Z * 0.95f)),
             Center = new Vector3(0f, MathF.Max(0.8f, MathF.Min(size.Y, 3f) * 0.5f) + 0.02f, (model.BoundsMin.Z + model.BoundsMax.Z) * 0.5f),
             Friction = 0.02f,
+            Layer = AeroplaneController.PlayerLayer,
         });
 
         var modelObject = CraftModelFactory.Instantiate(scene, planeInUse, player.Transform);
