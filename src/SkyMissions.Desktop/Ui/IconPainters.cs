@@ -264,25 +264,28 @@ internal static class IconPainters
             }
             return;
         }
-        int stars = rank <= 6 ? rank - 3 : rank - 6;
+        int stars = rank <= 6 ? rank - 3 : Math.Min(3, rank - 6);
         bool wings = rank >= 7;
+        if (rank == 10)
+        {
+            // The top rank adds a gold braid along the board.
+            p.Rect(0.08f, 0.63f, 0.69f, 0.035f, Gold);
+            p.Rect(0.08f, 0.335f, 0.69f, 0.035f, Gold);
+        }
         float left = wings ? 0.36f : 0.14f, right = 0.7f;
-        float step = MathF.Min(0.16f, (right - left) / stars);
+        float step = MathF.Min(0.15f, (right - left) / stars);
         float start = (left + right) / 2f - step * (stars - 1) / 2f;
-        float size = stars >= 4 ? 0.065f : 0.085f;
+        float size = wings ? 0.07f : 0.085f;
         for (int i = 0; i < stars; i++) p.Star(start + i * step, 0.51f, size, size * 0.42f, Gold);
         if (wings)
         {
-            float cx = 0.22f;
-            for (int side = -1; side <= 1; side += 2)
-                for (int f = 0; f < 3; f++)
-                {
-                    float len = 0.08f + f * 0.02f, y = 0.47f + f * 0.045f;
-                    float x0 = cx + side * 0.03f, x1 = cx + side * (0.03f + len);
-                    p.Poly(Gold, x0, y - 0.012f, x1, y - 0.035f + f * 0.01f, x1, y - 0.012f + f * 0.01f, x0, y + 0.02f);
-                }
-            p.Circle(cx, 0.5f, 0.04f, Gold);
-            p.Circle(cx, 0.5f, 0.02f, Navy);
+            float cx = 0.215f;
+            p.Poly(Gold, cx - 0.02f, 0.47f, cx - 0.15f, 0.4f, cx - 0.12f, 0.5f, cx - 0.02f, 0.56f);
+            p.Poly(Gold, cx + 0.02f, 0.47f, cx + 0.15f, 0.4f, cx + 0.12f, 0.5f, cx + 0.02f, 0.56f);
+            p.Line(cx - 0.13f, 0.46f, cx - 0.04f, 0.5f, 0.012f, Navy, false);
+            p.Line(cx + 0.13f, 0.46f, cx + 0.04f, 0.5f, 0.012f, Navy, false);
+            p.Circle(cx, 0.5f, 0.045f, Gold);
+            p.Circle(cx, 0.5f, 0.022f, Navy);
         }
     }
 

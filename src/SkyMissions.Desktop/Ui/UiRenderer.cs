@@ -163,13 +163,13 @@ public sealed class UiRenderer : IDisposable
         }
         var cuv = src is { } cs ? new Vector2((cs.X + cs.Width / 2f) / tex.Width, (cs.Y + cs.Height / 2f) / tex.Height) : Vector2.Zero;
 
-        Rlgl.SetTexture(texId);
+        // Enough room for the whole fan up front, and the texture set after Begin, which would reset it.
+        Rlgl.CheckRenderBatchLimit(3 * angles.Count);
         Rlgl.Begin(0x0004);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.SetTexture(texId);
         for (int i = 0; i + 1 < angles.Count; i++)
         {
             if (angles[i + 1] - angles[i] < 1e-4f) continue;
-            Rlgl.CheckRenderBatchLimit(3);
             var p1 = Edge(angles[i], out var uv1);
             var p2 = Edge(angles[i + 1], out var uv2);
             float cross = (p1.X - center.X) * (p2.Y - center.Y) - (p1.Y - center.Y) * (p2.X - center.X);
@@ -205,7 +205,7 @@ public sealed class UiRenderer : IDisposable
         Rounded(rect, radius, C(fill, alpha));
         if (!round && fill.A > 0) RoundedLines(rect, radius, MathF.Max(1f, s), new Color(255, 255, 255, (int)(26 * alpha)));
         if (round) RoundedLines(rect, radius, MathF.Max(1f, 1.5f * s), new Color(255, 255, 255, (int)(70 * alpha)));
-        if (b.IsFocused) FocusRing(rect, radius, s, alpha);
+        if (b.IsFocused) FocusRing(rect, radius, s, alpha, IsAccentLike(fill) ? Rgba.White : UiTheme.Accent);
 
         float size = b.FontSize * s;
         if (iconOnly)
@@ -497,11 +497,15 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    static void FocusRing(Rectangle r, float radius, float scale, float alpha)
+    static bool IsAccentLike(Rgba c) => c.R > 200 && c.G > 140 && c.B < 140;
+
+    static void FocusRing(Rectangle r, float radius, float scale, float alpha) => FocusRing(r, radius, scale, alpha, UiTheme.Accent);
+
+    static void FocusRing(Rectangle r, float radius, float scale, float alpha, Rgba color)
     {
         float gap = 3f * scale, th = MathF.Max(2f, 2.5f * scale);
         var outer = new Rectangle(r.X - gap - th, r.Y - gap - th, r.Width + 2f * (gap + th), r.Height + 2f * (gap + th));
-        RoundedLines(outer, radius + gap + th, th, C(UiTheme.Accent, alpha));
+        RoundedLines(outer, radius + gap + th, th, C(color, alpha));
     }
 
     void SetScissor(Rectangle? r)
