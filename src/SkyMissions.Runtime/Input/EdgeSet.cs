@@ -1,0 +1,30 @@
+namespace SkyMissions.Runtime.Input;
+
+/// <summary>Held set plus the edges since the last roll.</summary>
+internal sealed class EdgeSet<T> where T : notnull
+{
+    readonly HashSet<T> held = new();
+    readonly HashSet<T> down = new();
+    readonly HashSet<T> up = new();
+
+    public void Press(T item)
+    {
+        if (held.Add(item)) down.Add(item);
+    }
+
+    public void Release(T item)
+    {
+        if (held.Remove(item)) up.Add(item);
+    }
+
+    public void ReleaseAll()
+    {
+        foreach (var h in held) up.Add(h);
+        held.Clear();
+    }
+
+    public void Roll() { down.Clear(); up.Clear(); }
+    public bool Held(T item) => held.Contains(item);
+    public bool Down(T item) => down.Contains(item);
+    public bool Up(T item) => up.Contains(item);
+}

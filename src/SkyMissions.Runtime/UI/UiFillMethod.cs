@@ -1,0 +1,3 @@
+namespace SkyMissions.Runtime.UI;
+
+public enum UiFillMethod { None, Horizontal, Vertical, Radial }

@@ -1,0 +1,3 @@
+namespace SkyMissions.Runtime.UI;
+
+public enum UiSelectableState { Normal, Highlighted, Pressed, Focused, Disabled }

@@ -1,0 +1,8 @@
+namespace SkyMissions.Runtime.UI;
+
+public enum UiTextAlignment
+{
+    UpperLeft, UpperCenter, UpperRight,
+    MiddleLeft, MiddleCenter, MiddleRight,
+    LowerLeft, LowerCenter, LowerRight,
+}

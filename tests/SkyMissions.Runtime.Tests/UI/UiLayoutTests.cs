@@ -1,0 +1,56 @@
+using System.Numerics;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Runtime.Tests.UI;
+
+public class UiLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720, 0.5f, 1f)]
+    [InlineData(1920, 1080, 0.5f, 1.5f)]
+    [InlineData(640, 360, 0f, 0.5f)]
+    [InlineData(2560, 720, 0f, 2f)]
+    [InlineData(2560, 720, 1f, 1f)]
+    [InlineData(2560, 1440, 1f, 2f)]
+    [InlineData(1280, 2880, 0.5f, 2f)]   // width 1x, height 4x: geometric mean
+    public void Scale_matches_width_height_or_a_blend(float w, float h, float match, float expected)
+    {
+        var root = new UiRoot { MatchWidthOrHeight = match };
+        Assert.Equal(expected, root.ScaleFactor(new Vector2(w, h)), 4);
+    }
+
+    // A 200x100 box pinned 10 units in from the bottom-right corner, and a panel stretched with a 10 unit inset.
+    [Theory]
+    [InlineData(1280, 720, 1070, 610, 200, 100, 10, 10, 1260, 700)]
+    [InlineData(1920, 1080, 1605, 915, 300, 150, 15, 15, 1890, 1050)]
+    public void Anchored_and_stretched_rects_scale_with_the_window(
+        float w, float h, float bx, float by, float bw, float bh, float px, float py, float pw, float ph)
+    {
+        var root = new UiRoot();
+        var canvas = root.CreateCanvas("c");
+        var panel = canvas.Add(new UiPanel("panel"));
+        panel.Stretch(10);
+        var box = canvas.Add(new UiImage("box"));
+        box.Place(Vector2.One, new Vector2(-10, -10), new Vector2(200, 100));
+        root.Layout(new Vector2(w, h));
+        Assert.Equal(new UiRect(bx, by, bw, bh), box.ScreenRect);
+        Assert.Equal(new UiRect(px, py, pw, ph), panel.ScreenRect);
+        Assert.Equal(box.ScreenRect, box.ComputeScreenRect(new Vector2(w, h)));
+    }
+
+    [Fact]
+    public void Children_place_inside_their_parent_and_draw_after_it()
+    {
+        var root = new UiRoot();
+        var canvas = root.CreateCanvas("c");
+        var top = root.CreateCanvas("top", 1);
+        var window = canvas.Add(new UiPanel("window") { Size = new(400, 300) });
+        var title = window.Add(new UiText("title", "Hangar"));
+        title.Place(new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(200, 40));
+        var hidden = window.Add(new UiText("hidden") { Active = false });
+        root.Layout(new Vector2(1280, 720));
+        Assert.Equal(new UiRect(540, 218, 200, 40), title.ScreenRect);
+        Assert.Equal(new UiElement[] { canvas, window, title, top }, root.DrawOrder().ToArray());
+        Assert.DoesNotContain(hidden, root.DrawOrder());
+    }
+}
