@@ -34,7 +34,7 @@ public sealed class DesktopInput
 
     public InputState State { get; }
     /// <summary>Dragging with the left button outside the UI steers like a stick.</summary>
-    public bool MouseSteering { get; set; } = true;
+    public bool MouseSteering { get; set; }
     public bool GamepadAvailable { get; private set; }
     /// <summary>A mouse drag is steering right now (for drawing a drag indicator).</summary>
     public Vector2? MouseDragOrigin => dragOrigin;
@@ -175,9 +175,11 @@ public sealed class DesktopInput
         float r = AxisSmoothing.Combine(AxisSmoothing.Combine(roll, s.GetAxis(PadLeftX)), mouse.X);
         float p = AxisSmoothing.Combine(AxisSmoothing.Combine(pitch, s.GetAxis(PadLeftY)), mouse.Y);
         float y = AxisSmoothing.Combine(yaw, s.GetAxis(PadRightX));
-        s.SetAxis(FlightBindings.RollAxis, r);
-        s.SetAxis(FlightBindings.PitchAxis, p);
-        s.SetAxis(FlightBindings.YawAxis, y);
+        // The on-screen stick, arrow pad and mouse steering write the same axes from the game; keys
+        // and pads only take over while they are in use, and let go once when they are released.
+        WriteWhileUsed(s, FlightBindings.RollAxis, r, ref lastRoll);
+        WriteWhileUsed(s, FlightBindings.PitchAxis, p, ref lastPitch);
+        WriteWhileUsed(s, FlightBindings.YawAxis, y, ref lastYaw);
         s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(typing ? 0f : Keys(FlightBindings.ThrottleKeys, s), s.GetAxis(PadRightY)));
 
         // A simulated phone tilt for code that reads the accelerometer: 45° at full deflection.
@@ -192,6 +194,14 @@ public sealed class DesktopInput
             else if (!held && tapped && !s.GetButton(name)) { s.PressButton(name); s.ReleaseButton(name); }
             else if (!held && buttonsWeHold.Remove(name)) s.ReleaseButton(name);
         }
+    }
+
+    float lastRoll, lastPitch, lastYaw;
+
+    static void WriteWhileUsed(InputState s, string axis, float value, ref float last)
+    {
+        if (value != 0f || last != 0f) s.SetAxis(axis, value);
+        last = value;
     }
 
     // Drag from where the press started; presses that land on the UI never steer.

@@ -32,7 +32,7 @@ public static class FlightBindings
     public static readonly (string Button, Key[] Keys, GamepadButton[] Pad)[] Buttons =
     [
         (AirBrakeButton, [Key.B], [GamepadButton.X]),
-        (BrakeButton, [Key.Space], [GamepadButton.LeftTrigger]),
+        (BrakeButton, [Key.Space], [GamepadButton.A]),
         (CameraButton, [Key.C], [GamepadButton.Y]),
         (PauseButton, [Key.P], [GamepadButton.Start]),
     ];
