@@ -8,8 +8,8 @@ namespace SkyMissions.Desktop.Ui;
 
 /// <summary>
 /// Draws a <see cref="UiRoot"/> from its model alone, back to front, after the 3D scene (between BeginDrawing and
-/// EndDrawing, outside BeginMode3D). Call <see cref="Draw"/> once per frame after the UI was laid out for this
-/// window size (UiRoot.Process or UiRoot.Layout). Fonts and icons load on first use, so an open window is needed.
+/// EndDrawing, outside BeginMode3D), once per frame; it lays the tree out for the current window size itself.
+/// Fonts and icons load on first use, so an open window is needed.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -42,6 +42,8 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(UiRoot root)
     {
+        // Lay out again so elements the game added or moved after input processing are drawn in place.
+        root.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         LastDrawn = 0;
         UiRect? clip = null;
         bool clipping = false;
