@@ -35,7 +35,8 @@ public static class DesktopApp
     public static int Run(GameSession session, LaunchOptions options, Audio.RaylibAudioBackend? audio)
     {
         using var renderer = new WorldRenderer(GameWorld.Shared.Terrain);
-        if (options.Quality == "low") renderer.Quality = RenderQuality.Low;
+        if (options.Quality is not null) QualitySetting.Write(session.Prefs, QualitySetting.Parse(options.Quality));
+        renderer.Quality = QualitySetting.Read(session.Prefs);
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
@@ -45,16 +46,29 @@ public static class DesktopApp
         var stats = new FrameStats();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
-        double limit = options.Seconds ?? double.PositiveInfinity;
+        var bench = options.Bench ? new BenchRun(session) : null;
+        double limit = options.Seconds ?? bench?.TotalSeconds ?? double.PositiveInfinity;
         double start = session.Time.Time;
 
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F10))
+            {
+                renderer.Quality = QualitySetting.Next(renderer.Quality);
+                QualitySetting.Write(session.Prefs, renderer.Quality);
+                session.Log.Info("graphics quality: " + renderer.Quality);
+            }
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             input.Update(ui, dt);
+            double t = session.Time.Time - start;
+            if (bench is not null)
+            {
+                bench.Steer(t);
+                renderer.Quality = BenchRun.QualityAt(t);
+            }
             cpu.Restart();
             session.Frame(dt);
             double cpuMs = cpu.Elapsed.TotalMilliseconds;
@@ -81,11 +95,14 @@ public static class DesktopApp
             Raylib.EndDrawing();
             session.EndFrame();
 
-            stats.Add(frameClock.Elapsed.TotalMilliseconds, cpuMs);
+            double frameMs = frameClock.Elapsed.TotalMilliseconds;
+            stats.Add(frameMs, cpuMs);
+            bench?.Add(t, frameMs, cpuMs);
             frameClock.Restart();
             if (last) break;
         }
 
+        bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (options.ReportPath is not null)
             HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
         Raylib.CloseWindow();

@@ -25,6 +25,8 @@ public static class Launcher
             return 1;
         }
 
+        // The benchmark flies free flight unless told otherwise.
+        if (options.Bench && options.Level is null) options = options with { Level = 39 };
         using var session = new GameSession(prefs, log, options.Seed);
         Audio.RaylibAudioBackend? audio = null;
         if (!options.Headless)

@@ -73,11 +73,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Stats.Reset();
         skyTime = time;
         bool high = Quality == RenderQuality.High;
+        bool atmosphere = Quality != RenderQuality.Low;
         var s = Sky;
-        float fogDensity = high ? s.FogDensity : 0f;
+        float fogDensity = atmosphere ? s.FogDensity : 0f;
         Vector3 fogColor = s.FogColor;
         Raylib.ClearBackground(ToColor(fogColor));
-        DrawSky(camera, high);
+        DrawSky(camera, atmosphere);
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;

@@ -1,0 +1,66 @@
+using SkyMissions.Desktop.Rendering;
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.Hosting;
+using SkyMissions.Runtime.Input;
+
+namespace SkyMissions.Desktop;
+
+/// <summary>
+/// The window benchmark: takes off, climbs and weaves over the island while each graphics quality
+/// gets a stretch of frames; prints one "name: value unit" line per figure.
+/// </summary>
+public sealed class BenchRun
+{
+    public const double WarmUpSeconds = 8, StretchSeconds = 10;
+    static readonly RenderQuality[] Order = [RenderQuality.High, RenderQuality.Medium, RenderQuality.Low];
+
+    readonly GameSession session;
+    readonly List<(double frameMs, double cpuMs)>[] samples = Order.Select(_ => new List<(double, double)>()).ToArray();
+    bool throttleOpened;
+
+    public BenchRun(GameSession session) => this.session = session;
+
+    public double TotalSeconds => WarmUpSeconds + StretchSeconds * Order.Length;
+
+    /// <summary>The pilot's hands for this frame, written over the devices' input.</summary>
+    public void Steer(double t)
+    {
+        var scene = session.ActiveScene;
+        if (scene is null) return;
+        if (!throttleOpened && scene.FindComponent<InputAxisScrollbar>() is { scrolBar: { } bar })
+        {
+            bar.Value = 0.85f;
+            throttleOpened = true;
+        }
+        var input = session.Services.Get<InputState>();
+        // Pull up after the take-off run, then weave in gentle turns.
+        input.SetAxis("Mouse Y", t is > 5 and < 7 ? -0.4f : 0f);
+        input.SetAxis("Mouse X", t > 9 ? 0.35f * MathF.Sin((float)(t - 9) * 0.4f) : 0f);
+    }
+
+    /// <summary>The quality to draw with at game time <paramref name="t"/>.</summary>
+    public static RenderQuality QualityAt(double t) =>
+        t < WarmUpSeconds ? RenderQuality.High : Order[Math.Min(Order.Length - 1, (int)((t - WarmUpSeconds) / StretchSeconds))];
+
+    public void Add(double t, double frameMs, double cpuMs)
+    {
+        if (t < WarmUpSeconds) return;
+        samples[Array.IndexOf(Order, QualityAt(t))].Add((frameMs, cpuMs));
+    }
+
+    public void Print(int width, int height)
+    {
+        Console.WriteLine($"window: {width}x{height}");
+        for (int i = 0; i < Order.Length; i++)
+        {
+            var s = samples[i];
+            if (s.Count == 0) continue;
+            string q = Order[i].ToString().ToLowerInvariant();
+            double mean = s.Average(x => x.frameMs);
+            var sorted = s.Select(x => x.frameMs).Order().ToArray();
+            Console.WriteLine(FormattableString.Invariant($"fps_{q}: {1000.0 / mean:0.0} fps"));
+            Console.WriteLine(FormattableString.Invariant($"frame_ms_p95_{q}: {sorted[(int)(sorted.Length * 0.95)]:0.00} ms"));
+            Console.WriteLine(FormattableString.Invariant($"cpu_ms_mean_{q}: {s.Average(x => x.cpuMs):0.000} ms"));
+        }
+    }
+}
