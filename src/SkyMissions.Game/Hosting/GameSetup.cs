@@ -22,6 +22,7 @@ public static class GameSetup
         services.Register(device ?? new HeadlessDevice());
         services.Register(new Runtime.Graphics.EffectQueue());
 
+        GameplaySceneBuilder.Autopilot = options.Autopilot;
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
         session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
 

@@ -18,6 +18,9 @@ public static class GameplaySceneBuilder
     /// <summary>The sounds the craft plays; the desktop fills them in, headless runs leave them silent.</summary>
     public static Func<string, Runtime.Audio.AudioClip?> Clips { get; set; } = _ => null;
 
+    /// <summary>The demo pilot flies the craft (--autopilot, and the menu's attract mode).</summary>
+    public static bool Autopilot { get; set; }
+
     public static void Build(Scene scene)
     {
         var prefs = scene.Services.Get<IPreferenceStore>();
@@ -30,6 +33,7 @@ public static class GameplaySceneBuilder
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
+        if (Autopilot) craft.Player.AddComponent<DemoPilot>();
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
