@@ -35,6 +35,7 @@ public partial class AllCraftCollisionControls : Component
         var prefs = GetService<IPreferenceStore>();
         levelNoOpen = prefs.GetInt(PrefKeys.LevelNoOpen);
         ResetForLevel(levelNoOpen);
+        PrepareLevel(prefs);
     }
 
     /// <summary>Clears the outcome flags and loads the level's counters; counters a level does not use keep their values.</summary>
