@@ -16,6 +16,7 @@ public sealed class ExplosionEffect : Component
     protected override void Update()
     {
         age += Time.DeltaTime;
+        if (age > smokeSeconds + 1f) { Scene.Destroy(GameObject); return; }
         if (age > smokeSeconds || Scene.Services.TryGet<EffectQueue>() is not { } fx) return;
         if (Time.FrameCount % 3 != 0) return;
         var drift = new Vector3(Scene.Random.Range(-1.5f, 1.5f), 4f, Scene.Random.Range(-1.5f, 1.5f));
