@@ -234,7 +234,11 @@ public static class LevelContentBuilder
 
         var hudRoot = scene.CreateObject(AllCraftCollisionControls.HeadsUpDisplayName);
         var arrow = scene.CreateObject("DirectionArrow", "Untagged", hudRoot.Transform);
-        arrow.AddComponent(new ModelPart(ArrowMesh(), castsShadow: false));
+        // The model leans nose-up so that from the chase view above and behind it reads as an arrow, not a dot.
+        var arrowModel = scene.CreateObject("ArrowModel", "Untagged", arrow.Transform);
+        arrowModel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
+        arrowModel.Transform.LocalScale = new Vector3(1.6f);
+        arrowModel.AddComponent(new ModelPart(ArrowMesh(), castsShadow: false));
         arrow.AddComponent(new LookAtCheckPoints { speed = 3f });
         arrow.AddComponent<FollowCameraPoint>();
 
@@ -261,13 +265,21 @@ public static class LevelContentBuilder
         player.AddComponent(new LevelCoinsCollection { fuelCoinsBird = new() { CoinTemplate, FuelTemplate, BirdTemplate } });
     }
 
-    /// <summary>A fat arrow pointing along +Z, bright enough to read against sky and ground.</summary>
+    /// <summary>A flat, thick arrow pointing along +Z, bright enough to read against sky and ground.</summary>
     static MeshData ArrowMesh()
     {
         var b = new MeshBuilder();
         var green = new Rgba(60, 230, 90);
-        b.AddBox(new Vector3(0f, 0f, -0.5f), new Vector3(0.45f, 0.2f, 1.6f), green);
-        b.AddCylinder(new Vector3(0f, 0f, 0.3f), new Vector3(0f, 0f, 1.4f), 0.65f, 0f, new Rgba(255, 220, 60), 12);
+        var gold = new Rgba(255, 215, 50);
+        const float t = 0.14f, hw = 1.0f, z0 = 0.2f, tip = 1.6f;
+        b.AddBox(new Vector3(0f, 0f, -0.6f), new Vector3(0.55f, 2f * t, 1.6f), green);
+        var l = new Vector3(-hw, 0f, z0); var r = new Vector3(hw, 0f, z0); var p = new Vector3(0f, 0f, tip);
+        var up = new Vector3(0f, t, 0f);
+        b.AddTriangle(l + up, p + up, r + up, gold);
+        b.AddTriangle(l - up, r - up, p - up, gold);
+        b.AddQuad(l - up, l + up, r + up, r - up, green, doubleSided: true);
+        b.AddQuad(l - up, p - up, p + up, l + up, green, doubleSided: true);
+        b.AddQuad(r - up, r + up, p + up, p - up, green, doubleSided: true);
         return b.ToMesh();
     }
 }
