@@ -35,6 +35,7 @@ public partial class AllCraftCollisionControls : Component
         var prefs = GetService<IPreferenceStore>();
         levelNoOpen = prefs.GetInt(PrefKeys.LevelNoOpen);
         ResetForLevel(levelNoOpen);
+        PrepareLevel(prefs);
     }
 
     /// <summary>Clears the outcome flags and loads the level's counters; counters a level does not use keep their values.</summary>
@@ -61,7 +62,7 @@ public partial class AllCraftCollisionControls : Component
             case 2: _stuntConter = 2; break;
             case 6: _stuntConter = 5; break;
             case 7 or (>= 31 and <= 34): _stuntConter = 10; break;
-            case 10: _stuntConter = 0; break;
+            case 10 or LevelTable.CoinsGrabLevel: _stuntConter = 0; break; // coins grab counts its coins from 0 too
             case 27 or 28: _stuntConter = 1; break;
             case 29: _stuntConter = 2; break;
             case 30: _stuntConter = 3; break;

@@ -33,6 +33,7 @@ public static class GameplaySceneBuilder
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
+        LevelContentBuilder.Build(scene, world, craft, cameras, hud);
         if (Autopilot) craft.Player.AddComponent<DemoPilot>();
 
         var controls = scene.CreateObject("Controls");

@@ -11,6 +11,7 @@ public class LevelStartTests
     [InlineData(5, -1, -1, -1, 3)]
     [InlineData(8, 3, -1, -1, -1)]
     [InlineData(10, -1, 0, -1, -1)]
+    [InlineData(40, -1, 0, -1, -1)]
     [InlineData(14, -1, -1, 6, -1)]
     [InlineData(20, -1, -1, -1, 4)]
     [InlineData(26, 7, -1, -1, -1)]

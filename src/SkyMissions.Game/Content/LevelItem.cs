@@ -1,0 +1,25 @@
+using System.Numerics;
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Game.Content;
+
+/// <summary>
+/// One object of a level: where it is, which way it faces (degrees, 0 = +Z) and how big its opening
+/// or pick-up radius is. A landing zone is the box from <see cref="Position"/> to <see cref="Max"/>.
+/// </summary>
+public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position, float Heading, float Size, Vector3 Max = default)
+{
+    public Quaternion Rotation => EulerMath.FromEuler(0f, Heading, 0f);
+
+    /// <summary>Opening radius of rings, half-width of cages and tunnels, pick-up radius of the rest.</summary>
+    public static float DefaultSize(LevelItemKind kind) => kind switch
+    {
+        LevelItemKind.Ring => 20f,
+        LevelItemKind.Cage => 18f,
+        LevelItemKind.Tunnel => 20f,
+        LevelItemKind.Coin => 9f,
+        LevelItemKind.Fuel => 10f,
+        LevelItemKind.Bird => 4f,
+        _ => 1f,
+    };
+}

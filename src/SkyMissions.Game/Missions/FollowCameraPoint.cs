@@ -1,0 +1,17 @@
+using System.Numerics;
+using SkyMissions.Runtime.Cameras;
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Game.Missions;
+
+/// <summary>Keeps its object at a fixed point of the main view (the direction arrow rides high in front of the camera).</summary>
+public class FollowCameraPoint : Component
+{
+    public Vector3 offset = new(0f, 3.4f, 14f);
+
+    protected override void LateUpdate()
+    {
+        if (CameraRig.Main(Scene) is not { } cam) return;
+        Transform.Position = cam.Position + Vector3.Transform(offset, cam.Rotation);
+    }
+}
