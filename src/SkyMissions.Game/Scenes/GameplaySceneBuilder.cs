@@ -62,5 +62,6 @@ public static class GameplaySceneBuilder
             levelToBeLoaded = world.LevelRoots,
             pieces = pieces,
         });
+        LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
     }
 }
