@@ -19,6 +19,7 @@ sealed class LevelSession : IDisposable
     public LevelSession(int level, Action<IPreferenceStore>? before = null)
     {
         Prefs = new MemoryPreferenceStore();
+        Prefs.SetInt("start", 2);   // a returning player: the first-run defaults are behind them
         before?.Invoke(Prefs);
         Session = new GameSession(Prefs, new MemoryLog(), 7);
         GameSetup.Prepare(Session, new LaunchOptions { Level = level, Headless = true }, device: Device);
