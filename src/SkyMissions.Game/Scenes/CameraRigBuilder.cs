@@ -40,7 +40,8 @@ public static class CameraRigBuilder
 
         var cockpit = Camera(scene, "CockpitCam", pivot.Transform);
         var eye = model.Find("CockpitView")?.LocalPosition ?? new Vector3(0f, 1f, 1f);
-        cockpit.AddComponent(new CockpitCamera { Target = player.Transform, LocalOffset = eye + new Vector3(0f, CraftModelFactory.GroundClearance, 0f) });
+        // Eye a little above the marker, so the cowling sits low in the view.
+        cockpit.AddComponent(new CockpitCamera { Target = player.Transform, LocalOffset = eye + new Vector3(0f, CraftModelFactory.GroundClearance + 0.45f, -0.2f) });
         cockpit.GetComponent<CameraRig>()!.FieldOfView = 70f;
         cockpit.GetComponent<CameraRig>()!.NearClip = 0.1f;
         cockpit.SetActive(false);

@@ -25,10 +25,11 @@ public static class GameplaySceneBuilder
         int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
 
         var world = WorldBuilder.Build(scene, GameWorld.Shared);
+        // The screen first: the flight controller finds its read-outs when it is enabled.
+        var hud = HudBuilder.Build(scene, ui);
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
-        var hud = HudBuilder.Build(scene, ui);
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
