@@ -30,13 +30,14 @@ public static class LevelPanelsBuilder
     {
         var hudObject = UiBinding.Bind(scene, hud.Canvas, "HudManager");
         var menuObject = scene.CreateObject("MainMenu");
-        var music = menuObject.AddComponent(new AudioSource { Clip = GameplaySceneBuilder.Clips("music"), Loop = true, Volume = 0.15f });
+        // The level has no music track yet; the source is there for the sliders and the level end.
+        var music = menuObject.AddComponent(new AudioSource { Loop = true, Volume = 0.15f });
         var clicks = menuObject.AddComponent(new AudioSource { PlayOnAwake = false });
         var menu = menuObject.AddComponent(new GameplayMenu
         {
             _hudManager = hudObject, controlsOfCraft = hudObject, buttonSpeedUp = hud.SpeedUp,
             controlScheme = scene.FindComponents<ControlScheme>(includeInactive: true).FirstOrDefault(),
-            buttonClickSound = GameplaySceneBuilder.Clips("click"), buttonplayeSource = clicks, musicplaySource = music,
+            buttonClickSound = GameplaySceneBuilder.Clips(Sounds.SoundLibrary.Click), buttonplayeSource = clicks, musicplaySource = music,
             camAnimOnFastSlow = SpeedCameraTween(scene, cameras.Chase),
         });
         hud.Pause.Click += () => menu.AllButtonControls("pause");
