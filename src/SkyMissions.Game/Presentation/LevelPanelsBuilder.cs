@@ -90,7 +90,7 @@ public static class LevelPanelsBuilder
         canvas.Stretch();
         var back = canvas.Add(new UiPanel("panelPause") { Color = new(0, 0, 0, 110), Active = false });
         back.Stretch();
-        var card = back.Add(Card("PauseCard")); card.Place(Centre, Vector2.Zero, new(640, 560));
+        var card = back.Add(Card("PauseCard")); card.Place(Centre, Vector2.Zero, new(640, 480));
         card.Add(Title("PauseTitle", "PAUSED", HudStyle.Accent)).Place(Top, new(0, 18), new(500, 54));
 
         UiSlider SliderRow(string name, string caption, float y)
@@ -160,9 +160,9 @@ public static class LevelPanelsBuilder
         var expBar = barBack.Add(new UiImage("fillAmountAfterWin") { Color = HudStyle.Accent, FillMethod = UiFillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false });
         expBar.Stretch();
         var finishInsignia = Insignia(scene, finish, "FinishRank", new(-40, 246), new(72, 72), TopRight);
-        var next = finish.Add(Button("nextfinish", "next", "NEXT", menu, "nextfinish")); next.Place(Bottom, new(0, -28), new(176, 64));
-        finish.Add(Button("restartfinish", "restart", "RESTART", menu, "restartfinish")).Place(Bottom, new(-196, -28), new(176, 64));
-        finish.Add(Button("exitfinish", "home", "HOME", menu, "exitfinish")).Place(Bottom, new(196, -28), new(176, 64));
+        var next = finish.Add(Button("nextfinish", "next", "NEXT", menu, "nextfinish")); next.Place(Bottom, new(0, -24), new(164, 60));
+        finish.Add(Button("restartfinish", "restart", "RESTART", menu, "restartfinish")).Place(Bottom, new(-180, -24), new(164, 60));
+        finish.Add(Button("exitfinish", "home", "HOME", menu, "exitfinish")).Place(Bottom, new(180, -24), new(164, 60));
 
         // The failure panel.
         var failed = canvas.Add(Card("GameOver")); failed.Place(Centre, new(0, 36), new(520, 300)); failed.Active = false;
@@ -172,7 +172,7 @@ public static class LevelPanelsBuilder
         failed.Add(Button("exitfailed", "home", "HOME", menu, "exitfailed")).Place(Bottom, new(100, -28), new(176, 64));
 
         // Coins, pilot and rank along the top, over both panels.
-        var bar = canvas.Add(Card("ShowBarDollarRank")); bar.Place(Top, new(0, 16), new(560, 76));
+        var bar = canvas.Add(Card("ShowBarDollarRank")); bar.Place(Top, new(0, 88), new(560, 76));
         var portrait = bar.Add(new UiImage("imagePilot", "portrait_male0") { RaycastTarget = false }); portrait.Place(Left, new(12, 0), new(60, 60));
         bar.Add(new UiImage("CoinIcon", "coin") { RaycastTarget = false }).Place(Left, new(96, 0), new(40, 40));
         var coins = bar.Add(Label("_coinsText", "0", 30, HudStyle.Accent, UiTextAlignment.MiddleLeft)); coins.Place(Left, new(146, 0), new(220, 44));
