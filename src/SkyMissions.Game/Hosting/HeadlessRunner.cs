@@ -46,7 +46,7 @@ public static class HeadlessRunner
         Level = level,
         Outcome = Outcome(),
         GameSeconds = Math.Round(gameSeconds, 3),
-        TimeLeft = Math.Round(TimeLeftNow(), 3),
+        TimeLeft = Math.Round(TimeCountDown._countDownTimeLeft, 3),
         StarRecord = LevelTable.StarRuleOf(level) == StarRule.None ? 0 : session.Prefs.GetInt(LevelTable.StarKey(level)),
         CoinsStart = session.CoinsAtStart,
         CoinsEnd = session.Prefs.GetInt(PrefKeys.Coins),
@@ -58,7 +58,4 @@ public static class HeadlessRunner
         CpuMsMean = Math.Round(stats.CpuMsMean, 4),
         Fps = Math.Round(stats.Fps, 1),
     };
-
-    /// <summary>Seconds left on the level's countdown; filled in once the countdown exists.</summary>
-    public static Func<double> TimeLeftNow { get; set; } = () => 0;
 }

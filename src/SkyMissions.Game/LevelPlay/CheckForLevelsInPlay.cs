@@ -57,7 +57,7 @@ public partial class CheckForLevelsInPlay : Component
     }
 
     /// <summary>Runs after the level is arranged; the level end hides its coin and rank bar here.</summary>
-    protected virtual void OnLevelArranged() { }
+    partial void OnLevelArranged();
 
     public void PhysicsOfPlayerForCrafts()
     {

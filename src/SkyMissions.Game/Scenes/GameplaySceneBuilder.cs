@@ -68,5 +68,6 @@ public static class GameplaySceneBuilder
             levelToBeLoaded = world.LevelRoots,
             pieces = pieces,
         });
+        LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
     }
 }

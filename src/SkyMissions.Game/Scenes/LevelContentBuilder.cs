@@ -211,11 +211,8 @@ public static class LevelContentBuilder
     static void WireCraft(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
         var player = craft.Player;
-        var ui = scene.Services.Get<UiRoot>();
         var panel = InstructionPanel.Build(scene, hud.Canvas);
-
-        var rewards = scene.CreateObject("FloatingRewardText");
-        rewards.AddComponent(new FloatingRewardText { Canvas = ui.CreateCanvas("RewardTexts", 20, scene) });
+        FloatingRewardText.For(scene);
 
         // The crash view waits behind and above the craft; at a crash it is let go and keeps watching.
         var crashCam = scene.CreateObject("SecondCamera", "Untagged", player.Transform);

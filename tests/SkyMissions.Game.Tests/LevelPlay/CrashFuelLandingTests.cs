@@ -49,7 +49,9 @@ public class CrashFuelLandingTests
     {
         using (var crashed = new HeadlessLevel(1)) { crashed.Collide("environment"); crashed.Seconds(2.1f); }
         using var next = new HeadlessLevel(1);
-        Assert.Equal(1f, next.Scene.Services.Get<IAudioService>().Volume);
+        // The listener is back at the player's sound setting.
+        Assert.Equal(next.Prefs.GetFloat("sound"), next.Scene.Services.Get<IAudioService>().Volume);
+        Assert.True(next.Scene.Services.Get<IAudioService>().Volume > 0f);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ sealed class HeadlessLevel : IDisposable
     public GameObject Root(int level) => Scene.Find("Levels/Level" + level)!;
     public UiText Hint => Rules._instruction_Text!;
     public bool HintShown => Rules.panelInstructions!.ActiveSelf;
-    public IReadOnlyList<string> Rewards => Scene.Services.Get<FloatingRewardText>().Shown;
+    public IReadOnlyList<string> Rewards => FloatingRewardText.For(Scene).Shown;
 
     public void Frames(int n)
     {

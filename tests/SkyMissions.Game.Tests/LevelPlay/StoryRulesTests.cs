@@ -80,6 +80,7 @@ public class StoryRulesTests
         level.Seconds(6f);
         Assert.False(level.HintShown);
 
+        TimeCountDown._countDownTimeLeft = 35f;   // the countdown has been running meanwhile
         level.Enter("stunt");
         Assert.True(levelFinished);
         Assert.Equal(2, level.Prefs.GetInt("starl2"));
