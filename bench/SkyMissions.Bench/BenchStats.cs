@@ -14,4 +14,11 @@ internal static class BenchStats
 
     public static void Report(string name, double value, string unit) =>
         Console.WriteLine(FormattableString.Invariant($"{name}: {value:0.###} {unit}"));
+
+    /// <summary>Median and 95th percentile of a set of samples in microseconds.</summary>
+    public static void Print(string name, IReadOnlyList<double> samples)
+    {
+        Report(name + "_median", Median(samples), "us");
+        Report(name + "_p95", Percentile(samples, 0.95), "us");
+    }
 }

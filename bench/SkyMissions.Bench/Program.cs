@@ -5,6 +5,9 @@ var benches = new (string Name, Action Run)[]
 {
     ("physics_step", PhysicsBench.Step),
     ("physics_queries", PhysicsBench.Queries),
+    ("frame", RuntimeBench.Frame),
+    ("prefs_flush", RuntimeBench.PrefsFlush),
+    ("game_flight", GameBench.Flight),
 };
 
 string? filter = args.Length > 0 ? args[0] : null;

@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using SkyMissions.Desktop.Input;
 using SkyMissions.Desktop.Rendering;
+using SkyMissions.Desktop.Ui;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Graphics;
+using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Desktop;
@@ -15,7 +18,8 @@ public static class DesktopApp
 {
     public const string Title = "Sky Missions";
 
-    public static int Run(GameSession session, LaunchOptions options)
+    /// <summary>Opens the window; must come before anything that loads textures, fonts or sounds.</summary>
+    public static void OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -23,12 +27,19 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        Raylib.SetTargetFPS(Math.Max(30, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor())));
+        // Pace frames at the display's rate; a display that reports none (a virtual one) gets 60.
+        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
+    }
 
+    public static int Run(GameSession session, LaunchOptions options, Audio.RaylibAudioBackend? audio)
+    {
         using var renderer = new WorldRenderer(GameWorld.Shared.Terrain);
         if (options.Quality == "low") renderer.Quality = RenderQuality.Low;
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
+        using var uiRenderer = new UiRenderer();
+        var input = new DesktopInput(session.Services.Get<InputState>());
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
@@ -43,9 +54,11 @@ public static class DesktopApp
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            input.Update(ui, dt);
             cpu.Restart();
             session.Frame(dt);
             double cpuMs = cpu.Elapsed.TotalMilliseconds;
+            audio?.Pump();
 
             var scene = session.ActiveScene;
             effects.Drain(e =>
@@ -62,7 +75,7 @@ public static class DesktopApp
             Raylib.BeginDrawing();
             if (scene is not null)
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
-            ui.Layout(size);
+            uiRenderer.Draw(ui);
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
             Raylib.EndDrawing();

@@ -1,5 +1,7 @@
 using SkyMissions.Game.Content;
 using SkyMissions.Game.Hosting;
+using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Sounds;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Storage;
 
@@ -24,9 +26,16 @@ public static class Launcher
         }
 
         using var session = new GameSession(prefs, log, options.Seed);
+        Audio.RaylibAudioBackend? audio = null;
+        if (!options.Headless)
+        {
+            DesktopApp.OpenWindow(options);
+            audio = new Audio.RaylibAudioBackend(log);
+            GameplaySceneBuilder.Clips = SoundLibrary.Shared.Get;
+        }
         try
         {
-            GameSetup.Prepare(session, options, device: options.Headless ? null : new Platform.DesktopDevice());
+            GameSetup.Prepare(session, options, audio, options.Headless ? null : new Platform.DesktopDevice());
         }
         catch (ContentException e)
         {
@@ -40,6 +49,14 @@ public static class Launcher
             if (options.ReportPath is not null) report.Write(options.ReportPath);
             return 0;
         }
-        return DesktopApp.Run(session, options);
+        try
+        {
+            return DesktopApp.Run(session, options, audio);
+        }
+        finally
+        {
+            session.Services.TryGet<Runtime.Audio.AudioService>()?.StopAll();
+            audio?.Dispose();
+        }
     }
 }

@@ -209,16 +209,16 @@ public class AeroplaneController : Component
         m_Rigidbody.AddTorque(torque * ForwardSpeed * m_AeroFactor);
     }
 
+    /// <summary>Layer of the player's own colliders, which the altitude ray looks through.</summary>
+    public const int PlayerLayer = 8;
+    const float AltitudeRayLength = 10000f;
+
     // The ray starts 10 above the craft, so the ground lies at the hit distance less those 10.
     void CalculateAltitude()
     {
         var origin = Transform.Position + Vector3.UnitY * 10f;
-        foreach (var hit in PhysicsWorld.For(Scene).RaycastAll(origin, -Vector3.UnitY))
-        {
-            if (m_Rigidbody is not null && hit.Rigidbody == m_Rigidbody) continue;
-            Altitude = hit.Distance - 10f;
-            return;
-        }
-        Altitude = Transform.Position.Y;
+        Altitude = PhysicsWorld.For(Scene).Raycast(origin, -Vector3.UnitY, out var hit, AltitudeRayLength, ~(1 << PlayerLayer))
+            ? hit.Distance - 10f
+            : Transform.Position.Y;
     }
 }

@@ -4,7 +4,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Flight;
 
-/// <summary>Keys and pad buttons for the in-level buttons: Space / pad LB brake, C / pad Y camera.</summary>
+/// <summary>The desktop's keys and pad buttons for the in-level buttons: brake (held) and camera.</summary>
 public sealed class KeyboardShortcuts : Component
 {
     public ButtonHandler? Brake { get; set; }
@@ -15,12 +15,12 @@ public sealed class KeyboardShortcuts : Component
     protected override void Update()
     {
         if (Scene.Services.TryGet<InputState>() is not { } input) return;
-        bool brakeHeld = input.GetKey(Key.Space) || input.GetGamepadButton(GamepadButton.LeftShoulder);
+        bool brakeHeld = input.GetButton(GamepadAxes.BrakeButton);
         if (brakeHeld != braking)
         {
             braking = brakeHeld;
             if (braking) Brake?.SetAxisBreakState(); else Brake?.SetAxisNeutralState();
         }
-        if (input.GetKeyDown(Key.C) || input.GetGamepadButtonDown(GamepadButton.Y)) Cameras?.ChangeButtonCamera();
+        if (input.GetButtonDown(GamepadAxes.CameraButton)) Cameras?.ChangeButtonCamera();
     }
 }

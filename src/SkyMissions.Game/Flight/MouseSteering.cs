@@ -6,8 +6,8 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Flight;
 
 /// <summary>
-/// The desktop's stand-in for tilt steering: the mouse pointer's offset from the middle of the
-/// window is the stick. Only while the pointer is not over the on-screen controls.
+/// The desktop's stand-in for tilt steering: while the left button is held (pressed away from the
+/// on-screen controls), the pointer's offset from the middle of the window is the stick.
 /// </summary>
 public sealed class MouseSteering : Component
 {
@@ -15,10 +15,19 @@ public sealed class MouseSteering : Component
     public float FullStickAt { get; set; } = 0.6f;
     public float DeadZone { get; set; } = 0.06f;
 
+    bool steering;
+
     protected override void Update()
     {
         if (Scene.Services.TryGet<InputState>() is not { } input || Scene.Services.TryGet<UiRoot>() is not { } ui) return;
-        if (ui.IsPointerOverUi || ui.WindowSize.Y <= 0) return;
+        if (input.GetPointerButtonDown(0)) steering = !ui.IsPointerOverUi;
+        if (steering && !input.GetPointerButton(0))
+        {
+            steering = false;
+            input.SetAxis("Mouse X", 0f);
+            input.SetAxis("Mouse Y", 0f);
+        }
+        if (!steering || ui.WindowSize.Y <= 0) return;
         var centre = ui.WindowSize / 2f;
         var v = (input.PointerPosition - centre) / (ui.WindowSize.Y * 0.5f * FullStickAt);
         input.SetAxis("Mouse X", Shape(v.X));

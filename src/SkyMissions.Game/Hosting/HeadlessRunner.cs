@@ -3,10 +3,10 @@ using SkyMissions.Game.LevelPlay;
 
 namespace SkyMissions.Game.Hosting;
 
-/// <summary>Runs the game with no window, as fast as the machine allows, in 60 Hz frames.</summary>
+/// <summary>Runs the game with no window, as fast as the machine allows, one physics step a frame.</summary>
 public static class HeadlessRunner
 {
-    const float FrameSeconds = 1f / 60f;
+    const float FrameSeconds = Runtime.Timing.GameTime.DefaultFixedDeltaTime;
     /// <summary>Game seconds a run may last when no limit is given.</summary>
     public const double DefaultLimitSeconds = 900;
     /// <summary>Game seconds the run goes on after the level is decided, so the level end plays out.</summary>

@@ -29,7 +29,7 @@ public static class HudBuilder
         throttle.Place(Bottom, new(0, -12), new(56, 310));
 
         // Buttons, bottom right and top right.
-        var brake = canvas.Add(IconButton("BrakeButton", "brake", "BRAKE")); brake.Place(BottomRight, new(-140, -24), new(104, 104));
+        var brake = canvas.Add(IconButton("BrakeButton", "brake", "")); brake.Place(BottomRight, new(-140, -24), new(104, 104));
         var speed = canvas.Add(IconButton("speedup", "speed", "x1")); speed.Place(BottomRight, new(-260, -24), new(88, 88));
         var pause = canvas.Add(IconButton("PauseButton", "pause", "")); pause.Place(TopRight, new(-20, 20), new(64, 64));
         var camera = canvas.Add(IconButton("CameraButton", "camera", "")); camera.Place(TopRight, new(-96, 20), new(64, 64));
@@ -64,9 +64,9 @@ public static class HudBuilder
         var hudObject = scene.CreateObject("HUD");
         void Piece(UiElement e, string name) => pieces[name] = UiBinding.Bind(scene, e, name, hudObject.Transform);
 
-        var missile = canvas.Add(IconButton(LevelSetup.MissileButton, "missile", "FIRE")); missile.Place(BottomRight, new(-140, -150), new(104, 104)); missile.Active = false;
-        var water = canvas.Add(IconButton(LevelSetup.ThrowWaterButton, "water", "DROP")); water.Place(BottomRight, new(-140, -150), new(104, 104)); water.Active = false;
-        var jump = canvas.Add(IconButton(LevelSetup.JumpButton, "jump", "JUMP")); jump.Place(BottomRight, new(-260, -150), new(96, 96)); jump.Active = false;
+        var missile = canvas.Add(IconButton(LevelSetup.MissileButton, "missile", "")); missile.Place(BottomRight, new(-140, -150), new(104, 104)); missile.Active = false;
+        var water = canvas.Add(IconButton(LevelSetup.ThrowWaterButton, "water", "")); water.Place(BottomRight, new(-140, -150), new(104, 104)); water.Active = false;
+        var jump = canvas.Add(IconButton(LevelSetup.JumpButton, "jump", "")); jump.Place(BottomRight, new(-260, -150), new(96, 96)); jump.Active = false;
         var fuel = canvas.Add(new UiImage(LevelSetup.ImageFuel, "fuel") { Color = HudStyle.Good, FillMethod = UiFillMethod.Horizontal, FillAmount = 1f, Active = false });
         fuel.Place(TopLeft, new(20, 142), new(220, 22));
         var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(400, 160)); go321.Active = false;

@@ -17,7 +17,7 @@ public static class PlayerCraftBuilder
 {
     /// <summary>Air drag of the craft's body; with the engine's 40 it cruises at about 110 units a second.</summary>
     public const float LinearDrag = 0.3f;
-    public const float AngularDrag = 0.06f;
+    public const float AngularDrag = 0.15f;
 
     public sealed class Result
     {
@@ -45,7 +45,11 @@ public static class PlayerCraftBuilder
             Size = new Vector3(MathF.Max(2f, size.X), MathF.Max(1.6f, MathF.Min(size.Y, 3f)), MathF.Max(4f, size.Z * 0.95f)),
             Center = new Vector3(0f, MathF.Max(0.8f, MathF.Min(size.Y, 3f) * 0.5f) + 0.02f, (model.BoundsMin.Z + model.BoundsMax.Z) * 0.5f),
             Friction = 0.02f,
+            Layer = AeroplaneController.PlayerLayer,
         });
+
+        // The craft turns about the middle of its body, not about the wheels where its origin is.
+        body.CenterOfMass = new Vector3(0f, CraftModelFactory.GroundClearance, (model.BoundsMin.Z + model.BoundsMax.Z) * 0.5f);
 
         var modelObject = CraftModelFactory.Instantiate(scene, planeInUse, player.Transform);
         modelObject.Transform.LocalPosition = new Vector3(0f, CraftModelFactory.GroundClearance, 0f);

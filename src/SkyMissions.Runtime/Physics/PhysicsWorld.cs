@@ -163,14 +163,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         if (p == rb.LastBodyPosition && q == rb.LastBodyRotation) return;
         rb.LastBodyPosition = p; rb.LastBodyRotation = q;
         var t = rb.Transform;
-        t.Position = p; t.Rotation = q;
+        t.Position = p - rb.CenterOffset(q); t.Rotation = q;
         rec.LastPosition = t.Position; rec.LastRotation = t.Rotation;
     }
 
     internal void Teleport(BodyRecord rec, Vector3 pos, Quaternion rot)
     {
         var b = rec.Body;
-        b.Position = pos; b.Orientation = Quaternion.Normalize(rot);
+        b.Orientation = Quaternion.Normalize(rot);
+        b.Position = pos + rec.Rigidbody!.CenterOffset(b.Orientation);
         rec.LastPosition = pos; rec.LastRotation = rot;
         rec.Rigidbody!.LastBodyPosition = b.Position; rec.Rigidbody.LastBodyRotation = b.Orientation;
         rec.ForceTriggerCheck = true;
@@ -268,7 +269,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var rec = new BodyRecord(nextId++, b, rb, null);
         Subscribe(rec);
         var t = rb.Transform;
-        b.Position = t.Position; b.Orientation = t.Rotation;
+        b.Orientation = t.Rotation; b.Position = t.Position + rb.CenterOffset(t.Rotation);
         rec.LastPosition = t.Position; rec.LastRotation = t.Rotation;
         rb.LastBodyPosition = b.Position; rb.LastBodyRotation = b.Orientation;
         rb.Record = rec;
@@ -378,7 +379,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         foreach (var c in rec.Colliders)
         {
             var ct = c.Transform;
-            var relPos = Vector3.Transform(ct.Position - rbPos, inv);
+            var relPos = Vector3.Transform(ct.Position - rbPos, inv) - rb.CenterOfMass;
             var relRot = Quaternion.Normalize(inv * ct.Rotation);
             partScratch.Clear();
             c.BuildParts(partScratch, ct.LossyScale);
@@ -393,6 +394,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         ApplyMass(rb, b);
         rec.ForceTriggerCheck = true;
         if (!b.IsActive) b.SetActivationState(true);
+    }
+
+    /// <summary>The shapes move relative to the new centre and the body moves under the unchanged transform.</summary>
+    internal void CenterOfMassChanged(BodyRecord rec)
+    {
+        if (!shapesDirty.Contains(rec)) shapesDirty.Add(rec);
+        anyDirty = true;
+        var t = rec.Rigidbody!.Transform;
+        Teleport(rec, t.Position, t.Rotation);
     }
 
     internal void ApplyMass(Rigidbody rb, RigidBody b)

@@ -98,10 +98,31 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body's pose; setting it teleports the body and its transform.</summary>
+    Vector3 centerOfMass;
+
+    /// <summary>
+    /// Where the body's mass sits, in its object's local space. The body turns about this point
+    /// while its object's origin can stay elsewhere (a craft's origin on its wheels).
+    /// </summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set
+        {
+            if (centerOfMass == value) return;
+            centerOfMass = value;
+            if (Record is { } rec) World.CenterOfMassChanged(rec);
+        }
+    }
+
+    /// <summary>The centre of mass's offset from the origin, in world space, for a body turned by <paramref name="rotation"/>.</summary>
+    internal Vector3 CenterOffset(Quaternion rotation) =>
+        centerOfMass == Vector3.Zero ? Vector3.Zero : Vector3.Transform(centerOfMass, rotation);
+
+    /// <summary>The object's origin; setting it teleports the body and its transform.</summary>
     public Vector3 Position
     {
-        get => Live?.Position ?? Transform.Position;
+        get => Live is { } live ? (Vector3)live.Position - CenterOffset(live.Orientation) : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -119,8 +140,8 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>The body turns about its object's origin.</summary>
-    public Vector3 WorldCenterOfMass => Position;
+    /// <summary>The point the body turns about, in world space.</summary>
+    public Vector3 WorldCenterOfMass => Live?.Position ?? Transform.TransformPoint(centerOfMass);
 
     public bool IsSleeping => Live is { } b && !b.IsActive;
 
@@ -236,14 +257,14 @@ public sealed class Rigidbody : Component
         if (isKinematic)
         {
             Vector3 v = Vector3.Zero, w = Vector3.Zero;
-            if (moveTarget is { } p) v = (p - (Vector3)b.Position) / dt;
+            if (moveTarget is { } p) v = (p + CenterOffset(b.Orientation) - (Vector3)b.Position) / dt;
             if (rotateTarget is { } q) w = AngularVelocityTowards(b.Orientation, q, dt);
             b.Velocity = v; b.AngularVelocity = w;
         }
         else
         {
-            if (moveTarget is { } p) b.Position = p;
             if (rotateTarget is { } q) b.Orientation = q;
+            if (moveTarget is { } p) b.Position = p + CenterOffset(b.Orientation);
             if (useGravity && b.IsActive && gravity != Vector3.Zero)
             {
                 // Straight into the state: a wake-up call here would keep resting bodies from sleeping.

@@ -97,4 +97,15 @@ public abstract class Component
     }
 
     internal bool WasAwoken => awoken;
+
+    Dictionary<string, Action>? delegates;
+
+    /// <summary>The bound delegate for one of this component's operations, made once.</summary>
+    internal Action DelegateFor(string operation, System.Reflection.MethodInfo method)
+    {
+        delegates ??= new Dictionary<string, Action>(StringComparer.Ordinal);
+        if (!delegates.TryGetValue(operation, out var action))
+            delegates[operation] = action = (Action)Delegate.CreateDelegate(typeof(Action), this, method);
+        return action;
+    }
 }

@@ -13,13 +13,13 @@ public sealed class DelayedCallScheduler
     static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methods = new();
 
     readonly GameTime time;
+    // Kept in due order (ties in scheduling order), so a frame only looks at the calls that are due.
     readonly List<Entry> entries = new();
-    readonly List<Entry> adding = new();
-    bool running;
+    readonly List<Entry> due = new();
 
     public DelayedCallScheduler(GameTime time) => this.time = time;
 
-    public int PendingCount => entries.Count(e => !e.Cancelled) + adding.Count(e => !e.Cancelled);
+    public int PendingCount => entries.Count(e => !e.Cancelled);
 
     internal void Schedule(Component owner, string operation, float delay, float interval)
     {
@@ -28,58 +28,62 @@ public sealed class DelayedCallScheduler
         if (method is null || method.ReturnType != typeof(void))
             throw new ArgumentException($"{owner.GetType().Name} has no operation '{operation}' to call later", nameof(operation));
         if (owner.IsDestroyed) return;
-        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        var e = new Entry(owner, operation, action, time.Time + Math.Max(0f, delay), interval);
-        (running ? adding : entries).Add(e);
+        Insert(new Entry(owner, operation, owner.DelegateFor(operation, method), time.Time + Math.Max(0f, delay), interval));
+    }
+
+    void Insert(Entry e)
+    {
+        int lo = 0, hi = entries.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (entries[mid].Due <= e.Due) lo = mid + 1; else hi = mid;
+        }
+        entries.Insert(lo, e);
     }
 
     internal void Cancel(Component owner, string? operation)
     {
-        foreach (var list in new[] { entries, adding })
-            foreach (var e in list)
-                if (e.Owner == owner && (operation is null || e.Operation == operation)) e.Cancelled = true;
+        foreach (var e in entries)
+            if (e.Owner == owner && (operation is null || e.Operation == operation)) e.Cancelled = true;
     }
 
     internal void CancelAllOf(GameObject go)
     {
-        foreach (var list in new[] { entries, adding })
-            foreach (var e in list)
-                if (e.Owner.GameObject == go) e.Cancelled = true;
+        foreach (var e in entries)
+            if (e.Owner.GameObject == go) e.Cancelled = true;
     }
 
     internal bool IsPending(Component owner, string operation) =>
-        entries.Any(e => !e.Cancelled && e.Owner == owner && e.Operation == operation) ||
-        adding.Any(e => !e.Cancelled && e.Owner == owner && e.Operation == operation);
+        entries.Any(e => !e.Cancelled && e.Owner == owner && e.Operation == operation);
 
     /// <summary>Runs every call that is due, in due-time order; calls scheduled meanwhile wait for the next frame.</summary>
     internal void RunDue()
     {
-        running = true;
-        try
+        double now = time.Time;
+        int n = 0;
+        while (n < entries.Count && entries[n].Due <= now) n++;
+        if (n == 0) return;
+        due.Clear();
+        due.AddRange(entries.GetRange(0, n));
+        entries.RemoveRange(0, n);
+        foreach (var e in due)
         {
-            double now = time.Time;
-            entries.Sort(static (a, b) => a.Due.CompareTo(b.Due));
-            foreach (var e in entries)
+            if (e.Cancelled) continue;
+            if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
+            if (e.Interval > 0f)
             {
-                if (e.Cancelled || e.Due > now) continue;
-                if (e.Owner.IsDestroyed) { e.Cancelled = true; continue; }
-                if (e.Interval > 0f)
-                {
-                    // A repeating call runs once per frame at most, and keeps its phase.
-                    e.Due += e.Interval;
-                    if (e.Due <= now) e.Due = now + e.Interval;
-                }
-                else e.Cancelled = true;
-                e.Action();
+                // A repeating call runs once per frame at most, and keeps its phase.
+                e.Due += e.Interval;
+                if (e.Due <= now) e.Due = now + e.Interval;
+                Insert(e);
             }
+            else e.Cancelled = true;
+            e.Action();
         }
-        finally
-        {
-            running = false;
+        due.Clear();
+        if (entries.Count > 64 && entries.Count(static e => e.Cancelled) > entries.Count / 2)
             entries.RemoveAll(static e => e.Cancelled);
-            entries.AddRange(adding);
-            adding.Clear();
-        }
     }
 
     sealed class Entry(Component owner, string operation, Action action, double due, float interval)

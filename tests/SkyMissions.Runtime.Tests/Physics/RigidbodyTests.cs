@@ -169,4 +169,24 @@ public class RigidbodyTests
         var v = rb.GetPointVelocity(rb.Position + new Vector3(1, 0, 0));
         Assert.Equal(new Vector3(0, 0, -2), v);
     }
+
+    [Fact]
+    public void A_body_turns_about_its_centre_of_mass_while_its_origin_stays_on_the_object()
+    {
+        var scene = PhysicsFixture.NewScene();
+        scene.World().Gravity = Vector3.Zero;
+        var go = scene.CreateObject("craft");
+        go.Transform.Position = new Vector3(0, 10, 0);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.CenterOfMass = new Vector3(0, 1.5f, 0);
+        go.AddComponent(new BoxCollider { Size = new Vector3(2, 2, 2), Center = new Vector3(0, 1.5f, 0) });
+        scene.Step();
+        Assert.True(Vector3.Distance(new Vector3(0, 11.5f, 0), rb.WorldCenterOfMass) < 1e-3f);
+        rb.AngularVelocity = new Vector3(0, 0, MathF.PI / 2);   // a quarter turn in one second
+        scene.Step(50);
+        // The centre stays put; the origin swings round it.
+        Assert.True(Vector3.Distance(new Vector3(0, 11.5f, 0), rb.WorldCenterOfMass) < 0.05f);
+        Assert.True(Vector3.Distance(new Vector3(1.5f, 11.5f, 0), go.Transform.Position) < 0.1f, go.Transform.Position.ToString());
+        Assert.True(Vector3.Distance(go.Transform.Position, rb.Position) < 1e-3f);
+    }
 }

@@ -1,0 +1,62 @@
+using SkyMissions.Runtime.Input;
+
+namespace SkyMissions.Desktop.Input;
+
+/// <summary>
+/// Every flight control of the desktop build in one place: the axis and button names the game reads,
+/// the keys and pad buttons behind them, and rows for a help panel.
+/// </summary>
+public static class FlightBindings
+{
+    /// <summary>Roll, -1 left .. +1 right.</summary>
+    public const string RollAxis = "Mouse X";
+    /// <summary>Pitch, +1 stick forward (W, Up, left stick pushed away).</summary>
+    public const string PitchAxis = "Mouse Y";
+    /// <summary>Yaw, -1 left .. +1 right.</summary>
+    public const string YawAxis = "Horizontal";
+    /// <summary>Throttle change rate, -1 .. +1 while held.</summary>
+    public const string ThrottleAxis = "Throttle";
+    /// <summary>Air brakes, a press toggles them in the game.</summary>
+    public const string AirBrakeButton = "Fire1";
+    /// <summary>Wheel brakes, held.</summary>
+    public const string BrakeButton = "Brake";
+    public const string CameraButton = "Camera";
+    public const string PauseButton = "Pause";
+
+    public static readonly (Key Negative, Key Positive)[] RollKeys = [(Key.A, Key.D), (Key.Left, Key.Right)];
+    public static readonly (Key Negative, Key Positive)[] PitchKeys = [(Key.S, Key.W), (Key.Down, Key.Up)];
+    public static readonly (Key Negative, Key Positive)[] YawKeys = [(Key.Q, Key.E)];
+    public static readonly (Key Negative, Key Positive)[] ThrottleKeys = [(Key.F, Key.R), (Key.KeypadMinus, Key.KeypadPlus)];
+    public static readonly (GamepadButton Negative, GamepadButton Positive) YawPadButtons = (GamepadButton.LeftShoulder, GamepadButton.RightShoulder);
+
+    public static readonly (string Button, Key[] Keys, GamepadButton[] Pad)[] Buttons =
+    [
+        (AirBrakeButton, [Key.B], [GamepadButton.X]),
+        (BrakeButton, [Key.Space], [GamepadButton.A]),
+        (CameraButton, [Key.C], [GamepadButton.Y]),
+        (PauseButton, [Key.P], [GamepadButton.Start]),
+    ];
+
+    /// <summary>Keys reach full deflection in 1/<see cref="KeyRise"/> s and centre again in 1/<see cref="KeyFall"/> s.</summary>
+    public const float KeyRise = 2.5f;
+    public const float KeyFall = 4f;
+    public const float StickDeadZone = 0.15f;
+    /// <summary>Analogue trigger travel (0..1) that counts as pressed.</summary>
+    public const float TriggerPressed = 0.5f;
+    /// <summary>Mouse drag steering: pixels of drag, as a fraction of the window height, for full deflection.</summary>
+    public const float MouseDragRange = 0.15f;
+
+    /// <summary>Action, keyboard, gamepad: for a controls help panel.</summary>
+    public static readonly (string Action, string Keyboard, string Gamepad)[] HelpRows =
+    [
+        ("Roll", "A / D  or  ← / →", "Left stick ←→"),
+        ("Pitch", "W / S  or  ↑ / ↓", "Left stick ↑↓"),
+        ("Yaw", "Q / E", "Right stick ←→  or  LB / RB"),
+        ("Throttle", "R / F", "Right stick ↑↓"),
+        ("Air brakes", "B", "X"),
+        ("Wheel brakes", "Space (hold)", "LT (hold)"),
+        ("Camera", "C", "Y"),
+        ("Pause / back", "P  /  Esc", "Start  /  B"),
+        ("Steer with the mouse", "Drag outside buttons", ""),
+    ];
+}
