@@ -26,6 +26,11 @@ public sealed class SelectionOfCraftShowRoom : Component
     protected override void Awake()
     {
         _totalAircrafts = craft.Count;
+        // The selection is shared across scene loads; until the delayed start it must not point at
+        // a craft chosen in an earlier visit (Use would act on it), so it starts on the craft in use.
+        planeInUse = Prefs.GetInt(PrefKeys.PlaneInUse);
+        _counter = planeInUse >= 0 && planeInUse < craft.Count ? planeInUse : 0;
+        for (int i = 0; i < craft.Count; i++) craft[i]?.SetActive(i == _counter);
         Invoke(nameof(DelayedStart), 1f);
     }
 

@@ -41,6 +41,8 @@ public static class MenuSceneBuilder
         ("Balloon", "BALLOON", "balloonlevel", "backtocrazyfromballoon"),
     };
 
+    const float TopBarHeight = 64f;
+
     public static void Build(Scene scene)
     {
         var ui = scene.Services.Get<UiRoot>();
@@ -75,8 +77,11 @@ public static class MenuSceneBuilder
 
         GameObject Screen(string name, bool active = false)
         {
+            // Screens fill the window below the top bar.
             var p = canvas.Add(new UiPanel(name) { Color = new Rgba(0, 0, 0, 0), RaycastTarget = false });
             p.Stretch();
+            p.Position = new Vector2(0, TopBarHeight / 2f);
+            p.Size = new Vector2(0, -TopBarHeight);
             return Bind(scene, p, root, active);
         }
 
@@ -182,10 +187,10 @@ public static class MenuSceneBuilder
             var hangar = scene.CreateObject("HangerCam");
             hangar.AddComponent(new CameraRig { FieldOfView = 40f, FarClip = CameraRigBuilder.FarClip, Depth = 1f });
             var focus = TurntableSpot + new Vector3(0f, 3.2f, 0f);
-            hangar.Transform.Position = focus + new Vector3(-24f, 6.5f, -20f);
+            hangar.Transform.Position = focus + new Vector3(-30f, 11f, -26f);
             var toFocus = Vector3.Normalize(focus - hangar.Transform.Position);
             var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, toFocus));
-            hangar.Transform.LookAt(focus - right * 5.5f + new Vector3(0f, 1.2f, 0f));
+            hangar.Transform.LookAt(focus + right * 3.5f - new Vector3(0f, 2.5f, 0f));
             hangar.SetActive(false);
             return (rig, hangar);
         }
@@ -240,8 +245,8 @@ public static class MenuSceneBuilder
         {
             var screen = Screen("panelMainMenu", true);
             var el = ((UiBinding)screen.Components[0]).Element!;
-            Text(el, "GameTitle", "SKY MISSIONS", 72, TopLeft, new Vector2(60, 110), new Vector2(700, 90), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true).ShadowColor = HudStyle.Shadow;
-            Text(el, "Tagline", "Missions over the island", 24, TopLeft, new Vector2(64, 192), new Vector2(600, 34), HudStyle.Text, UiTextAlignment.MiddleLeft).ShadowColor = HudStyle.Shadow;
+            Text(el, "GameTitle", "SKY MISSIONS", 72, TopLeft, new Vector2(60, 40), new Vector2(700, 90), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true).ShadowColor = HudStyle.Shadow;
+            Text(el, "Tagline", "Missions over the island", 24, TopLeft, new Vector2(64, 122), new Vector2(600, 34), HudStyle.Text, UiTextAlignment.MiddleLeft).ShadowColor = HudStyle.Shadow;
             var column = Panel(el, "MainButtons", Left, new Vector2(60, 90), new Vector2(360, 330));
             var play = Button(column, "play", "PLAY", Top, new Vector2(0, 20), new Vector2(320, 70), "play", accent: true, font: 30);
             Press(play, "play");
@@ -286,8 +291,8 @@ public static class MenuSceneBuilder
             var screen = Screen("panelHangerStoreSelection", true);
             var el = ((UiBinding)screen.Components[0]).Element!;
             Press(Back(el, "storebacktomain"), "storebacktomain");
-            Title(el, "HANGAR", 72);
-            var list = Panel(el, "CraftList", TopLeft, new Vector2(16, 74), new Vector2(330, 630));
+            Title(el, "HANGAR", 8);
+            var list = Panel(el, "CraftList", TopLeft, new Vector2(16, 66), new Vector2(330, 580));
             Text(list, "ListCaption", "CRAFTS", 18, Top, new Vector2(0, 6), new Vector2(300, 26), HudStyle.TextDim, bold: true);
 
             var store = new StoreManager();
@@ -297,9 +302,9 @@ public static class MenuSceneBuilder
                 int index = i;
                 var row = CraftCatalogue.Get(i);
                 int col = i % 2, line = i / 2;
-                var frame = Panel(list, "CraftHighlight" + i, TopLeft, new Vector2(10 + col * 157, 36 + line * 58), new Vector2(153, 54), HudStyle.Accent);
+                var frame = Panel(list, "CraftHighlight" + i, TopLeft, new Vector2(10 + col * 157, 34 + line * 54), new Vector2(153, 50), HudStyle.Accent);
                 frame.RaycastTarget = false;
-                var button = Button(list, "Craft" + i, row.Name, TopLeft, new Vector2(14 + col * 157, 40 + line * 58), new Vector2(145, 46), font: 16);
+                var button = Button(list, "Craft" + i, row.Name, TopLeft, new Vector2(14 + col * 157, 38 + line * 54), new Vector2(145, 42), font: 16);
                 button.Click += () => { menu.AllButtonControls("craft"); showroom.SelectionFromHanger(index); };
                 var tick = Icon(button, "InUse", "check", Right, new Vector2(-4, 0), new Vector2(22, 22), HudStyle.Good);
                 showroom.pressedbuttonImages.Add(Bind(scene, frame, root, false));
@@ -347,7 +352,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelChapterModeSelection");
             var el = ((UiBinding)screen.Components[0]).Element!;
             Press(Back(el, "backtomainfrommodes"), "backtomainfrommodes");
-            Title(el, "CHOOSE A MODE", 72);
+            Title(el, "CHOOSE A MODE", 8);
             (string name, string title, string text, string sprite, int lockIndex)[] modes =
             {
                 ("storymode", "STORY", "Ten missions, one after another", "play", -1),
@@ -403,7 +408,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelStoryMode");
             var el = ((UiBinding)screen.Components[0]).Element!;
             Press(Back(el, "backtomodefromstorymode"), "backtomodefromstorymode");
-            Title(el, "STORY MODE", 72);
+            Title(el, "STORY MODE", 8);
             var grid = Panel(el, "StoryLevels", Centre, new Vector2(0, 40), new Vector2(900, 420));
             for (int n = 1; n <= 10; n++)
             {
@@ -420,7 +425,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelCrazyMode");
             var el = ((UiBinding)screen.Components[0]).Element!;
             Press(Back(el, "backtomodefromcrazymode"), "backtomodefromcrazymode");
-            Title(el, "CRAZY MODE", 72);
+            Title(el, "CRAZY MODE", 8);
             var fills = new UiImage[7];
             var lists = new GameObject[7];
             var subLocks = new[] { locks.destroyLockImages, locks.raceLockImages, locks.rescueLockImages, locks.stuntLockImages,
@@ -441,7 +446,7 @@ public static class MenuSceneBuilder
                 var list = Screen("panel" + cat.Name + "Levels");
                 var lel = ((UiBinding)list.Components[0]).Element!;
                 Press(Back(lel, cat.Back), cat.Back);
-                Title(lel, cat.Title, 72);
+                Title(lel, cat.Title, 8);
                 var grid = Panel(lel, cat.Name + "Grid", Centre, new Vector2(0, 30), new Vector2(760, 260));
                 for (int k = 0; k < 4; k++)
                 {
@@ -471,7 +476,7 @@ public static class MenuSceneBuilder
                 var screen = Screen("panel" + s.title.Replace(" ", ""));
                 var el = ((UiBinding)screen.Components[0]).Element!;
                 Press(Back(el, s.back), s.back);
-                Title(el, s.title, 72);
+                Title(el, s.title, 8);
                 var card = Panel(el, "Card", Centre, new Vector2(0, 40), new Vector2(560, 300));
                 Text(card, "About", s.text, 24, Top, new Vector2(0, 40), new Vector2(480, 120), HudStyle.Text, wrap: true);
                 var fly = Button(card, "Level" + s.level, "FLY", Bottom, new Vector2(0, -36), new Vector2(240, 70), "play", accent: true, font: 30);
@@ -486,7 +491,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelsetting");
             var el = ((UiBinding)screen.Components[0]).Element!;
             Press(Back(el, "backtomain"), "backtomain");
-            Title(el, "SETTINGS", 72);
+            Title(el, "SETTINGS", 8);
             var card = Panel(el, "SettingsCard", Centre, new Vector2(0, 40), new Vector2(820, 500));
             string[] names = { "SOUND", "MUSIC", "SENSITIVITY" };
             var sliders = new UiSlider[3];
@@ -532,7 +537,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelWheel");
             var el = ((UiBinding)screen.Components[0]).Element!;
             Press(Back(el, "closewheel"), "closewheel");
-            Title(el, "FORTUNE WHEEL", 72);
+            Title(el, "FORTUNE WHEEL", 8);
             var card = Panel(el, "WheelCard", Centre, new Vector2(0, 40), new Vector2(900, 520));
             var wheel = new FortuneWheelManager();
             int[] values = { 100, 500, 200, 1000, 150, 2500, 300, 5000 };

@@ -49,7 +49,7 @@ internal static class MenuWidgets
     }
 
     public static UiButton Back(UiElement parent, string name = "Back") =>
-        Button(parent, name, "BACK", TopLeft, new Vector2(16, 14), new Vector2(120, 46), "arrow_left", font: 18);
+        Button(parent, name, "BACK", TopLeft, new Vector2(16, 10), new Vector2(130, 46), "arrow_left", font: 18);
 
     public static UiImage Icon(UiElement parent, string name, string sprite, Vector2 anchor, Vector2 pos, Vector2 size, Rgba? color = null)
     {
