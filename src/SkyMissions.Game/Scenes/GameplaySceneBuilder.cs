@@ -29,6 +29,7 @@ public static class GameplaySceneBuilder
         PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
         var hud = HudBuilder.Build(scene, ui);
+        AircraftPartsBuilder.Build(scene, craft, hud);
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
