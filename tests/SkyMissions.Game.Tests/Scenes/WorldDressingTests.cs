@@ -84,8 +84,10 @@ public class WorldDressingTests
 
         // The drawn deck is where the collider is, and only paint rises above it on the strip.
         var top = carrier.Transform.FindDeep("CarrierTop")!.GameObject.GetComponent<ModelPart>()!.Mesh;
-        Assert.Contains(top.Positions, v => MathF.Abs(v.Y - RunwayLayout.Height) < 1e-3f && MathF.Abs(v.X) > 34.9f);
         Assert.DoesNotContain(top.Positions, v => MathF.Abs(v.X) < 30f && v.Y > RunwayLayout.Height + 0.5f);
+        // A top face lit from below goes black at the grazing angles a craft on deck sees it from.
+        Assert.Contains(Enumerable.Range(0, top.Positions.Length), i => MathF.Abs(top.Positions[i].Y - RunwayLayout.Height) < 1e-3f
+            && MathF.Abs(top.Positions[i].X) > 34.9f && MathF.Abs(top.Positions[i].Z) > 209.9f && top.Normals[i].Y > 0.99f);
 
         var island = carrier.Transform.FindDeep("CarrierIsland")!.GameObject.GetComponent<BoxCollider>()!;
         Assert.Equal("environment", island.GameObject.Tag);

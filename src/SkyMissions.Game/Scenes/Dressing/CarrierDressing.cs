@@ -104,7 +104,7 @@ internal static class CarrierDressing
     {
         var b = new MeshBuilder();
         // Flight deck: top face exactly at the deck collider's top.
-        b.AddBox(new Vector3(0f, Deck - 0.5f, 0f), new Vector3(HalfWidth * 2f, 1f, HalfLength * 2f), DeckGrey);
+        BoxAt(b, new Vector3(0f, Deck - 0.5f, 0f), new Vector3(HalfWidth * 2f, 1f, HalfLength * 2f), DeckGrey);
         BoxAt(b, new Vector3(41.5f, Deck - 0.5f, 50f), new Vector3(13f, 1f, 84f), DeckGrey);
         // A worn, darker landing area aft.
         BoxAt(b, new Vector3(0f, Deck + 0.02f, -120f), new Vector3(56f, 0.04f, 170f), DeckWorn);

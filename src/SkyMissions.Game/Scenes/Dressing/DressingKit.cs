@@ -46,14 +46,26 @@ internal static class DressingKit
     public static Matrix4x4 Place(Vector3 at, float yawDegrees = 0f, float scale = 1f) =>
         Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yawDegrees * EulerMath.Deg2Rad) * Matrix4x4.CreateTranslation(at);
 
-    /// <summary>Appends a box whose footprint is yawed, without disturbing the builder's transform.</summary>
+    /// <summary>
+    /// Appends a box whose footprint is yawed, without disturbing the builder's transform. Built
+    /// face by face so every face's normal points out (MeshBuilder.AddBox turns its top and bottom
+    /// faces inwards, which goes dark at grazing angles on big flat tops like a deck).
+    /// </summary>
     public static void BoxAt(MeshBuilder b, Vector3 centre, Vector3 size, Rgba color, float yawDegrees = 0f)
     {
         var keep = b.Transform;
         b.Transform = Place(centre, yawDegrees) * keep;
-        b.AddBox(Vector3.Zero, size, color);
+        var h = size * 0.5f;
+        Vector3 x = new(h.X, 0, 0), y = new(0, h.Y, 0), z = new(0, 0, h.Z);
+        // Each face as (centre, u, v) with v × u pointing out of the box.
+        Face(b, x, z, y, color); Face(b, -x, y, z, color);
+        Face(b, y, x, z, color); Face(b, -y, z, x, color);
+        Face(b, z, y, x, color); Face(b, -z, x, y, color);
         b.Transform = keep;
     }
+
+    static void Face(MeshBuilder b, Vector3 c, Vector3 u, Vector3 v, Rgba color) =>
+        b.AddQuad(c - u - v, c - u + v, c + u + v, c + u - v, color);
 
     /// <summary>Appends a shared mesh placed at <paramref name="placement"/> (then the builder's own transform).</summary>
     public static void Stamp(MeshBuilder b, MeshData mesh, Matrix4x4 placement)

@@ -38,8 +38,8 @@ internal static class ParkingDressing
     {
         var b = new MeshBuilder();
         // Apron slab and its painted bays.
-        b.AddBox(new Vector3(5f, 0.1f, 0f), new Vector3(90f, 0.2f, 180f), Concrete);
-        b.AddBox(new Vector3(-62f, -3f, 0f), new Vector3(50f, 6.4f, 180f), new Rgba(150, 148, 140));
+        BoxAt(b, new Vector3(5f, 0.1f, 0f), new Vector3(90f, 0.2f, 180f), Concrete);
+        BoxAt(b, new Vector3(-62f, -3f, 0f), new Vector3(50f, 6.4f, 180f), new Rgba(150, 148, 140));
         const float y = 0.2f;
         for (int i = 0; i <= 6; i++)
         {
