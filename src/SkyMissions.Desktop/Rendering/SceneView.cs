@@ -16,8 +16,6 @@ public sealed class SceneView
     /// <summary>The camera that renders full-window, or a view of the island when the scene has none.</summary>
     public static GameCamera CameraOf(Scene scene)
     {
-        var dbg = Environment.GetEnvironmentVariable("SKY_DEBUG_CAM");
-        if (dbg is not null) { var f = dbg.Split(',').Select(float.Parse).ToArray(); return new GameCamera(new Vector3(f[0], f[1], f[2]), new Vector3(f[3], f[4], f[5]), Vector3.UnitY, 60f); }
         var rig = CameraRig.Main(scene);
         if (rig is null) return new GameCamera(new Vector3(0f, 400f, -1500f), new Vector3(0f, 80f, 0f), Vector3.UnitY, 60f);
         var t = rig.Transform;

@@ -22,7 +22,7 @@ internal static class RainStreaks
     {
         var b = new MeshBuilder();
         var rng = new Random(5);
-        var color = new Rgba(200, 212, 228);
+        var color = new Rgba(236, 242, 252);
         var fall = Vector3.Normalize(new Vector3(4f, -36f, 2f)) * Length;
         var drops = new Vector3[DropsPerTile];
         for (int i = 0; i < drops.Length; i++)
