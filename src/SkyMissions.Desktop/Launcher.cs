@@ -10,6 +10,9 @@ namespace SkyMissions.Desktop;
 /// <summary>Opens the store, builds the session and hands it to the window or the headless runner.</summary>
 public static class Launcher
 {
+    // A sound the library does not make plays as silence rather than failing the scene.
+    static Runtime.Audio.AudioClip? Clip(string name) => SoundLibrary.Shared.TryGet(name, out var clip) ? clip : null;
+
     public static int Run(LaunchOptions options)
     {
         var log = new ConsoleLog();
@@ -33,7 +36,8 @@ public static class Launcher
         {
             DesktopApp.OpenWindow(options);
             audio = new Audio.RaylibAudioBackend(log);
-            GameplaySceneBuilder.Clips = SoundLibrary.Shared.Get;
+            GameplaySceneBuilder.Clips = Clip;
+            MenuSceneBuilder.Clips = Clip;
         }
         try
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyMissions.Game.Flight;
+using SkyMissions.Game.Hangar;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Presentation;
 using SkyMissions.Game.World;
@@ -33,7 +34,9 @@ public static class GameplaySceneBuilder
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
+        ShowCraftInUse(craft, planeInUse);
         LevelContentBuilder.Build(scene, world, craft, cameras, hud);
+        AircraftPartsBuilder.Build(scene, craft, hud);
         if (Autopilot) craft.Player.AddComponent<DemoPilot>();
 
         var controls = scene.CreateObject("Controls");
@@ -49,9 +52,13 @@ public static class GameplaySceneBuilder
 
         controls.AddComponent(new ScreenJoystick { Base = hud.JoystickBase, Knob = hud.JoystickKnob });
         var pad = controls.AddComponent<ArrowPad>();
-        foreach (var (name, dir, x, y) in new[] { ("ArrowUp", new Vector2(0, 1), 0f, -70f), ("ArrowDown", new Vector2(0, -1), 0f, 70f), ("ArrowLeft", new Vector2(-1, 0), -70f, 0f), ("ArrowRight", new Vector2(1, 0), 70f, 0f) })
+        foreach (var (name, sprite, dir, x, y) in new[]
         {
-            var b = hud.ArrowPad.Add(HudBuilder.IconButton(name, "arrow", ""));
+            ("ArrowUp", "arrow", new Vector2(0, 1), 0f, -70f), ("ArrowDown", "arrow_down", new Vector2(0, -1), 0f, 70f),
+            ("ArrowLeft", "arrow_left", new Vector2(-1, 0), -70f, 0f), ("ArrowRight", "arrow_right", new Vector2(1, 0), 70f, 0f),
+        })
+        {
+            var b = hud.ArrowPad.Add(HudBuilder.IconButton(name, sprite, ""));
             b.Place(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(68, 68));
             pad.AddArrow(b, dir);
         }
@@ -69,5 +76,18 @@ public static class GameplaySceneBuilder
             pieces = pieces,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
+    }
+
+    // Only the model in use is built; it stands at its catalogue index in the activation list.
+    static void ShowCraftInUse(PlayerCraftBuilder.Result craft, int planeInUse)
+    {
+        var models = new List<GameObject?>(new GameObject?[CraftCatalogue.Count]);
+        if (CraftCatalogue.IsValidIndex(planeInUse)) models[planeInUse] = craft.ModelObject;
+        craft.Player.AddComponent(new CheckForAirCraft { Craft = models });
+        if (planeInUse is 0 or 2)
+        {
+            craft.ModelObject.AddComponent<Runtime.Animation.Animator>();
+            craft.ModelObject.AddComponent<AeroplanePropellerAnimation>();
+        }
     }
 }

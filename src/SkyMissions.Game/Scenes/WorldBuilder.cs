@@ -38,6 +38,7 @@ public static class WorldBuilder
             [LevelSetup.CockpitCamRain] = Group(scene, LevelSetup.CockpitCamRain, Vector3.Zero, active: false),
             [LevelSetup.OrbitCamRain] = Group(scene, LevelSetup.OrbitCamRain, Vector3.Zero, active: false),
         };
+        WorldDressing.Build(scene, world, pieces);
 
         var startRoot = scene.CreateObject("StartPoints");
         var starts = world.Content.StartPoints.Select(p =>
