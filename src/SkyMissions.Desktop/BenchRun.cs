@@ -42,15 +42,29 @@ public sealed class BenchRun
     public static RenderQuality QualityAt(double t) =>
         t < WarmUpSeconds ? RenderQuality.High : Order[Math.Min(Order.Length - 1, (int)((t - WarmUpSeconds) / StretchSeconds))];
 
+    readonly System.Diagnostics.Stopwatch draw = new();
+    double worldMs, uiMs, worldSum, uiSum;
+    int drawn;
+
+    public void DrawStarts() => draw.Restart();
+    public void WorldDrawn() => worldMs = draw.Elapsed.TotalMilliseconds;
+    public void UiDrawn() => uiMs = draw.Elapsed.TotalMilliseconds - worldMs;
+
     public void Add(double t, double frameMs, double cpuMs)
     {
         if (t < WarmUpSeconds) return;
         samples[Array.IndexOf(Order, QualityAt(t))].Add((frameMs, cpuMs));
+        worldSum += worldMs; uiSum += uiMs; drawn++;
     }
 
     public void Print(int width, int height)
     {
         Console.WriteLine($"window: {width}x{height}");
+        if (drawn > 0)
+        {
+            Console.WriteLine(FormattableString.Invariant($"world_draw_ms_mean: {worldSum / drawn:0.00} ms"));
+            Console.WriteLine(FormattableString.Invariant($"ui_draw_ms_mean: {uiSum / drawn:0.00} ms"));
+        }
         for (int i = 0; i < Order.Length; i++)
         {
             var s = samples[i];

@@ -86,10 +86,13 @@ public static class DesktopApp
             });
             renderer.Particles.Update(dt);
 
+            bench?.DrawStarts();
             Raylib.BeginDrawing();
             if (scene is not null)
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
+            if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(); }
             uiRenderer.Draw(ui);
+            if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
             Raylib.EndDrawing();
@@ -103,6 +106,7 @@ public static class DesktopApp
         }
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
         if (options.ReportPath is not null)
             HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
         Raylib.CloseWindow();
