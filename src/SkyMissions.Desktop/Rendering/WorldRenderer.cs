@@ -72,6 +72,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         Stats.Reset();
         skyTime = time;
+        cameraPosition = camera.Position;
         bool high = Quality == RenderQuality.High;
         bool atmosphere = Quality != RenderQuality.Low;
         var s = Sky;
@@ -209,7 +210,8 @@ public sealed unsafe class WorldRenderer : IDisposable
                 float scale = MathF.Sqrt(MathF.Max(item.World.M11 * item.World.M11 + item.World.M12 * item.World.M12 + item.World.M13 * item.World.M13,
                     MathF.Max(item.World.M21 * item.World.M21 + item.World.M22 * item.World.M22 + item.World.M23 * item.World.M23,
                         item.World.M31 * item.World.M31 + item.World.M32 * item.World.M32 + item.World.M33 * item.World.M33)));
-                if (!frustum.Visible(c, b.Radius * scale)) { Stats.ItemsCulled++; continue; }
+                float radius = b.Radius * scale;
+                if (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius)) { Stats.ItemsCulled++; continue; }
                 if (isBlended) { blended.Add(i); continue; }
             }
             Stats.ItemsDrawn++;
@@ -219,6 +221,18 @@ public sealed unsafe class WorldRenderer : IDisposable
             foreach (var part in Meshes.Get(item.Mesh)) Raylib.DrawMesh(part, mat, Matrix4x4.Transpose(item.World));
             if (item.Kind == MaterialKind.Glow) { Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
         }
+    }
+
+    Vector3 cameraPosition;
+
+    // Software GL spends its time on vertices: skip what would cover a pixel or two, and, at the
+    // lower qualities, what lies far out.
+    bool TooSmallOrFar(Vector3 centre, float radius)
+    {
+        float d = Vector3.Distance(centre, cameraPosition) - radius;
+        if (d <= 0f) return false;
+        float far = Quality switch { RenderQuality.Low => 2500f, RenderQuality.Medium => 5000f, _ => float.PositiveInfinity };
+        return d > far || radius / d < 0.0015f;
     }
 
     static Material MaterialFor(ShaderProgram p)
