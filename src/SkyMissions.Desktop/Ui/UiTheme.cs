@@ -1,3 +1,4 @@
+using SkyMissions.Game.Presentation;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.UI;
 
@@ -10,16 +11,17 @@ namespace SkyMissions.Desktop.Ui;
 /// </summary>
 public static class UiTheme
 {
-    public static readonly Rgba Panel = new(20, 28, 43, 217);
-    public static readonly Rgba PanelLight = new(34, 46, 70, 230);
-    public static readonly Rgba Accent = new(255, 200, 40);
+    // The colours the game's screens name are defined once, with the game.
+    public static readonly Rgba Panel = HudStyle.Panel;
+    public static readonly Rgba PanelLight = HudStyle.PanelLight;
+    public static readonly Rgba Accent = HudStyle.Accent;
     public static readonly Rgba AccentLight = new(255, 218, 100);
     public static readonly Rgba AccentDark = new(222, 165, 10);
     public static readonly Rgba Text = Rgba.White;
-    public static readonly Rgba TextDim = new(176, 188, 208);
+    public static readonly Rgba TextDim = HudStyle.TextDim;
     public static readonly Rgba TextOnAccent = new(26, 22, 12);
-    public static readonly Rgba Danger = new(255, 82, 72);
-    public static readonly Rgba Success = new(84, 214, 120);
+    public static readonly Rgba Danger = HudStyle.Danger;
+    public static readonly Rgba Success = HudStyle.Good;
     public static readonly Rgba Track = new(8, 12, 22, 200);
     public static readonly Rgba ButtonNormal = new(40, 54, 84, 235);
     public static readonly Rgba ButtonHighlighted = new(56, 74, 112, 240);
