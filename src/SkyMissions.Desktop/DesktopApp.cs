@@ -18,6 +18,12 @@ public static class DesktopApp
 {
     public const string Title = "Sky Missions";
 
+    /// <summary>Closes the window; every texture, mesh and font must be released before, while the context lives.</summary>
+    public static void CloseWindow()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+
     /// <summary>Opens the window; must come before anything that loads textures, fonts or sounds.</summary>
     public static void OpenWindow(LaunchOptions options)
     {
@@ -109,7 +115,6 @@ public static class DesktopApp
         if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
         if (options.ReportPath is not null)
             HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
-        Raylib.CloseWindow();
         return 0;
     }
 

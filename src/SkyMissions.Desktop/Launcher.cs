@@ -46,6 +46,8 @@ public static class Launcher
         catch (ContentException e)
         {
             Console.Error.WriteLine("skymissions: broken content: " + e.Message);
+            audio?.Dispose();
+            DesktopApp.CloseWindow();
             return 1;
         }
 
@@ -63,6 +65,7 @@ public static class Launcher
         {
             session.Services.TryGet<Runtime.Audio.AudioService>()?.StopAll();
             audio?.Dispose();
+            DesktopApp.CloseWindow();
         }
     }
 }
