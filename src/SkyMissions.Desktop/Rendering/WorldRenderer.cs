@@ -231,7 +231,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         float d = Vector3.Distance(centre, cameraPosition) - radius;
         if (d <= 0f) return false;
-        float far = Quality switch { RenderQuality.Low => 2500f, RenderQuality.Medium => 5000f, _ => float.PositiveInfinity };
+        float far = Quality switch { RenderQuality.Low => 2000f, RenderQuality.Medium => 3500f, _ => 6000f };
         return d > far || radius / d < 0.0015f;
     }
 
