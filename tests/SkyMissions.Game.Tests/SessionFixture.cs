@@ -8,12 +8,12 @@ namespace SkyMissions.Game.Tests;
 /// <summary>The whole game headless, as the command line builds it, stepped in 60 Hz frames.</summary>
 sealed class SessionFixture : IDisposable
 {
-    public SessionFixture(int level, MemoryPreferenceStore? prefs = null)
+    public SessionFixture(int level, MemoryPreferenceStore? prefs = null, bool autopilot = false)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Log = new MemoryLog();
         Session = new GameSession(Prefs, Log, seed: 1);
-        GameSetup.Prepare(Session, new LaunchOptions { Level = level, Headless = true });
+        GameSetup.Prepare(Session, new LaunchOptions { Level = level, Headless = true, Autopilot = autopilot });
     }
 
     public MemoryPreferenceStore Prefs { get; }

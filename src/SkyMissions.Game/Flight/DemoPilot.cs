@@ -50,7 +50,7 @@ public sealed class DemoPilot : Component
         var pos = Transform.Position;
         float ground = GroundBelow(pos);
         float speed = plane.ForwardSpeed;
-        var target = TargetOf(Scene) ?? NextPatrolPoint(pos);
+        var target = TargetOf(Scene) ?? ProvidedTarget() ?? NextPatrolPoint(pos);
         CurrentTarget = target;
 
         // Heading: bank toward the target, harder the further off the nose it is.
@@ -80,6 +80,13 @@ public sealed class DemoPilot : Component
         input.SetAxis("Mouse X", Math.Clamp(bank / maxRoll, -1f, 1f));
         input.SetAxis("Mouse Y", Math.Clamp(-climb / maxPitch, -1f, 1f));
         input.SetAxis("Horizontal", Math.Clamp(headingError * 0.5f, -0.5f, 0.5f));
+    }
+
+    Vector3? ProvidedTarget()
+    {
+        foreach (var provider in Scene.FindComponents<IPilotTarget>())
+            if (provider.PilotTarget is { } t) return t;
+        return null;
     }
 
     Vector3 NextPatrolPoint(Vector3 pos)

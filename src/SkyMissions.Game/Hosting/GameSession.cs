@@ -58,5 +58,9 @@ public sealed class GameSession : IDisposable
         (Prefs as FilePreferenceStore)?.Flush();
     }
 
-    public void Dispose() => (Prefs as IDisposable)?.Dispose();
+    public void Dispose()
+    {
+        Scenes.UnloadActive();
+        (Prefs as IDisposable)?.Dispose();
+    }
 }

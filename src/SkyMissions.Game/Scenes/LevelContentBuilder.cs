@@ -40,6 +40,7 @@ public static class LevelContentBuilder
             if (LevelContent.TryLoad(n) is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, meshes);
         RegisterTemplates(scene, meshes);
+        FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
     }
 

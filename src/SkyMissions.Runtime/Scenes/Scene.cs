@@ -58,6 +58,15 @@ public sealed class Scene
         return go;
     }
 
+    /// <summary>Builds a fresh copy of a template at a place, keeping the template's own rotation.</summary>
+    public GameObject Instantiate(string template, Vector3 position, Transform? parent = null)
+    {
+        var go = Templates.Build(this, template);
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
+        go.Transform.Position = position;
+        return go;
+    }
+
     /// <summary>Active object with exactly this tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
     {

@@ -74,6 +74,14 @@ public sealed class SceneManager
 
     public void EndOfFrame() => ActiveScene?.EndOfFrame();
 
+    /// <summary>Destroys the active scene's objects (on quit), so nothing outlives it by accident.</summary>
+    public void UnloadActive()
+    {
+        ActiveScene?.Unload();
+        ActiveScene = null;
+        pending = null;
+    }
+
     void AdvanceLoad()
     {
         if (pending is null) return;
