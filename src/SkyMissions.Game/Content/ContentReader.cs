@@ -8,6 +8,21 @@ public sealed class ContentReader(string file)
 {
     public string File { get; } = file;
 
+    /// <summary>The text of a content file; a file that cannot be read is a content error naming it.</summary>
+    public static string ReadText(string path)
+    {
+        try { return System.IO.File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        { throw new ContentException(Path.GetFileName(path), "(file)", "cannot be read: " + e.Message); }
+    }
+
+    /// <summary>Parses content JSON (comments and trailing commas allowed); bad JSON is a content error.</summary>
+    public static JsonDocument ParseJson(string json, string file)
+    {
+        try { return JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException e) { throw new ContentException(file, "(file)", "is not valid JSON: " + e.Message); }
+    }
+
     public JsonElement Required(JsonElement obj, string name, string? entry = null)
     {
         if (obj.ValueKind != JsonValueKind.Object || !obj.TryGetProperty(name, out var v))

@@ -17,20 +17,12 @@ public sealed class WorldContent
 
     public static WorldContent Load(string path)
     {
-        string file = Path.GetFileName(path);
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        { throw new ContentException(file, "(file)", "cannot be read: " + e.Message); }
-        return Parse(text, file);
+        return Parse(ContentReader.ReadText(path), Path.GetFileName(path));
     }
 
     public static WorldContent Parse(string json, string file)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException e) { throw new ContentException(file, "(file)", "is not valid JSON: " + e.Message); }
-        using (doc)
+        using (var doc = ContentReader.ParseJson(json, file))
         {
             var root = doc.RootElement;
             var reader = new ContentReader(file);
