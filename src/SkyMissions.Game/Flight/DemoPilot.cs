@@ -71,24 +71,26 @@ public sealed class DemoPilot : Component
     protected override void Update()
     {
         if (plane is null || input is null) return;
+        if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) return;
         var pos = Transform.Position;
         Trace(pos);
         if (WantsLanding(Scene) && Land(pos)) return;
-        SetBar(ThrottleBar, raiseOnly: true);
+        if (plane.ForwardSpeed < 50f || !onTunnelRun) SetBar(ThrottleBar, raiseOnly: true);
 
         bool levelTarget = true;
         var target = TargetOf(Scene) ?? CoinLevelTarget(pos) ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
-        FlyTo(pos, target.Value, levelTarget);
+        if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
+        FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
     }
 
-    void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget)
+    void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget, float maxBank = 45f)
     {
         Vector3? target = aim;
         CurrentTarget = aim;
         float ground = GroundBelow(pos);
         float speed = plane!.ForwardSpeed;
-        float bank = BankToward(pos, target.Value, out var flatForward, out float headingError);
+        float bank = BankToward(pos, target.Value, out var flatForward, out float headingError, maxBank);
 
         // Height: climb toward the target's height, never lower than the clearance over the ground ahead;
         // close to a target (a ring low over a field) the clearance shrinks so the pilot can go through it.
@@ -99,17 +101,23 @@ public sealed class DemoPilot : Component
         float terrain = nearTarget ? MathF.Max(TerrainBelow(ahead), TerrainBelow(pos)) : MathF.Max(GroundBelow(ahead), ground);
         float clearance = levelTarget && horizontal < TargetCapture ? MathF.Min(MinimumClearance, 15f + horizontal * 0.1f) : MinimumClearance;
         float floor = terrain + clearance;
+        if (nearTarget) floor = MathF.Min(floor, target.Value.Y);        // a gate low over a slope is still to be flown through
         float wanted = MathF.Max(target.Value.Y, floor);
         if (speed < 55f && pos.Y - ground < 5f) wanted = pos.Y;              // still rolling: keep the nose down
         float climb = Math.Clamp((wanted - pos.Y) * 0.15f, -MaxClimbDegrees, MaxClimbDegrees);
+        // Close in, point the nose at the target's height: a slow height law would still be off at the gate.
+        if (nearTarget && wanted <= target.Value.Y + 0.5f)
+            climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI, -MaxClimbDegrees, MaxClimbDegrees);
         if (pos.Y < floor) climb = MaxClimbDegrees;
-        if (MathF.Abs(bank) > 30f) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
+        if (MathF.Abs(bank) > 30f && !nearTarget) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
 
+        // Well below where it should be, a steep bank would only sink it further: climb first.
+        if (wanted - pos.Y > 25f) bank = Math.Clamp(bank, -25f, 25f);
         Stick(bank, climb, headingError * 0.5f);
     }
 
     // Bank toward the target, harder the further off the nose it is; returns the bank angle in degrees.
-    float BankToward(Vector3 pos, Vector3 target, out Vector3 flatForward, out float headingError)
+    float BankToward(Vector3 pos, Vector3 target, out Vector3 flatForward, out float headingError, float maxBank = 45f)
     {
         flatForward = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
         var toTarget = target - pos;
@@ -121,7 +129,7 @@ public sealed class DemoPilot : Component
             float cross = flatForward.Z * flatTo.X - flatForward.X * flatTo.Z;   // > 0: target to the right
             headingError = MathF.Atan2(cross, Vector3.Dot(flatForward, flatTo));
         }
-        return Math.Clamp(headingError * 1.6f, -1f, 1f) * MaxBankDegrees;
+        return Math.Clamp(headingError * 1.6f, -1f, 1f) * maxBank;
     }
 
     // The pilot input turns a stick position into an asked-for angle of up to the sensitivity's maximum.
@@ -140,25 +148,43 @@ public sealed class DemoPilot : Component
     }
 
     /// <summary>
-    /// A gate (ring, cage, tunnel) has to be flown through along its axis: aim at the axis line a
-    /// little ahead of the craft's place along it, so the craft lines up before it gets there.
-    /// Anything else is flown at directly.
+    /// A tunnel has to be entered along its axis: aim at a point on the axis line between the
+    /// tunnel and the craft's place along it, which slides into the tunnel as the craft closes in,
+    /// so the craft lines up on the way. Rings, cages and coins are flown at directly.
     /// </summary>
     Vector3? ThroughGate(Vector3 pos, GameObject? target)
     {
+        onTunnelRun = false;
         if (target is null) return null;
         var t = target.Transform.Position;
-        bool gate = target.Name == "StuntTrigger" || target.Tag.Contains("RingsCheckPoints", StringComparison.Ordinal);
+        bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
         var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
-        if (!gate || axis.LengthSquared() < 0.1f) return t;
+        if (!tunnel || axis.LengthSquared() < 0.1f) return t;
+        onTunnelRun = true;
         axis = Vector3.Normalize(axis);
-        var r = pos - t;
-        float along = Vector3.Dot(new Vector3(r.X, 0f, r.Z), axis);
+        var r = new Vector3(pos.X - t.X, 0f, pos.Z - t.Z);
+        float along = Vector3.Dot(r, axis);
         if (along > 0f) { axis = -axis; along = -along; }                // fly it from the side the craft is on
-        float lead = MathF.Max(120f, (plane?.ForwardSpeed ?? 0f) * 1.6f);
-        float at = MathF.Min(along + lead, 40f);                          // never aim far past the gate
-        return new Vector3(t.X, t.Y, t.Z) + axis * at;
+        float lateral = (r - axis * along).Length();
+        // Too close and too far off the axis to line up: fly on straight and come back for a longer run.
+        var toEntry = Vector3.Normalize(new Vector3(-r.X, 0f, -r.Z) + new Vector3(0f, 0f, 1e-4f));
+        var nose = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        float dist = r.Length();
+        if (!extending && dist < 450f && lateral > 25f && Vector3.Dot(nose, toEntry) < 0.5f) extending = true;
+        if (extending && dist > 900f) extending = false;
+        if (extending) return new Vector3(pos.X, t.Y, pos.Z) + nose * 400f;
+        return t + axis * (along * GateLeadIn);
     }
+
+    bool extending;
+
+    bool onTunnelRun;
+
+    /// <summary>How far back along a tunnel's axis the aim point sits, as a share of the craft's distance.</summary>
+    public static float GateLeadIn { get; set; } = 0.6f;
+
+    /// <summary>Speed for tunnel runs: slower turns tighter.</summary>
+    public static float TunnelSpeed { get; set; } = 75f;
 
     /// <summary>Coin levels: the nearest coin, or the nearest fuel can once the tank is below half.</summary>
     Vector3? CoinLevelTarget(Vector3 pos)
@@ -191,7 +217,7 @@ public sealed class DemoPilot : Component
     bool Land(Vector3 pos)
     {
         float speed = plane!.ForwardSpeed;
-        var step = approach.Step(pos, Transform.Forward, speed, GroundBelow(pos));
+        var step = approach.Step(pos, Transform.Forward, speed, TerrainBelow);
         if (step.Cruise)
         {
             SetBar(step.Bar);

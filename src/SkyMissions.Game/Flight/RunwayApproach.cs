@@ -22,7 +22,7 @@ internal sealed class RunwayApproach
 
     static float Surface => RunwayLayout.Height;
 
-    public Command Step(Vector3 pos, Vector3 forward, float speed, float ground)
+    public Command Step(Vector3 pos, Vector3 forward, float speed, Func<Vector3, float> terrain)
     {
         var runway = RunwayLayout.MainAirport.Main;
         float half = runway.Length / 2f;
@@ -32,7 +32,7 @@ internal sealed class RunwayApproach
             float north = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(0f, runway.Center.Z + half + FarFix));
             float south = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(0f, runway.Center.Z - half - FarFix));
             dir = north <= south ? -1f : 1f;
-            threshold = runway.Center.Z - dir * (half - 40f);
+            threshold = runway.Center.Z - dir * (half - 150f);   // well inside the runway: the flare floats a little
             chosen = true;
         }
         float before = (threshold - pos.Z) * dir;    // metres still to go to the threshold; negative past it
@@ -55,6 +55,8 @@ internal sealed class RunwayApproach
                 float lead = MathF.Max(120f, speed * 2.5f);
                 float aimBefore = before - lead;
                 var aim = new Vector3(0f, GlideHeight(aimBefore), pos.Z + dir * lead);
+                // Hills under the approach: stay clear of them and make the descent later and steeper.
+                if (before > 250f) aim.Y = MathF.Max(aim.Y, MathF.Max(terrain(aim), terrain(pos)) + 25f);
                 float bar = Math.Clamp(0.15f + (FinalSpeed - speed) * 0.03f, 0.02f, 0.7f);
                 if (before < 0f) bar = 0.02f;
                 float bias = before > 0f ? -GlideDegrees : 2f;    // past the threshold: flare
