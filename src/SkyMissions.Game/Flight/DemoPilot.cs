@@ -73,12 +73,14 @@ public sealed class DemoPilot : Component
         if (plane is null || input is null) return;
         if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) return;
         var pos = Transform.Position;
-        Trace(pos);
         if (WantsLanding(Scene) && Land(pos)) return;
         if (plane.ForwardSpeed < 50f || !onTunnelRun) SetBar(ThrottleBar, raiseOnly: true);
 
         bool levelTarget = true;
-        var target = TargetOf(Scene) ?? CoinLevelTarget(pos) ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
+        var coin = CoinLevelTarget(pos);
+        var target = TargetOf(Scene) ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
+        // Coins float over hills: keep the full clearance for them, it is only gates that need threading.
+        if (coin is not null && target == coin) levelTarget = false;
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
         if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
         FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
@@ -202,6 +204,7 @@ public sealed class DemoPilot : Component
         foreach (var go in Scene.FindObjectsWithTag(tag))
         {
             var d = go.Transform.Position - pos;
+            if (go.Transform.Position.Y < TerrainBelow(go.Transform.Position) + 20f) continue;   // in the hillside
             // Things behind cost a turn: count them farther than they are.
             float score = d.Length() * (Vector3.Dot(Vector3.Normalize(d + new Vector3(0, 0, 1e-4f)), forward) < 0f ? 2.5f : 1f);
             if (score < bestScore) { bestScore = score; best = go.Transform.Position; }
@@ -238,14 +241,6 @@ public sealed class DemoPilot : Component
         float climb = Math.Clamp((step.Aim.Y - pos.Y) * step.HeightGain + step.PitchBias, -MaxClimbDegrees, MaxClimbDegrees);
         Stick(bank, climb, headingError * 0.8f);
         return true;
-    }
-
-    double traceAt;
-    void Trace(Vector3 pos)
-    {
-        if (Environment.GetEnvironmentVariable("SKY_PILOT_TRACE") is null || Time.Time < traceAt) return;
-        traceAt = Time.Time + (CurrentTarget is { } ct && Vector3.Distance(ct, pos) < 250f ? 0.1 : 2.0);
-        Console.Error.WriteLine(FormattableString.Invariant($"t={Time.Time:F0} pos=({pos.X:F0},{pos.Y:F0},{pos.Z:F0}) v={plane!.ForwardSpeed:F0} roll={plane.RollAngle*57.3f:F0} pitch={plane.PitchAngle*57.3f:F0} bar={bar?.scrolBar?.Value:F2} thr={plane.Throttle:F2} tgt={CurrentTarget?.X:F0},{CurrentTarget?.Y:F0},{CurrentTarget?.Z:F0} stunt={AllCraftCollisionControls._stuntConter} circ={AllCraftCollisionControls._circleCounter} fuel={fuel?.FillAmount:F2}"));
     }
 
     Vector3 NextPatrolPoint(Vector3 pos)
