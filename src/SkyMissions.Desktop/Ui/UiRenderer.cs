@@ -193,7 +193,9 @@ public sealed class UiRenderer : IDisposable
         bool themed = UiTheme.HasModelTints(b);
         var fill = themed ? UiTheme.ButtonTint(state) : b.CurrentColor;
         var labelColor = themed && b.LabelColor == Rgba.Black ? UiTheme.Text : b.LabelColor;
-        if (state == UiSelectableState.Disabled) labelColor = labelColor.WithAlpha(labelColor.A / 255f * 0.45f);
+        // A disabled face is dark whatever the button's own colours, so its label goes light grey
+        // (a dark accent label faded on it could not be read).
+        if (state == UiSelectableState.Disabled) labelColor = UiTheme.TextDim.WithAlpha(0.6f);
         float s = b.ScreenScale;
         var r = b.ScreenRect;
         if (b.IsPressed) r = Inset(r, MathF.Min(r.Width, r.Height) * 0.03f);

@@ -1,25 +1,37 @@
 using System.Numerics;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Missions;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Flight;
 
 /// <summary>
-/// Flies the player's craft through the same throttle bar and stick axes a player uses: opens the
-/// throttle, takes off, climbs clear of the ground and steers for the current target, banking
-/// into turns. Without a target it patrols a loop around the airport.
+/// Flies the player's craft through the same throttle bar, stick axes and brake button a player
+/// uses: opens the throttle, takes off, climbs clear of the ground and steers for the current
+/// target, banking into turns. By default the target is the direction arrow's; the coin levels
+/// pick the nearest coin (or fuel when the tank runs low); level 6 lands on the main runway once
+/// its tunnels are done. Without a target it patrols a loop around the airport.
 /// </summary>
 public sealed class DemoPilot : Component
 {
     /// <summary>Where the level wants the craft to go next; null when it has no target.</summary>
     public static Func<Scene, Vector3?> TargetOf { get; set; } = _ => null;
 
+    /// <summary>The level wants the craft put down on the main runway now (level 6 after its tunnels).</summary>
+    public static Func<Scene, bool> WantsLanding { get; set; } = DefaultWantsLanding;
+
     public float CruiseHeightAboveGround { get; set; } = 120f;
     public float MinimumClearance { get; set; } = 60f;
     public float MaxBankDegrees { get; set; } = 45f;
     public float MaxClimbDegrees { get; set; } = 20f;
     public float ThrottleBar { get; set; } = 0.9f;
+
+    /// <summary>Closer than this to a target the pilot lets go of the ground clearance and flies to its height.</summary>
+    public float TargetCapture { get; set; } = 450f;
 
     static readonly Vector3[] Patrol =
     {
@@ -30,9 +42,20 @@ public sealed class DemoPilot : Component
     Rigidbody? body;
     InputAxisScrollbar? bar;
     InputState? input;
+    ButtonHandler? brake;
+    UiImage? fuel;
     int patrolIndex;
+    int level;
+    readonly RunwayApproach approach = new();
 
     public Vector3? CurrentTarget { get; private set; }
+
+    /// <summary>The arrow's target: the next ring, cage, tunnel or coin the level shows it.</summary>
+    public static Vector3? FollowArrow(Scene scene) => LookAtCheckPoints.TargetIn(scene);
+
+    static bool DefaultWantsLanding(Scene scene) =>
+        scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) == 6
+        && AllCraftCollisionControls._stuntConter < 1 && !AllCraftCollisionControls.levelFailed;
 
     protected override void Start()
     {
@@ -40,46 +63,184 @@ public sealed class DemoPilot : Component
         body = GetComponent<Rigidbody>();
         bar = Scene.FindComponent<InputAxisScrollbar>();
         input = Scene.Services.TryGet<InputState>();
+        brake = Scene.FindComponent<ButtonHandler>();
+        fuel = Scene.Services.TryGet<UiRoot>()?.Find(LevelSetup.ImageFuel) as UiImage;
+        level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
     }
 
     protected override void Update()
     {
         if (plane is null || input is null) return;
-        if (bar?.scrolBar is { } s && s.Interactable && s.Value < ThrottleBar) s.Value = ThrottleBar;
-
+        if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) return;
         var pos = Transform.Position;
-        float ground = GroundBelow(pos);
-        float speed = plane.ForwardSpeed;
-        var target = TargetOf(Scene) ?? ProvidedTarget() ?? NextPatrolPoint(pos);
-        CurrentTarget = target;
+        if (WantsLanding(Scene) && Land(pos)) return;
+        if (plane.ForwardSpeed < 50f || !onTunnelRun) SetBar(ThrottleBar, raiseOnly: true);
 
-        // Heading: bank toward the target, harder the further off the nose it is.
-        var flatForward = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        bool levelTarget = true;
+        var coin = CoinLevelTarget(pos);
+        var target = TargetOf(Scene) ?? ProvidedTarget() ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
+        // Coins float over hills: keep the full clearance for them, it is only gates that need threading.
+        if (coin is not null && target == coin) levelTarget = false;
+        if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
+        if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
+        FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
+    }
+
+    void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget, float maxBank = 45f)
+    {
+        Vector3? target = aim;
+        CurrentTarget = aim;
+        float ground = GroundBelow(pos);
+        float speed = plane!.ForwardSpeed;
+        float bank = BankToward(pos, target.Value, out var flatForward, out float headingError, maxBank);
+
+        // Height: climb toward the target's height, never lower than the clearance over the ground ahead;
+        // close to a target (a ring low over a field) the clearance shrinks so the pilot can go through it.
+        var ahead = pos + flatForward * MathF.Max(80f, speed * 2.5f);
+        float horizontal = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(target.Value.X, target.Value.Z));
+        // Near a target its own structure (a tunnel's roof, a cage) is not ground to climb over.
+        bool nearTarget = levelTarget && horizontal < 250f;
+        float terrain = nearTarget ? MathF.Max(TerrainBelow(ahead), TerrainBelow(pos)) : MathF.Max(GroundBelow(ahead), ground);
+        float clearance = levelTarget && horizontal < TargetCapture ? MathF.Min(MinimumClearance, 15f + horizontal * 0.1f) : MinimumClearance;
+        float floor = terrain + clearance;
+        if (nearTarget) floor = MathF.Min(floor, target.Value.Y);        // a gate low over a slope is still to be flown through
+        float wanted = MathF.Max(target.Value.Y, floor);
+        if (speed < 55f && pos.Y - ground < 5f) wanted = pos.Y;              // still rolling: keep the nose down
+        float climb = Math.Clamp((wanted - pos.Y) * 0.15f, -MaxClimbDegrees, MaxClimbDegrees);
+        // Close in, point the nose at the target's height: a slow height law would still be off at the gate.
+        if (nearTarget && wanted <= target.Value.Y + 0.5f)
+            climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI, -MaxClimbDegrees, MaxClimbDegrees);
+        if (pos.Y < floor) climb = MaxClimbDegrees;
+        if (MathF.Abs(bank) > 30f && !nearTarget) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
+
+        // Well below where it should be, a steep bank would only sink it further: climb first.
+        if (wanted - pos.Y > 25f) bank = Math.Clamp(bank, -25f, 25f);
+        Stick(bank, climb, headingError * 0.5f);
+    }
+
+    // Bank toward the target, harder the further off the nose it is; returns the bank angle in degrees.
+    float BankToward(Vector3 pos, Vector3 target, out Vector3 flatForward, out float headingError, float maxBank = 45f)
+    {
+        flatForward = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
         var toTarget = target - pos;
         var flatTo = new Vector3(toTarget.X, 0f, toTarget.Z);
-        float headingError = 0f;
+        headingError = 0f;
         if (flatTo.LengthSquared() > 1f)
         {
             flatTo = Vector3.Normalize(flatTo);
             float cross = flatForward.Z * flatTo.X - flatForward.X * flatTo.Z;   // > 0: target to the right
             headingError = MathF.Atan2(cross, Vector3.Dot(flatForward, flatTo));
         }
-        float bank = Math.Clamp(headingError * 1.6f, -1f, 1f) * MaxBankDegrees;
+        return Math.Clamp(headingError * 1.6f, -1f, 1f) * maxBank;
+    }
 
-        // Height: climb toward the target's height, never lower than the clearance over the ground ahead.
-        var ahead = pos + flatForward * MathF.Max(80f, speed * 2.5f);
-        float floor = MathF.Max(GroundBelow(ahead), ground) + MinimumClearance;
-        float wanted = MathF.Max(target.Y, floor);
-        if (speed < 55f && pos.Y - ground < 5f) wanted = pos.Y;              // still rolling: keep the nose down
-        float climb = Math.Clamp((wanted - pos.Y) * 0.15f, -MaxClimbDegrees, MaxClimbDegrees);
-        if (pos.Y < floor) climb = MaxClimbDegrees;
-        if (MathF.Abs(bank) > 30f) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
-
-        // The pilot input turns a stick position into an asked-for angle of up to 80°.
+    // The pilot input turns a stick position into an asked-for angle of up to the sensitivity's maximum.
+    void Stick(float bankDegrees, float climbDegrees, float yaw)
+    {
         float maxRoll = AeroplaneUserControl4Axis.maxRollAngle, maxPitch = AeroplaneUserControl4Axis.maxPitchAngle;
-        input.SetAxis("Mouse X", Math.Clamp(bank / maxRoll, -1f, 1f));
-        input.SetAxis("Mouse Y", Math.Clamp(-climb / maxPitch, -1f, 1f));
-        input.SetAxis("Horizontal", Math.Clamp(headingError * 0.5f, -0.5f, 0.5f));
+        input!.SetAxis("Mouse X", Math.Clamp(bankDegrees / maxRoll, -1f, 1f));
+        input.SetAxis("Mouse Y", Math.Clamp(-climbDegrees / maxPitch, -1f, 1f));
+        input.SetAxis("Horizontal", Math.Clamp(yaw, -0.5f, 0.5f));
+    }
+
+    void SetBar(float value, bool raiseOnly = false)
+    {
+        if (bar?.scrolBar is not { } s || !s.Interactable) return;
+        if (raiseOnly ? s.Value < value : MathF.Abs(s.Value - value) > 0.005f) s.Value = value;
+    }
+
+    /// <summary>
+    /// A tunnel has to be entered along its axis: aim at a point on the axis line between the
+    /// tunnel and the craft's place along it, which slides into the tunnel as the craft closes in,
+    /// so the craft lines up on the way. Rings, cages and coins are flown at directly.
+    /// </summary>
+    Vector3? ThroughGate(Vector3 pos, GameObject? target)
+    {
+        onTunnelRun = false;
+        if (target is null) return null;
+        var t = target.Transform.Position;
+        bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
+        var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
+        if (!tunnel || axis.LengthSquared() < 0.1f) return t;
+        onTunnelRun = true;
+        axis = Vector3.Normalize(axis);
+        var r = new Vector3(pos.X - t.X, 0f, pos.Z - t.Z);
+        float along = Vector3.Dot(r, axis);
+        if (along > 0f) { axis = -axis; along = -along; }                // fly it from the side the craft is on
+        float lateral = (r - axis * along).Length();
+        // Too close and too far off the axis to line up: fly on straight and come back for a longer run.
+        var toEntry = Vector3.Normalize(new Vector3(-r.X, 0f, -r.Z) + new Vector3(0f, 0f, 1e-4f));
+        var nose = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        float dist = r.Length();
+        if (!extending && dist < 450f && lateral > 25f && Vector3.Dot(nose, toEntry) < 0.5f) extending = true;
+        if (extending && dist > 900f) extending = false;
+        if (extending) return new Vector3(pos.X, t.Y, pos.Z) + nose * 400f;
+        return t + axis * (along * GateLeadIn);
+    }
+
+    bool extending;
+
+    bool onTunnelRun;
+
+    /// <summary>How far back along a tunnel's axis the aim point sits, as a share of the craft's distance.</summary>
+    public static float GateLeadIn { get; set; } = 0.6f;
+
+    /// <summary>Speed for tunnel runs: slower turns tighter.</summary>
+    public static float TunnelSpeed { get; set; } = 75f;
+
+    /// <summary>Coin levels: the nearest coin, or the nearest fuel can once the tank is below half.</summary>
+    Vector3? CoinLevelTarget(Vector3 pos)
+    {
+        if (level is not (10 or LevelTable.CoinsGrabLevel)) return null;
+        if (fuel is { FillAmount: < 0.5f } && Nearest(pos, "fuel") is { } can) return can;
+        return Nearest(pos, "stunt");
+    }
+
+    Vector3? Nearest(Vector3 pos, string tag)
+    {
+        Vector3? best = null;
+        float bestScore = float.MaxValue;
+        var forward = Transform.Forward;
+        foreach (var go in Scene.FindObjectsWithTag(tag))
+        {
+            var d = go.Transform.Position - pos;
+            if (go.Transform.Position.Y < TerrainBelow(go.Transform.Position) + 20f) continue;   // in the hillside
+            // Things behind cost a turn: count them farther than they are.
+            float score = d.Length() * (Vector3.Dot(Vector3.Normalize(d + new Vector3(0, 0, 1e-4f)), forward) < 0f ? 2.5f : 1f);
+            if (score < bestScore) { bestScore = score; best = go.Transform.Position; }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Puts the craft down on the main runway: a downwind leg out to a point on the extended
+    /// centreline, a turn onto final, a shallow glide with the throttle eased back, a flare over the
+    /// threshold, then the throttle bar closed and the brake held on the runway.
+    /// </summary>
+    bool Land(Vector3 pos)
+    {
+        float speed = plane!.ForwardSpeed;
+        var step = approach.Step(pos, Transform.Forward, speed, TerrainBelow);
+        if (step.Cruise)
+        {
+            SetBar(step.Bar);
+            FlyTo(pos, step.Aim, levelTarget: false);
+            return true;
+        }
+        CurrentTarget = step.Aim;
+        if (step.Stop)
+        {
+            SetBar(0f);
+            brake?.SetAxisBreakState();
+            Stick(0f, 0f, 0f);
+            return true;
+        }
+        SetBar(step.Bar);
+        float bank = BankToward(pos, step.Aim, out _, out float headingError);
+        bank = Math.Clamp(bank, -step.MaxBank, step.MaxBank);
+        float climb = Math.Clamp((step.Aim.Y - pos.Y) * step.HeightGain + step.PitchBias, -MaxClimbDegrees, MaxClimbDegrees);
+        Stick(bank, climb, headingError * 0.8f);
+        return true;
     }
 
     Vector3? ProvidedTarget()
@@ -95,6 +256,8 @@ public sealed class DemoPilot : Component
         if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(pos.X, pos.Z)) < 150f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
         return Patrol[patrolIndex] + new Vector3(0f, MathF.Max(0f, GroundBelow(Patrol[patrolIndex]) + CruiseHeightAboveGround - Patrol[patrolIndex].Y), 0f);
     }
+
+    static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));
 
     float GroundBelow(Vector3 p)
     {

@@ -59,7 +59,8 @@ public partial class MainMenu
         calligraphyCompletion = prefs.GetInt("calligraphycompletion");
         balloonCompletion = prefs.GetInt("ballooncompletion");
 
-        prefs.SetFloat(PrefKeys.Sound, 0.5f);
+        // Half volume until the player sets one; a chosen volume is kept across starts like music is.
+        if (!prefs.HasKey(PrefKeys.Sound)) prefs.SetFloat(PrefKeys.Sound, 0.5f);
         soundValue = prefs.GetFloat(PrefKeys.Sound);
         musicValue = prefs.GetFloat(PrefKeys.Music);
         controlValue = prefs.GetFloat(PrefKeys.Control);

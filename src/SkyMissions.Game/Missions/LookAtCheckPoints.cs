@@ -32,8 +32,18 @@ public class LookAtCheckPoints : Component
     /// <summary>Race and luggage levels carry "stunt" objects the player should not be steered to.</summary>
     public static bool FollowsStunts(int level) => level is not (3 or 9 or 15 or 16 or 17 or 18);
 
+    /// <summary>What the arrow turned toward last (the kind found last wins); null when nothing is left.</summary>
+    public GameObject? CurrentTarget { get; private set; }
+
+    /// <summary>The position the scene's arrow points at now, or null (no arrow, or nothing to point at).</summary>
+    public static System.Numerics.Vector3? TargetIn(Scene scene) => TargetObjectIn(scene)?.Transform.Position;
+
+    /// <summary>The object the scene's arrow points at now, or null.</summary>
+    public static GameObject? TargetObjectIn(Scene scene) => scene.FindComponent<LookAtCheckPoints>()?.CurrentTarget;
+
     public void CheckLevelandMoveArrow()
     {
+        CurrentTarget = null;
         if (enemies is not null) TurnToward(enemies);
         if (stuntsTarget is not null && FollowsStunts(levelNoOpen)) TurnToward(stuntsTarget);
         if (RingsTargets is not null) TurnToward(RingsTargets);
@@ -42,6 +52,7 @@ public class LookAtCheckPoints : Component
 
     void TurnToward(GameObject target)
     {
+        CurrentTarget = target;
         var d = target.Transform.Position - Transform.Position;
         if (d.LengthSquared() < 1e-8f) return;
         var forward = RotateTowards(Transform.Forward, Vector3.Normalize(d), speed * Time.DeltaTime);

@@ -91,7 +91,7 @@ public static class MenuSceneBuilder
             c.Stretch();
             c.Modal = modal;
             c.Navigable = modal;
-            if (modal) c.Add(new UiPanel(name + "Dim") { Color = new Rgba(0, 0, 0, 120) }).Stretch();
+            if (modal) c.Add(new UiPanel(name + "Dim") { Color = new Rgba(0, 0, 0, 150) }).Stretch();
             return (c, Bind(scene, c, root, active));
         }
 
@@ -271,17 +271,18 @@ public static class MenuSceneBuilder
             achievements.Click += () => { menu.AllButtonControls("achievements"); PlayGameScript.ShowAchievementUI(); };
             board.Click += () => { menu.AllButtonControls("leaderboard"); PlayGameScript.ShowLeadboardUI(); };
             pendingDaily = daily;
-            hints[0] = Hint(column, "Choose your craft in the hangar", Right, new Vector2(300, -70));
+            hints[0] = Hint(column, "Choose your craft in the hangar", Right, new Vector2(300, -31));
             menu.panelMainMenu = screen;
         }
 
         UiButton? pendingDaily;
 
-        GameObject Hint(UiElement parent, string text, Vector2 anchor, Vector2 pos)
+        /// <summary>A tutorial hint; add it after its neighbours so nothing is drawn over it.</summary>
+        GameObject Hint(UiElement parent, string text, Vector2 anchor, Vector2 pos, string pointer = "arrow_left")
         {
             var hint = Panel(parent, "Hint", anchor, pos, new Vector2(280, 54), new Rgba(255, 200, 40, 235));
             hint.RaycastTarget = false;
-            Icon(hint, "Pointer", "arrow_left", Left, new Vector2(6, 0), new Vector2(30, 30), HudStyle.Panel);
+            Icon(hint, "Pointer", pointer, Left, new Vector2(6, 0), new Vector2(30, 30), HudStyle.Panel);
             Text(hint, "HintText", text, 17, Right, new Vector2(-8, 0), new Vector2(234, 50), HudStyle.Panel, UiTextAlignment.MiddleLeft, bold: true, wrap: true);
             return Bind(scene, hint, root, false);
         }
@@ -326,9 +327,10 @@ public static class MenuSceneBuilder
             var use = Button(info, "btnUse", "USE", BottomRight, new Vector2(-20, -20), new Vector2(180, 58), "check", accent: true, font: 24);
             buy.Click += () => store.BuyCraft();
             use.Click += () => { store.UseCraft(); showroom.RefreshTicks(); };
-            var note = Panel(el, "ImageNotification", Bottom, new Vector2(-120, -360), new Vector2(520, 56), new Rgba(20, 28, 43, 240));
+            // Over the stand, between the craft list and the craft card.
+            var note = Panel(el, "ImageNotification", Bottom, new Vector2(-45, -360), new Vector2(460, 56), new Rgba(20, 28, 43, 240));
             note.RaycastTarget = false;
-            store.Notif = Text(note, "Notif", "", 22, Centre, Vector2.Zero, new Vector2(500, 50), HudStyle.Accent, bold: true);
+            store.Notif = Text(note, "Notif", "", 20, Centre, Vector2.Zero, new Vector2(440, 52), HudStyle.Accent, bold: true, wrap: true);
             store.ImageNotification = Bind(scene, note, root, false);
             store.btnBuy = buy; store.btnUse = use;
             store.buttonSoundPlay = Clips("click");
@@ -375,8 +377,9 @@ public static class MenuSceneBuilder
                     Lockable(card, cover, () => menu.AllButtonControls(name));
                 }
                 else Press(card, m.name);
-                if (i == 0) hints[2] = Hint(card, "Start with story mode", Bottom, new Vector2(150, 40));
             }
+            // Under the story card, pointing up at it, clear of its neighbour.
+            hints[2] = Hint(el, "Start with story mode", Centre, new Vector2(-435, 240), "arrow");
             menu.panelChapterModeSelection = screen;
             pendingStore!.panelChapterModeSelection = screen;
         }
@@ -415,8 +418,9 @@ public static class MenuSceneBuilder
                 int col = (n - 1) % 5, row = (n - 1) / 5;
                 var button = LevelButton(grid, n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30 + col * 172, 34 + row * 190), new Vector2(150, 160),
                     n >= 2 ? locks.chap1LevelsLockImages : null);
-                if (n == 1) hints[3] = Hint(button, "Tap level 1 to fly", Right, new Vector2(290, -40));
             }
+            // Above level 1, in the gap under the title, so the other buttons do not cover it.
+            hints[3] = Hint(grid, "Tap level 1 to fly", TopLeft, new Vector2(30, -62), "arrow_down");
             menu.panelModesDetail[0] = screen;
         }
 
@@ -502,7 +506,7 @@ public static class MenuSceneBuilder
             }
             (menu.soundBarcontrols, menu.musicBarControls, menu.sensitivityControls) = (sliders[0], sliders[1], sliders[2]);
             Text(card, "ControlsLabel", "CONTROLS", 22, TopLeft, new Vector2(40, 262), new Vector2(220, 40), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
-            (string name, string label, string sprite)[] schemes = { ("tiltcontrols", "TILT", "arrow"), ("buttonorarrowcontrols", "ARROWS", "arrow_right"), ("joystickcontrols", "JOYSTICK", "joystick_knob") };
+            (string name, string label, string sprite)[] schemes = { ("tiltcontrols", "TILT", "plane"), ("buttonorarrowcontrols", "ARROWS", "arrow"), ("joystickcontrols", "JOYSTICK", "joystick_knob") };
             var ticks = new GameObject[3];
             for (int i = 0; i < 3; i++)
             {
@@ -570,7 +574,7 @@ public static class MenuSceneBuilder
         {
             // First-run profile form.
             var (form, formGo) = Dialog("panelProfileDataEntry", 30);
-            var fc = Panel(form, "FormCard", Centre, Vector2.Zero, new Vector2(640, 440));
+            var fc = Panel(form, "FormCard", Centre, Vector2.Zero, new Vector2(640, 440), DialogCard);
             Title(fc, "NEW PILOT", 20, 32);
             menu.imagepilotDataEntryForm = Icon(fc, "FormPortrait", MalePortraits[0], TopLeft, new Vector2(40, 90), new Vector2(120, 120), MaleTint);
             var male = Button(fc, "male", "MALE", TopLeft, new Vector2(200, 96), new Vector2(170, 50), font: 20);
@@ -605,7 +609,7 @@ public static class MenuSceneBuilder
 
             // Profile view.
             var (view, viewGo) = Dialog("panelprofile", 30);
-            var vc = Panel(view, "ProfileCard", Centre, Vector2.Zero, new Vector2(640, 400));
+            var vc = Panel(view, "ProfileCard", Centre, Vector2.Zero, new Vector2(640, 400), DialogCard);
             Title(vc, "PILOT", 20, 32);
             menu.imagePilot = Icon(vc, "ProfilePortrait", MalePortraits[0], TopLeft, new Vector2(40, 90), new Vector2(140, 140), HudStyle.Accent);
             menu._showNameText = Text(vc, "Name", "", 32, TopLeft, new Vector2(210, 90), new Vector2(390, 46), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
@@ -626,7 +630,7 @@ public static class MenuSceneBuilder
 
             // Daily reward.
             var (dailyCanvas, dailyGo) = Dialog("panelDailyReward", 30);
-            var dc = Panel(dailyCanvas, "DailyCard", Centre, Vector2.Zero, new Vector2(980, 420));
+            var dc = Panel(dailyCanvas, "DailyCard", Centre, Vector2.Zero, new Vector2(980, 420), DialogCard);
             Title(dc, "DAILY REWARD", 20, 32);
             var daily = new DailyReward { Panel = dailyGo };
             for (int i = 0; i < DailyRewardRules.Prizes.Length; i++)
@@ -659,7 +663,7 @@ public static class MenuSceneBuilder
             foreach (var (title, isBoard) in new[] { ("ACHIEVEMENTS", false), ("LEADERBOARD", true) })
             {
                 var (c, go) = Dialog("panel" + title, 30);
-                var card = Panel(c, title + "Card", Centre, Vector2.Zero, new Vector2(760, 440));
+                var card = Panel(c, title + "Card", Centre, Vector2.Zero, new Vector2(760, 440), DialogCard);
                 Title(card, title, 20, 32);
                 var text = Text(card, "Entries", "", 22, Top, new Vector2(0, 84), new Vector2(680, 250), HudStyle.Text, UiTextAlignment.UpperLeft, wrap: true);
                 text.LineSpacing = 1.3f;
@@ -675,7 +679,7 @@ public static class MenuSceneBuilder
             foreach (bool fromSettings in new[] { false, true })
             {
                 var (c, go) = Dialog(fromSettings ? "PrivacyPolicyPanel_Setting" : "PrivacyPolicyPanel", 40);
-                var card = Panel(c, "PrivacyCard", Centre, Vector2.Zero, new Vector2(720, 380));
+                var card = Panel(c, "PrivacyCard", Centre, Vector2.Zero, new Vector2(720, 380), DialogCard);
                 Title(card, "PRIVACY", 20, 32);
                 Text(card, "PrivacyText",
                     "Sky Missions keeps your progress, coins and settings on this computer only. Nothing is sent anywhere; the share button opens the game's page in your browser.",

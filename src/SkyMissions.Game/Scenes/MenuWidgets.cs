@@ -12,6 +12,9 @@ internal static class MenuWidgets
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0), Left = new(0, 0.5f),
         Centre = new(0.5f, 0.5f), Right = new(1, 0.5f), BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
 
+    /// <summary>Cards of dialogs are nearly opaque: what lies under them (hints, buttons) must not show through.</summary>
+    public static readonly Rgba DialogCard = new(20, 28, 43, 248);
+
     public static UiPanel Panel(UiElement parent, string name, Vector2 anchor, Vector2 pos, Vector2 size, Rgba? color = null)
     {
         var p = parent.Add(new UiPanel(name) { Color = color ?? HudStyle.Panel });
@@ -75,13 +78,16 @@ internal static class MenuWidgets
             NormalColor = HudStyle.Text, HighlightedColor = HudStyle.Accent, PressedColor = HudStyle.Accent, FocusedColor = HudStyle.Accent,
         }).Place(anchor, pos, size);
 
-    /// <summary>A lock cover over a button: darkens it and shows a padlock; the pointer passes through to the button.</summary>
+    /// <summary>
+    /// A lock cover over a button: darkens it and shows a padlock in its corner, so the label (a level
+    /// number, a mode name) stays readable under it; the pointer passes through to the button.
+    /// </summary>
     public static UiPanel LockCover(UiElement button)
     {
-        var cover = button.Add(new UiPanel(button.Name + "Lock") { Color = new Rgba(8, 12, 20, 190), RaycastTarget = false });
+        var cover = button.Add(new UiPanel(button.Name + "Lock") { Color = new Rgba(8, 12, 20, 165), RaycastTarget = false });
         cover.Stretch();
         var icon = cover.Add(new UiImage("Padlock", "lock") { RaycastTarget = false, PreserveAspect = true, SpriteSize = new Vector2(1, 1) });
-        icon.Place(Centre, Vector2.Zero, new Vector2(34, 34));
+        icon.Place(TopRight, new Vector2(-8, 8), new Vector2(30, 30));
         return cover;
     }
 

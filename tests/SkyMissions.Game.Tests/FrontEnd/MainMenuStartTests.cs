@@ -19,7 +19,7 @@ public class MainMenuStartTests
     }
 
     [Fact]
-    public void Every_start_owns_craft_zero_and_resets_sound_but_a_later_run_keeps_the_rest()
+    public void Every_start_owns_craft_zero_and_a_later_run_keeps_the_settings()
     {
         var prefs = new MemoryPreferenceStore();
         prefs.SetInt("start", 2);
@@ -28,7 +28,7 @@ public class MainMenuStartTests
         prefs.SetInt("ChooseControls", 1);
         var rig = new MenuRig(prefs);
         Assert.Equal(1, prefs.GetInt("BoughtCraft0"));
-        Assert.Equal(0.5f, prefs.GetFloat("sound"));
+        Assert.Equal(0.9f, prefs.GetFloat("sound"));
         Assert.Equal(0.7f, prefs.GetFloat("music"));
         Assert.Equal(1, rig.Menu.ControlsNo);
         Assert.False(rig.Shown("panelProfileDataEntry"));
