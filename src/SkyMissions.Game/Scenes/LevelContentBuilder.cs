@@ -235,7 +235,7 @@ public static class LevelContentBuilder
         // The model leans nose-up so that from the chase view above and behind it reads as an arrow, not a dot.
         var arrowModel = scene.CreateObject("ArrowModel", "Untagged", arrow.Transform);
         arrowModel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
-        arrowModel.Transform.LocalScale = new Vector3(1.6f);
+        arrowModel.Transform.LocalScale = new Vector3(1.1f);
         arrowModel.AddComponent(new ModelPart(ArrowMesh(), castsShadow: false));
         arrow.AddComponent(new LookAtCheckPoints { speed = 3f });
         arrow.AddComponent<FollowCameraPoint>();
