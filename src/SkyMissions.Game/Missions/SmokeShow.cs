@@ -1,0 +1,21 @@
+using SkyMissions.Runtime.Physics;
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Game.Missions;
+
+/// <summary>
+/// The show after the last smoke-writing point: while it runs the player's craft is held still at
+/// the show's place, watching the show crafts write their figure.
+/// </summary>
+public sealed class SmokeShow : Component
+{
+    protected override void OnEnable()
+    {
+        if (Scene.FindWithTag("Player")?.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = default;
+            body.AngularVelocity = default;
+            body.FreezeAll = true;
+        }
+    }
+}
