@@ -86,6 +86,7 @@ public static class DesktopApp
             });
             renderer.Particles.Update(dt);
 
+            renderer.Sky = SkyMapper.Map(scene);
             Raylib.BeginDrawing();
             if (scene is not null)
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);

@@ -28,6 +28,7 @@ public sealed class CutSceneDirector : Component
 
     TimelinePlayer? player;
     bool ended;
+    GameObject? pointerHidden;
 
     public bool Ended => ended;
     public Timeline? Timeline => player?.Timeline;
@@ -36,6 +37,12 @@ public sealed class CutSceneDirector : Component
     {
         ended = false;
         if (Caption is not null) Caption.Active = true;
+        // The direction arrow rides in front of the main view; it has no place in the fly-over.
+        if (Scene.Find(LevelPlay.AllCraftCollisionControls.HeadsUpDisplayName) is { ActiveSelf: true } pointer)
+        {
+            pointer.SetActive(false);
+            pointerHidden = pointer;
+        }
         player?.Stop();
         if (player is not null) player.Timeline = null;
     }
@@ -44,6 +51,8 @@ public sealed class CutSceneDirector : Component
     {
         if (Caption is not null) Caption.Active = false;
         player?.Stop();
+        if (pointerHidden is { IsDestroyed: false }) pointerHidden.SetActive(true);
+        pointerHidden = null;
     }
 
     protected override void Update()
@@ -127,7 +136,7 @@ public sealed class CutSceneDirector : Component
             dir = dir.LengthSquared() > 1f ? Vector3.Normalize(dir) : fwd;
             var side = Vector3.Cross(Vector3.UnitY, dir);
             float hold = Math.Clamp(Vector3.Distance(from, p) / 260f, 1.6f, 3.2f);
-            yield return (p - dir * 110f + side * 35f + Vector3.UnitY * 40f, p, hold);
+            yield return (p - dir * 80f + side * 26f + Vector3.UnitY * 24f, p, hold);
             from = p;
         }
         // A last wide look back over the whole mission.

@@ -35,7 +35,7 @@ public static class SmokeWritingBuilder
     {
         if (world.LevelRoots.Length < Level || LevelContent.TryLoad(Level) is not { } content) return;
         var root = world.LevelRoots[Level - 1];
-        var star = StarMesh(6f, 2.6f, 1.4f);
+        var star = StarMesh(10f, 4.2f, 2f);
         foreach (var item in content.Of(LevelItemKind.SmokePoint))
         {
             var go = scene.CreateObject(item.Name, "stunt", root.Transform);
@@ -45,7 +45,7 @@ public static class SmokeWritingBuilder
             model.AddComponent(new ModelPart(star, castsShadow: false));
             model.AddComponent(new CoinSpin { degreesPerSecond = 90f });
             var halo = scene.CreateObject("Halo", "Untagged", go.Transform);
-            halo.AddComponent(new ModelPart(PropMeshes.Ring(item.Size * 0.6f, 0.5f, Halo), castsShadow: false));
+            halo.AddComponent(new ModelPart(PropMeshes.Ring(item.Size * 0.6f, 0.9f, Halo), castsShadow: false));
             halo.AddComponent(new CoinSpin { degreesPerSecond = -40f });
             go.AddComponent(new SphereCollider { Radius = item.Size, IsTrigger = true });
         }
