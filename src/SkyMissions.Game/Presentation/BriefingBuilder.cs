@@ -64,7 +64,7 @@ public static class BriefingBuilder
         var controller = scene.CreateObject("FadeInFadeOutForLevels").AddComponent(new FadeInFadeOutForLevels
         {
             blkImage = overlay, screenScenData = screen, panelAcceptInstructions = panel, timeArea = timeArea,
-            _hudmanangerOnOff = scene.Find("HudManager"),
+            _hudmanangerOnOff = scene.Find("HudManager"), throttleBar = hud.ThrottleBar,
             controlScheme = scene.FindComponents<ControlScheme>(includeInactive: true).FirstOrDefault(),
             AutoAcceptAfter = GameplaySceneBuilder.Autopilot ? 2.5f : null,
         });

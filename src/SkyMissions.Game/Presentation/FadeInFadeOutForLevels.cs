@@ -38,6 +38,8 @@ public sealed class FadeInFadeOutForLevels : Component
     public GameObject? slidingControls, tiltControls, joyStickControls;
     /// <summary>The desktop's scheme switch (stick, arrows or mouse steering), applied with the three control sets.</summary>
     public ControlScheme? controlScheme;
+    /// <summary>The throttle bar: locked until the accept, so no key, pointer or demo pilot opens it early.</summary>
+    public UiScrollbar? throttleBar;
     /// <summary>Objects that appear once play begins (the first-run guides of level 1).</summary>
     public List<GameObject> showOnAccept = new();
 
@@ -72,6 +74,7 @@ public sealed class FadeInFadeOutForLevels : Component
         infoOfFadeAcceptCross = false;
         SetOverlay(0f);
         timeArea?.SetActive(false);
+        if (throttleBar is not null) throttleBar.Interactable = false;
         // Accepted on the first frame, once every start step has run.
         if (AcceptAtOnce) return;
         if (HasCutScene(levelNoOpen) && CutSceneOf(levelNoOpen) is { } cut)
@@ -162,6 +165,7 @@ public sealed class FadeInFadeOutForLevels : Component
         _hudmanangerOnOff?.SetActive(true);
         timeArea?.SetActive(true);
         screenScenData?.SetActive(true);
+        if (throttleBar is not null) throttleBar.Interactable = true;
         int scheme = GetService<IPreferenceStore>().GetInt(PrefKeys.ChooseControls);
         if (scheme is >= 0 and <= 2)
         {
