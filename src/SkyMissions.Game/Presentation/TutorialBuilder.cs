@@ -35,8 +35,8 @@ public static class TutorialBuilder
         {
             Throttle = Hint("TutorialThrottle", "Push the throttle up (R) to take off", Right, new(-130, 40), 420),
             Joystick = Hint("TutorialJoystick", "Steer with the stick or W A S D", BottomLeft, new(30, -250), 360),
-            Brake = Hint("TutorialBrake", "Hold to brake (Space)", BottomRight, new(-96, -140), 290),
-            Speed = Hint("TutorialSpeed", "Double the speed", BottomRight, new(-210, -124), 250),
+            Brake = Hint("TutorialBrake", "Hold to brake (Space)", BottomRight, new(-150, -200), 270),
+            Speed = Hint("TutorialSpeed", "Double the speed", BottomRight, new(-230, -200), 230),
             Camera = Hint("TutorialCamera", "Change the camera view (C)", TopRight, new(-60, 96), 340),
             Pause = Hint("TutorialPause", "Pause the game (Esc)", TopRight, new(-16, 96), 290),
         });

@@ -96,7 +96,7 @@ public static class SmokeWritingBuilder
         {
             var holder = scene.CreateObject(name, "Untagged", show.Transform);
             var model = CraftModelFactory.Instantiate(scene, index, holder.Transform);
-            model.Transform.LocalScale = new Vector3(2.2f);
+            model.Transform.LocalScale = new Vector3(3.5f);
             holder.AddComponent(new ShowSmokeWriter { Color = color });
             var path = timeline.AddPath(holder, PathInterpolation.Smooth);
             const int keys = 24;
