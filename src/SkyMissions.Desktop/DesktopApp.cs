@@ -92,6 +92,7 @@ public static class DesktopApp
             });
             renderer.Particles.Update(dt);
 
+            renderer.Sky = SkyMapper.Map(scene);
             bench?.DrawStarts();
             Raylib.BeginDrawing();
             if (scene is not null)

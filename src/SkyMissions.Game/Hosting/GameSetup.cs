@@ -23,6 +23,7 @@ public static class GameSetup
         services.Register(new Runtime.Graphics.EffectQueue());
 
         GameplaySceneBuilder.Autopilot = options.Autopilot;
+        Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless;
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
         session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
 

@@ -76,6 +76,7 @@ public static class GameplaySceneBuilder
             pieces = pieces,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
+        BriefingBuilder.Build(scene, ui, hud);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

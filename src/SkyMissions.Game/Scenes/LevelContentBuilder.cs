@@ -42,6 +42,7 @@ public static class LevelContentBuilder
         RegisterTemplates(scene, meshes);
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
+        SmokeWritingBuilder.Build(scene, world, craft);
     }
 
     /// <summary>Builds a level's items under its root.</summary>
