@@ -23,7 +23,8 @@ public static class GameSetup
         services.Register(new Runtime.Graphics.EffectQueue());
 
         GameplaySceneBuilder.Autopilot = options.Autopilot;
-        Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless;
+        // Nobody reads the briefing in a headless run, a bench or a demo flight: it is accepted at once.
+        Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless || options.Bench || options.Autopilot;
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
         session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
 
