@@ -1,4 +1,4 @@
 namespace SkyMissions.Game.Content;
 
 /// <summary>What a level item is; the builder makes each kind with its tag and trigger.</summary>
-public enum LevelItemKind { Ring, Cage, Tunnel, Coin, Fuel, Bird, Flag, LandingZone }
+public enum LevelItemKind { Ring, Cage, Tunnel, Coin, Fuel, Bird, Flag, LandingZone, EnemyPost, WaterRing, FireSite }
