@@ -11,7 +11,11 @@ public sealed class FireFlicker : Component
     public Transform? flame;
     public float smokeSize = 5f;
     public int smokeEveryFrames = 3;
-    public Rgba smokeColor = new(45, 42, 40, 190);
+    public Rgba smokeColor = new(52, 48, 46, 130);
+    /// <summary>The wind the smoke leans with, so the column does not hide the fire from above.</summary>
+    public Vector3 wind = new(5f, 0f, 2f);
+
+    static readonly Rgba FlameOrange = new(255, 120, 30, 220), FlameYellow = new(255, 200, 60, 200);
 
     Vector3 baseScale = Vector3.One;
     float phase;
@@ -30,10 +34,18 @@ public sealed class FireFlicker : Component
         float h = 1f + 0.16f * MathF.Sin(t) + 0.09f * MathF.Sin(t * 2.7f + 1.3f);
         float w = 1f + 0.07f * MathF.Sin(t * 1.9f + 0.4f);
         if (flame is not null) flame.LocalScale = new Vector3(baseScale.X * w, baseScale.Y * h, baseScale.Z * w);
-        if (Time.FrameCount % Math.Max(1, smokeEveryFrames) != 0 || Scene.Services.TryGet<EffectQueue>() is not { } fx) return;
-        float top = (flame?.LossyScale.Y ?? 1f) * 1.4f;
+        if (Scene.Services.TryGet<EffectQueue>() is not { } fx) return;
+        if (Time.FrameCount % 2 == 0)
+        {
+            // Short-lived bright puffs licking up from the base: the glow of the flames.
+            float r = (flame?.LossyScale.X ?? 1f) * 0.6f;
+            var ember = Transform.Position + new Vector3(Scene.Random.Range(-r, r), Scene.Random.Range(0f, r), Scene.Random.Range(-r, r));
+            fx.Smoke(ember, new Vector3(0f, Scene.Random.Range(6f, 10f), 0f), Scene.Random.Range(0f, 1f) < 0.5f ? FlameOrange : FlameYellow, r * 0.8f, 0.5f);
+        }
+        if (Time.FrameCount % Math.Max(1, smokeEveryFrames) != 0) return;
+        float top = (flame?.LossyScale.Y ?? 1f) * 2.2f;
         var at = Transform.Position + new Vector3(Scene.Random.Range(-1f, 1f), top, Scene.Random.Range(-1f, 1f));
-        var drift = new Vector3(Scene.Random.Range(-1.2f, 1.2f), Scene.Random.Range(5f, 8f), Scene.Random.Range(-1.2f, 1.2f));
+        var drift = wind + new Vector3(Scene.Random.Range(-1.2f, 1.2f), Scene.Random.Range(5f, 8f), Scene.Random.Range(-1.2f, 1.2f));
         fx.Smoke(at, drift, smokeColor, smokeSize, 4f);
     }
 }

@@ -1,4 +1,5 @@
 using SkyMissions.Runtime.Audio;
+using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
@@ -26,8 +27,12 @@ public sealed class RescueWaterFire : Component
     public GameObject? orignalPivotPosition;
     public GameObject? imageOfDetection;
     public AudioClip? alarmingTune;
+    /// <summary>The chase view that follows the drop down to the fire while the throw lasts.</summary>
+    public ChaseCamera? watchCamera;
 
     GameObject? cameraPivot;
+    GameObject? watched;
+    Transform? watchReturn;
     AudioSource? _audioSource;
     bool controlSound;
     bool controlThrowingWater;
@@ -47,6 +52,7 @@ public sealed class RescueWaterFire : Component
 
     protected override void Update()
     {
+        if (watched is { IsDestroyed: true }) EndWatch();
         if (Scene.FindWithTag(RescueAreaTag) is null || WaterMoveTowardsFire.infoOfCollisionOfWaterwithFire)
         {
             MissionButton.SetInteractable(buttonThrowWater, false);
@@ -98,7 +104,7 @@ public sealed class RescueWaterFire : Component
         if (!controlThrowingWater)
         {
             if (waterForFire is not null && Scene.Templates.Contains(waterForFire))
-                Scene.Instantiate(waterForFire, Transform.Position, Transform.Rotation);
+                Watch(Scene.Instantiate(waterForFire, Transform.Position, Transform.Rotation));
             if (cameraPivot is not null && cameraPosition is not null) cameraPivot.Transform.Position = cameraPosition.Transform.Position;
             controlThrowingWater = true;
         }
@@ -116,8 +122,23 @@ public sealed class RescueWaterFire : Component
 
     public void ControlSoundAlaram() => controlSound = false;
 
+    void Watch(GameObject drop)
+    {
+        if (watchCamera is null) return;
+        if (watched is null) watchReturn = watchCamera.Target;
+        watched = drop;
+        watchCamera.Target = drop.Transform;
+    }
+
+    void EndWatch()
+    {
+        if (watchCamera is not null && watched is not null) watchCamera.Target = watchReturn ?? Transform;
+        watched = null;
+    }
+
     public void OrignalPivotPosition()
     {
+        EndWatch();
         if (cameraPivot is not null && orignalPivotPosition is not null) cameraPivot.Transform.Position = orignalPivotPosition.Transform.Position;
         controlThrowingWater = false;
     }

@@ -14,8 +14,8 @@ namespace SkyMissions.Game.Missions;
 /// </summary>
 public sealed class StrikeFirePilot : Component
 {
-    /// <summary>Height above the post the pilot aims for, inside its detection volume.</summary>
-    public const float PostAimHeight = 25f;
+    /// <summary>Height above the post the pilot aims for: over the summit, with the sight still through the detection volume.</summary>
+    public const float PostAimHeight = 80f;
     /// <summary>Over the rescue area, low enough to be well inside it.</summary>
     public const float FireAimHeight = 45f;
     const float EntryDistance = 1000f, Lookahead = 220f;

@@ -8,6 +8,7 @@ using SkyMissions.Game.Presentation;
 using SkyMissions.Game.Sounds;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Audio;
+using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
@@ -26,6 +27,10 @@ public static class StrikeFireContentBuilder
     public const string MissileTemplate = "Missile", BlastTemplate = "MissileBlast", WaterDropTemplate = "WaterDrop", WavesTemplate = "Waves";
     public const string MarkerName = "imageOfDetection";
     public const string PostTargetName = "Target", PostDetectionName = "Detection";
+    /// <summary>Posts are drawn at this scale so they read from a few hundred units away.</summary>
+    const float PostScale = 1.6f;
+    /// <summary>The burning cabin and its flames, drawn large enough to find from the air.</summary>
+    const float SiteScale = 1.8f;
 
     static readonly Rgba Concrete = new(128, 126, 118), ConcreteDark = new(92, 90, 84), Olive = new(96, 104, 64), OliveDark = new(70, 76, 46),
         Slit = new(22, 24, 20), SteelGrey = new(150, 156, 162), EnemyRed = new(200, 36, 30), Sand = new(176, 156, 110),
@@ -89,17 +94,19 @@ public static class StrikeFireContentBuilder
         var at = OnGround(item.Position, terrain);
         var group = Place(scene, item.Name, "Untagged", root.Transform, at, item.Rotation);
         var body = scene.CreateObject("Bunker", "environment", group.Transform);
+        body.Transform.LocalScale = new Vector3(PostScale);
         body.AddComponent(new ModelPart(meshes.Get("post", PostMesh)));
         body.AddComponent(new BoxCollider { Center = new Vector3(0f, -12f, 0f), Size = new Vector3(24f, 30f, 20f) });
 
         var radar = scene.CreateObject("Radar", "Untagged", group.Transform);
-        radar.Transform.LocalPosition = new Vector3(4.5f, 17.5f, 2f);
+        radar.Transform.LocalPosition = new Vector3(4.5f, 17.5f, 2f) * PostScale;
+        radar.Transform.LocalScale = new Vector3(PostScale);
         radar.AddComponent(new ModelPart(meshes.Get("radar", RadarMesh)));
         radar.AddComponent<RadarSpin>();
 
         var target = scene.CreateObject(PostTargetName, "enemy", group.Transform);
-        target.Transform.LocalPosition = new Vector3(0f, 7f, 0f);
-        target.AddComponent(new BoxCollider { Size = new Vector3(20f, 16f, 16f) });
+        target.Transform.LocalPosition = new Vector3(0f, 7f, 0f) * PostScale;
+        target.AddComponent(new BoxCollider { Size = new Vector3(20f, 16f, 16f) * PostScale });
 
         var detection = scene.CreateObject(PostDetectionName, ShootandDestroyLevel4_11_14.DetectionTag, group.Transform);
         detection.Transform.LocalPosition = new Vector3(0f, 30f, 0f);
@@ -172,17 +179,20 @@ public static class StrikeFireContentBuilder
         var at = OnGround(item.Position, terrain);
         var group = Place(scene, item.Name, "Untagged", root.Transform, at, item.Rotation);
         var cabin = scene.CreateObject("Cabin", "environment", group.Transform);
+        cabin.Transform.LocalScale = new Vector3(SiteScale);
         cabin.AddComponent(new ModelPart(meshes.Get("cabin", CabinMesh)));
         cabin.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(14f, 16f, 10f) });
 
         var flames = new (string name, Vector3 at, float scale)[]
         {
-            ("FireRoof", new Vector3(0f, 8.6f, 0f), 4.2f),
-            ("FireLeft", new Vector3(-10f, 0f, 5f), 3.4f),
-            ("FireRight", new Vector3(9f, 0f, -6f), 3.2f),
+            ("FireRoof", new Vector3(0f, 8.6f, 0f), 4.6f),
+            ("FireLeft", new Vector3(-10f, 0f, 5f), 3.8f),
+            ("FireRight", new Vector3(9f, 0f, -6f), 3.6f),
         };
-        foreach (var (name, local, scale) in flames)
+        foreach (var (name, siteLocal, flameSize) in flames)
         {
+            var local = siteLocal * SiteScale;
+            float scale = flameSize * SiteScale;
             var fire = scene.CreateObject(name, ShootandDestroyLevel4_11_14.TargetTag, group.Transform);
             var pos = group.Transform.TransformPoint(local);
             // Ground flames sit on the slope, not in the air or under it.
@@ -192,7 +202,7 @@ public static class StrikeFireContentBuilder
             var model = scene.CreateObject("Flame", "Untagged", fire.Transform);
             model.Transform.LocalScale = new Vector3(scale);
             model.AddComponent(new ModelPart(meshes.Get("flame", () => PropMeshes.Fire(1.5f)), castsShadow: false));
-            fire.AddComponent(new FireFlicker { flame = model.Transform, smokeSize = scale * 1.4f });
+            fire.AddComponent(new FireFlicker { flame = model.Transform, smokeSize = scale * 0.7f });
         }
 
         var area = scene.CreateObject("RescueArea", RescueWaterFire.RescueAreaTag, group.Transform);
@@ -240,7 +250,7 @@ public static class StrikeFireContentBuilder
         {
             var go = s.CreateObject("MissileBlast");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
-            go.AddComponent(new ExplosionEffect { scale = 3f, smokeSeconds = 6f });
+            go.AddComponent(new ExplosionEffect { scale = 4.5f, smokeSeconds = 6f });
             return go;
         });
         scene.Templates.Register(WaterDropTemplate, s =>
@@ -295,11 +305,6 @@ public static class StrikeFireContentBuilder
             imageOfDetection = marker,
         });
 
-        // The throw's viewpoint: above and behind, looking down on the drop.
-        var view = scene.CreateObject("WaterThrowView", "Untagged", player.Transform);
-        view.Transform.LocalPosition = new Vector3(0f, 30f, -50f);
-        var home = scene.CreateObject("CameraPivotHome");
-        home.Transform.Position = cameras.Pivot.Transform.Position;
         player.AddComponent(new RescueWaterFire
         {
             _instruction_Text = rules?._instruction_Text,
@@ -308,9 +313,13 @@ public static class StrikeFireContentBuilder
             imageHighlighted = "water",
             imageSimple = "water",
             waterForFire = WaterDropTemplate,
-            cameraPosition = view,
-            orignalPivotPosition = home,
-            imageOfDetection = marker,
+            // The rig's views place themselves in the world, so moving the pivot would only make
+            // them jump: the chase view follows the drop instead.
+            cameraPosition = null,
+            orignalPivotPosition = null,
+            watchCamera = cameras.Chase.GetComponent<ChaseCamera>(),
+            // Not the launcher's marker: the thrower hides its marker every frame outside a fire level.
+            imageOfDetection = null,
             alarmingTune = alarm,
         });
 
