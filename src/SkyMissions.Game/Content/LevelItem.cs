@@ -11,7 +11,7 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
 {
     public Quaternion Rotation => EulerMath.FromEuler(0f, Heading, 0f);
 
-    /// <summary>Opening radius of rings, half-width of cages and tunnels, pick-up radius of the rest.</summary>
+    /// <summary>Opening radius of rings, half-width of cages and tunnels, detection radius of enemy posts and fire sites, pick-up radius of the rest.</summary>
     public static float DefaultSize(LevelItemKind kind) => kind switch
     {
         LevelItemKind.Ring => 20f,
@@ -20,6 +20,9 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
         LevelItemKind.Coin => 9f,
         LevelItemKind.Fuel => 10f,
         LevelItemKind.Bird => 4f,
+        LevelItemKind.EnemyPost => 110f,
+        LevelItemKind.WaterRing => 12f,
+        LevelItemKind.FireSite => 160f,
         _ => 1f,
     };
 }

@@ -43,6 +43,7 @@ public static class LevelContentBuilder
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
         SmokeWritingBuilder.Build(scene, world, craft);
+        StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
     }
 
     /// <summary>Builds a level's items under its root.</summary>

@@ -31,7 +31,8 @@ public class LevelContentTests
         var content = LevelContent.Load(Path.Combine(ContentPaths.Root, "levels", file));
         Assert.Equal(file, LevelContent.FileName(content.Level));
         var terrain = GameWorld.Shared.Terrain;
-        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone)))
+        // Enemy posts and fire sites stand on the ground by design.
+        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite)))
         {
             float ground = HighestGround(terrain, item.Position, item.Size + 30f);
             Assert.True(item.Position.Y - ground >= Clearance, $"{file}: {item.Name} at {item.Position} is {item.Position.Y - ground:F0} above the ground");
