@@ -103,12 +103,14 @@ public sealed class DemoPilot : Component
         float terrain = nearTarget ? MathF.Max(TerrainBelow(ahead), TerrainBelow(pos)) : MathF.Max(GroundBelow(ahead), ground);
         float clearance = levelTarget && horizontal < TargetCapture ? MathF.Min(MinimumClearance, 15f + horizontal * 0.1f) : MinimumClearance;
         float floor = terrain + clearance;
-        if (nearTarget) floor = MathF.Min(floor, target.Value.Y);        // a gate low over a slope is still to be flown through
+        // A gate low over a slope is still to be flown through; a point below the ground is not a gate.
+        bool gate = nearTarget && target.Value.Y > TerrainBelow(target.Value) + 8f;
+        if (gate) floor = MathF.Min(floor, target.Value.Y);
         float wanted = MathF.Max(target.Value.Y, floor);
         if (speed < 55f && pos.Y - ground < 5f) wanted = pos.Y;              // still rolling: keep the nose down
         float climb = Math.Clamp((wanted - pos.Y) * 0.15f, -MaxClimbDegrees, MaxClimbDegrees);
         // Close in, point the nose at the target's height: a slow height law would still be off at the gate.
-        if (nearTarget && wanted <= target.Value.Y + 0.5f)
+        if (gate && wanted <= target.Value.Y + 0.5f)
             climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI, -MaxClimbDegrees, MaxClimbDegrees);
         if (pos.Y < floor) climb = MaxClimbDegrees;
         if (MathF.Abs(bank) > 30f && !nearTarget) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
