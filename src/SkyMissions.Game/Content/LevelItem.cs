@@ -20,6 +20,10 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
         LevelItemKind.Coin => 9f,
         LevelItemKind.Fuel => 10f,
         LevelItemKind.Bird => 4f,
+        LevelItemKind.Checkpoint => 28f,
+        LevelItemKind.FinishLine => 40f,
+        LevelItemKind.InfoPoint => 30f,
+        LevelItemKind.Waypoint => 20f,
         _ => 1f,
     };
 }

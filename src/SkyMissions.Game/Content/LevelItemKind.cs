@@ -1,4 +1,6 @@
 namespace SkyMissions.Game.Content;
 
 /// <summary>What a level item is; the builder makes each kind with its tag and trigger.</summary>
-public enum LevelItemKind { Ring, Cage, Tunnel, Coin, Fuel, Bird, Flag, LandingZone }
+public enum LevelItemKind { Ring, Cage, Tunnel, Coin, Fuel, Bird, Flag, LandingZone,
+    // Race course, information points and the waypoint flyers; a waypoint belongs to the flyer of the same name.
+    Checkpoint, FinishLine, InfoPoint, Waypoint, Opponent, CargoPlane, EnemyCraft }

@@ -41,6 +41,7 @@ public static class LevelContentBuilder
                 Fill(scene, world.LevelRoots[n - 1], content, meshes);
         RegisterTemplates(scene, meshes);
         WireCraft(scene, world, craft, cameras, hud);
+        StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
     }
 
     /// <summary>Builds a level's items under its root.</summary>
