@@ -39,7 +39,13 @@ public partial class CheckForLevelsInPlay
                 System.Numerics.Vector3.Normalize(chute.Transform.Position - InnerCamForJump.Transform.Position + new System.Numerics.Vector3(0f, 0f, 1e-4f)),
                 System.Numerics.Vector3.UnitY);
         Invoke(nameof(BrakeCraft), 0.6f);
-        if (_autoCam is not null) _autoCam.Target = chute.Transform;
+        if (_autoCam is not null)
+        {
+            _autoCam.Target = chute.Transform;
+            // Far enough back to see the whole canopy and the ground it is heading for.
+            _autoCam.Distance = MathF.Max(_autoCam.Distance, 42f);
+            _autoCam.Height = MathF.Max(_autoCam.Height, 16f);
+        }
         if (_orbitCam is not null)
         {
             _orbitCam.Target = chute.Transform;

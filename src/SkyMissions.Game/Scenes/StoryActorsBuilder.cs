@@ -183,9 +183,9 @@ public static class StoryActorsBuilder
             body.Constraints = RigidbodyConstraints.FreezeRotation;
             go.AddComponent(new BoxCollider { Size = new Vector3(3.6f), Center = new Vector3(0f, 1.8f, 0f), Layer = ActorLayer });
             // Generous: the craft only has to pass close to the canopy.
-            go.AddComponent(new SphereCollider { Radius = 26f, Center = new Vector3(0f, 6f, 0f), IsTrigger = true });
+            go.AddComponent(new SphereCollider { Radius = 26f, Center = new Vector3(0f, 8f, 0f), IsTrigger = true });
             var model = s.CreateObject("Model", "Untagged", go.Transform);
-            model.Transform.LocalScale = new Vector3(3.2f);
+            model.Transform.LocalScale = new Vector3(4.5f);
             model.AddComponent(new ModelPart(canopy, castsShadow: false));
             var box = s.CreateObject("Crate", "Untagged", go.Transform);
             box.Transform.LocalScale = new Vector3(3f);
