@@ -23,6 +23,10 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
         LevelItemKind.EnemyPost => 110f,
         LevelItemKind.WaterRing => 12f,
         LevelItemKind.FireSite => 160f,
+        LevelItemKind.Checkpoint => 28f,
+        LevelItemKind.FinishLine => 40f,
+        LevelItemKind.InfoPoint => 30f,
+        LevelItemKind.Waypoint => 20f,
         _ => 1f,
     };
 }

@@ -31,9 +31,14 @@ public class DestroySelf : Component
         }
     }
 
-    protected override void OnTriggerEnter(Contact other)
+    protected override void OnTriggerEnter(Contact other) => Touched(other.TagContains("environment"));
+
+    // The scenery here is solid, not a trigger volume: a falling item meets it as a collision.
+    protected override void OnCollisionEnter(Collision collision) => Touched(collision.TagContains("environment"));
+
+    void Touched(bool scenery)
     {
-        if (other.TagContains("environment") && !controlTrigger)
+        if (scenery && !controlTrigger)
         {
             parachuteWasted = true;
             Scene.Destroy(GameObject);

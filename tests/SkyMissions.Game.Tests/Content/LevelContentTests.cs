@@ -34,6 +34,8 @@ public class LevelContentTests
         // Enemy posts and fire sites stand on the ground by design.
         foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite)))
         {
+            // A race opponent and its first waypoints stand on a runway.
+            if (item.Position.Y == RunwayLayout.Height && terrain.Runways.Find(item.Position.X, item.Position.Z) is not null) continue;
             float ground = HighestGround(terrain, item.Position, item.Size + 30f);
             Assert.True(item.Position.Y - ground >= Clearance, $"{file}: {item.Name} at {item.Position} is {item.Position.Y - ground:F0} above the ground");
         }

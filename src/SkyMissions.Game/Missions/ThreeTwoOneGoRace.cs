@@ -1,0 +1,96 @@
+using System.Collections;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Runtime.Audio;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.Timing;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Missions;
+
+/// <summary>
+/// The start countdown of the race levels: "3", "2", "1" a second apart with the throttle bar
+/// dimmed and covered, then "Go"; a second later the text clears and the opponents are released.
+/// </summary>
+public class ThreeTwoOneGoRace : Component
+{
+    /// <summary>The countdown has ended; the opponents may move.</summary>
+    public static bool goForRace;
+
+    public UiText? countDownForGoText;
+    public UiElement? inputAxisScrollBar;
+    public GameObject? panelControlBarUptoRaceGo;
+    /// <summary>Seconds after the level starts at which the countdown begins by itself; below 0 it waits for its control.</summary>
+    public float startAfter = -1f;
+    public AudioClip? beep, goSound;
+
+    int levelNoOpen;
+    int count;
+
+    public int Count => count;
+
+    protected override void Start()
+    {
+        goForRace = false;
+        levelNoOpen = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        if (startAfter >= 0f && IsRaceLevel(levelNoOpen)) Invoke(nameof(StartCountingButton), startAfter);
+        // The story race starts from the line together: the covered bar takes no input until the count ends.
+        if (levelNoOpen == 3) Lock(true);
+    }
+
+    void Lock(bool locked)
+    {
+        if (inputAxisScrollBar is UiSelectable bar) bar.Interactable = !locked;
+    }
+
+    public static bool IsRaceLevel(int level) => level is 3 or (>= 15 and <= 18);
+
+    public void StartCountingButton()
+    {
+        if (!IsRaceLevel(levelNoOpen)) return;
+        if (inputAxisScrollBar is not null) inputAxisScrollBar.Alpha = 0.44f;
+        StartCoroutine(Countdown(3));
+    }
+
+    IEnumerator Countdown(int seconds)
+    {
+        count = seconds;
+        while (count > 0)
+        {
+            if (countDownForGoText is not null) countDownForGoText.Text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Play(beep);
+            yield return new WaitForSeconds(1f);
+            count--;
+            if (count == 0)
+            {
+                panelControlBarUptoRaceGo?.SetActive(false);
+                if (inputAxisScrollBar is not null) inputAxisScrollBar.Alpha = 1f;
+                Lock(false);
+            }
+        }
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        Invoke(nameof(Go), 1f);
+        Invoke(nameof(RemoveTextGo), 2f);
+    }
+
+    public void Go()
+    {
+        if (countDownForGoText is not null) countDownForGoText.Text = "Go";
+        Play(goSound);
+    }
+
+    void Play(AudioClip? clip)
+    {
+        if (clip is not null) (GetComponent<AudioSource>() ?? GameObject.AddComponent(new AudioSource { PlayOnAwake = false })).PlayOneShot(clip, 0.9f);
+    }
+
+    public void RemoveTextGo()
+    {
+        if (countDownForGoText is not null) countDownForGoText.Text = "";
+        goForRace = true;
+    }
+}
