@@ -38,9 +38,18 @@ public class ThreeTwoOneGoRace : Component
         if (levelNoOpen == 3) Lock(true);
     }
 
+    bool holding;
+
     void Lock(bool locked)
     {
+        holding = locked;
         if (inputAxisScrollBar is UiSelectable bar) bar.Interactable = !locked;
+    }
+
+    // Accepting the briefing frees the throttle bar; the story race keeps it held until its count ends.
+    protected override void Update()
+    {
+        if (holding && inputAxisScrollBar is UiSelectable { Interactable: true } bar) bar.Interactable = false;
     }
 
     public static bool IsRaceLevel(int level) => level is 3 or (>= 15 and <= 18);
