@@ -78,7 +78,10 @@ public sealed class DemoPilot : Component
 
         bool levelTarget = true;
         var coin = CoinLevelTarget(pos);
-        var target = TargetOf(Scene) ?? ProvidedTarget() ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
+        // A level that steers the pilot itself hands over a point on its own approach path: fly to it plainly.
+        var steered = TargetOf(Scene) ?? ProvidedTarget();
+        if (steered is not null) levelTarget = false;
+        var target = steered ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
         // Coins float over hills: keep the full clearance for them, it is only gates that need threading.
         if (coin is not null && target == coin) levelTarget = false;
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
@@ -116,7 +119,7 @@ public sealed class DemoPilot : Component
         if (MathF.Abs(bank) > 30f && !nearTarget) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
 
         // Well below where it should be, a steep bank would only sink it further: climb first.
-        if (wanted - pos.Y > 25f) bank = Math.Clamp(bank, -25f, 25f);
+        if (levelTarget && wanted - pos.Y > 25f) bank = Math.Clamp(bank, -25f, 25f);
         Stick(bank, climb, headingError * 0.5f);
     }
 
