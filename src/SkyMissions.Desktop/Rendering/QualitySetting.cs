@@ -7,8 +7,11 @@ public static class QualitySetting
 {
     public const string Key = "graphicsquality";
 
+    /// <summary>Medium until the player picks another: it keeps 30 frames a second on software GL.</summary>
+    public const RenderQuality Default = RenderQuality.Medium;
+
     public static RenderQuality Read(IPreferenceStore prefs) =>
-        prefs.GetInt(Key, (int)RenderQuality.High) switch
+        prefs.GetInt(Key, (int)Default) switch
         {
             0 => RenderQuality.Low,
             1 => RenderQuality.Medium,

@@ -15,6 +15,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     // Terrain LOD switch distances (to the chunk's nearest bound), per quality.
     static readonly float[] LodHigh = [900f, 2200f, 4600f];
     static readonly float[] LodLow = [450f, 1100f, 2400f];
+    static readonly float[] LodLowest = [280f, 650f, 1400f];
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
@@ -101,7 +102,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         water.Set("time", time);
 
         camera.Begin3D();
-        DrawTerrain(camera, frustum, high ? LodHigh : LodLow);
+        DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
         Rlgl.DisableBackfaceCulling();
         DrawRunways(camera);
         DrawItems(items, frustum, opaque: true);
