@@ -64,8 +64,8 @@ public static class Shaders
             if (dot(n, v) < -0.2) n = -n;
             vec4 albedo = fragColor * colDiffuse;
             vec3 col = albedo.rgb * lightAt(n);
-            float spec = pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0);
-            col += sunColor * spec * 0.18;
+            float shine = pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0);
+            col += sunColor * shine * 0.18;
             finalColor = vec4(applyFog(col, fragWorldPos), albedo.a);
         }
         """;
