@@ -13,7 +13,7 @@ namespace SkyMissions.Game.Flight;
 /// Flies the player's craft through the same throttle bar, stick axes and brake button a player
 /// uses: opens the throttle, takes off, climbs clear of the ground and steers for the current
 /// target, banking into turns. By default the target is the direction arrow's; the coin levels
-/// pick the nearest coin (or fuel when the tank runs low); level 6 lands on the main runway once
+/// follow the coin line (see <see cref="CoinRun"/>); level 6 lands on the main runway once
 /// its tunnels are done. Without a target it patrols a loop around the airport.
 /// </summary>
 public sealed class DemoPilot : Component
@@ -68,6 +68,8 @@ public sealed class DemoPilot : Component
         level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
     }
 
+    CoinRun? coinRun;
+
     protected override void Update()
     {
         if (plane is null || input is null) return;
@@ -79,12 +81,13 @@ public sealed class DemoPilot : Component
         bool levelTarget = true;
         var coin = CoinLevelTarget(pos);
         var target = TargetOf(Scene) ?? ProvidedTarget() ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
-        // Coins float over hills: keep the full clearance for them, it is only gates that need threading.
-        if (coin is not null && target == coin) levelTarget = false;
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
         if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
         FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
+        if (Trace && (traceT += Time.DeltaTime) > 1f) { traceT = 0f; Console.Error.WriteLine($"TR t={Time.Time:F0} pos={pos.X:F0},{pos.Y:F0},{pos.Z:F0} gnd={TerrainBelow(pos):F0} v={plane.ForwardSpeed:F0} tgt={target.Value.X:F0},{target.Value.Y:F0},{target.Value.Z:F0} coins={AllCraftCollisionControls._stuntConter} fuel={fuel?.FillAmount:F2}"); }
     }
+    static readonly bool Trace = Environment.GetEnvironmentVariable("PILOT_TRACE") == "1";
+    float traceT;
 
     void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget, float maxBank = 45f)
     {
@@ -101,6 +104,8 @@ public sealed class DemoPilot : Component
         // Near a target its own structure (a tunnel's roof, a cage) is not ground to climb over.
         bool nearTarget = levelTarget && horizontal < 250f;
         float terrain = nearTarget ? MathF.Max(TerrainBelow(ahead), TerrainBelow(pos)) : MathF.Max(GroundBelow(ahead), ground);
+        // Coin lines run over hills: look well ahead along the nose and the way to the target, and climb early.
+        if (coinRun is not null) terrain = MathF.Max(terrain, HighGroundAhead(pos, flatForward, target.Value, MathF.Max(300f, speed * 6f)));
         float clearance = levelTarget && horizontal < TargetCapture ? MathF.Min(MinimumClearance, 15f + horizontal * 0.1f) : MinimumClearance;
         float floor = terrain + clearance;
         if (nearTarget) floor = MathF.Min(floor, target.Value.Y);        // a gate low over a slope is still to be flown through
@@ -109,7 +114,7 @@ public sealed class DemoPilot : Component
         float climb = Math.Clamp((wanted - pos.Y) * 0.15f, -MaxClimbDegrees, MaxClimbDegrees);
         // Close in, point the nose at the target's height: a slow height law would still be off at the gate.
         if (nearTarget && wanted <= target.Value.Y + 0.5f)
-            climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI, -MaxClimbDegrees, MaxClimbDegrees);
+            climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI + (coinRun is null ? 0f : AngleOfAttack()), -MaxClimbDegrees, MaxClimbDegrees);
         if (pos.Y < floor) climb = MaxClimbDegrees;
         if (MathF.Abs(bank) > 30f && !nearTarget) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
 
@@ -188,28 +193,18 @@ public sealed class DemoPilot : Component
     /// <summary>Speed for tunnel runs: slower turns tighter.</summary>
     public static float TunnelSpeed { get; set; } = 75f;
 
-    /// <summary>Coin levels: the nearest coin, or the nearest fuel can once the tank is below half.</summary>
+    /// <summary>Coin levels: along the coin line (fuel when the tank runs low, birds flown over).</summary>
     Vector3? CoinLevelTarget(Vector3 pos)
     {
         if (level is not (10 or LevelTable.CoinsGrabLevel)) return null;
-        if (fuel is { FillAmount: < 0.5f } && Nearest(pos, "fuel") is { } can) return can;
-        return Nearest(pos, "stunt");
-    }
-
-    Vector3? Nearest(Vector3 pos, string tag)
-    {
-        Vector3? best = null;
-        float bestScore = float.MaxValue;
-        var forward = Transform.Forward;
-        foreach (var go in Scene.FindObjectsWithTag(tag))
+        // The laid coins are the ones there on the first frame they show; the spawner starts later.
+        if (coinRun is null)
         {
-            var d = go.Transform.Position - pos;
-            if (go.Transform.Position.Y < TerrainBelow(go.Transform.Position) + 20f) continue;   // in the hillside
-            // Things behind cost a turn: count them farther than they are.
-            float score = d.Length() * (Vector3.Dot(Vector3.Normalize(d + new Vector3(0, 0, 1e-4f)), forward) < 0f ? 2.5f : 1f);
-            if (score < bestScore) { bestScore = score; best = go.Transform.Position; }
+            var laid = Scene.FindObjectsWithTag("stunt");
+            if (laid.Count == 0) return null;
+            coinRun = new CoinRun(laid);
         }
-        return best;
+        return coinRun.Target(Scene, pos, Transform.Forward, fuel?.FillAmount ?? 1f, TerrainBelow);
     }
 
     /// <summary>
@@ -255,6 +250,29 @@ public sealed class DemoPilot : Component
         var p = Patrol[patrolIndex];
         if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(pos.X, pos.Z)) < 150f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
         return Patrol[patrolIndex] + new Vector3(0f, MathF.Max(0f, GroundBelow(Patrol[patrolIndex]) + CruiseHeightAboveGround - Patrol[patrolIndex].Y), 0f);
+    }
+
+    // The stick sets the nose's angle, the craft flies a little below it: the difference, to point the path instead.
+    float AngleOfAttack()
+    {
+        if (body is null || plane!.ForwardSpeed < 40f) return 0f;
+        var v = body.Velocity;
+        float nose = MathF.Asin(Math.Clamp(Transform.Forward.Y, -1f, 1f)), path = MathF.Asin(Math.Clamp(v.Y / MathF.Max(v.Length(), 1f), -1f, 1f));
+        return Math.Clamp((nose - path) * 180f / MathF.PI, -5f, 15f);
+    }
+
+    static float HighGroundAhead(Vector3 pos, Vector3 flatForward, Vector3 target, float range)
+    {
+        var toTarget = new Vector3(target.X - pos.X, 0f, target.Z - pos.Z);
+        float toDist = toTarget.Length();
+        var toDir = toDist > 1f ? toTarget / toDist : flatForward;
+        float high = 0f;
+        for (float d = 50f; d <= range; d += 50f)
+        {
+            high = MathF.Max(high, TerrainBelow(pos + flatForward * MathF.Min(d, 400f)));
+            if (d <= toDist + 100f) high = MathF.Max(high, TerrainBelow(pos + toDir * d));
+        }
+        return high;
     }
 
     static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));
