@@ -24,6 +24,14 @@ public sealed class CoinRun
 
     public CoinRun(IEnumerable<GameObject> laidCoins) { line = laidCoins.ToList(); if (Environment.GetEnvironmentVariable("PILOT_TRACE") == "1") Console.Error.WriteLine("TR line " + string.Join(" ", line.Select(c => c.Name + c.Transform.Position))); }
 
+    /// <summary>The line's coin after the one being flown at, if that one is on the line.</summary>
+    public Vector3? Following(Vector3 target)
+    {
+        if (next >= line.Count || Vector3.Distance(line[next].Transform.Position, target) > 1f) return null;
+        for (int i = next + 1; i < line.Count; i++) if (Alive(line[i])) return line[i].Transform.Position;
+        return null;
+    }
+
     public int Remaining => line.Count(c => Alive(c));
 
     static bool Alive(GameObject? go) => go is { IsDestroyed: false, ActiveInHierarchy: true };

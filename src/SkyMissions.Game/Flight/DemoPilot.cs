@@ -83,11 +83,13 @@ public sealed class DemoPilot : Component
         var target = TargetOf(Scene) ?? ProvidedTarget() ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
         if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
-        FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
+        if (coin is not null && target == coin) FlyCoinLine(pos, coin.Value);
+        else FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
         if (Trace && (traceT += Time.DeltaTime) > 1f) { traceT = 0f; Console.Error.WriteLine($"TR t={Time.Time:F0} pos={pos.X:F0},{pos.Y:F0},{pos.Z:F0} gnd={TerrainBelow(pos):F0} v={plane.ForwardSpeed:F0} tgt={target.Value.X:F0},{target.Value.Y:F0},{target.Value.Z:F0} coins={AllCraftCollisionControls._stuntConter} fuel={fuel?.FillAmount:F2}"); }
     }
     static readonly bool Trace = Environment.GetEnvironmentVariable("PILOT_TRACE") == "1";
-    float traceT;
+    float traceT, traceMin, traceDy;
+    Vector3? traceCoin;
 
     void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget, float maxBank = 45f)
     {
@@ -122,6 +124,71 @@ public sealed class DemoPilot : Component
         if (wanted - pos.Y > 25f) bank = Math.Clamp(bank, -25f, 25f);
         Stick(bank, climb, headingError * 0.5f);
     }
+
+    /// <summary>
+    /// Coins are small: bank for the arc that passes through the coin (a proportional bank lags
+    /// round the line's turns) and point the flight path, not the nose, at its height, trimming out
+    /// what the turns cost in height. High ground ahead still lifts the path.
+    /// </summary>
+    void FlyCoinLine(Vector3 pos, Vector3 coin)
+    {
+        if (Trace)
+        {
+            if (traceCoin is { } last && Vector3.Distance(last, coin) > 1f) Console.Error.WriteLine($"TR pass {last.X:F0},{last.Y:F0},{last.Z:F0} min={traceMin:F1} dy={traceDy:F1} coins={AllCraftCollisionControls._stuntConter}");
+            if (traceCoin is null || Vector3.Distance(traceCoin.Value, coin) > 1f) { traceCoin = coin; traceMin = 1e9f; }
+            float dd = Vector3.Distance(pos, coin);
+            if (dd < traceMin) { traceMin = dd; traceDy = pos.Y - coin.Y; }
+        }
+        CurrentTarget = coin;
+        float speed = MathF.Max(plane!.ForwardSpeed, 30f);
+        BankToward(pos, coin, out var flatForward, out float headingError);
+        float horizontal = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(coin.X, coin.Z));
+        // The roll answers about a second late: steer from where the craft will be by then,
+        // and once that is past the coin, already for the one after it.
+        float heading = MathF.Atan2(flatForward.X, flatForward.Z);
+        float rate = lastHeading is { } h0 && Time.DeltaTime > 0f ? WrapAngle(heading - h0) / Time.DeltaTime : 0f;
+        lastHeading = heading;
+        float mid = heading + rate * RollLead * 0.5f, late = heading + rate * RollLead;
+        var soon = new Vector2(pos.X, pos.Z) + new Vector2(MathF.Sin(mid), MathF.Cos(mid)) * speed * RollLead;
+        var steerAt = new Vector2(coin.X, coin.Z);
+        var lateNose = new Vector2(MathF.Sin(late), MathF.Cos(late));
+        if (Vector2.Dot(steerAt - soon, lateNose) < 30f && coinRun?.Following(coin) is { } after) steerAt = new Vector2(after.X, after.Z);
+        var to = steerAt - soon;
+        float steerError = WrapAngle(MathF.Atan2(to.X, to.Y) - late);
+        float curvature = 2f * MathF.Sin(steerError) / MathF.Max(to.Length(), 30f);
+        float bank = MathF.Atan(TurnRadiusAt100 / (100f * 100f) * speed * speed * curvature) * 180f / MathF.PI + steerError * 20f;
+        bank = Math.Clamp(bank, -55f, 55f);
+
+        float high = HighGroundAhead(pos, flatForward, coin, MathF.Max(300f, speed * 6f)) + MinimumClearance;
+        float wanted = MathF.Max(coin.Y, high);
+        float dt = Time.DeltaTime;
+        // Aim from where the craft will be a moment on: the nose answers late and would overshoot.
+        var v = body?.Velocity ?? Vector3.Zero;
+        float aheadY = pos.Y + v.Y * HeightLead, aheadH = MathF.Max(horizontal - new Vector2(v.X, v.Z).Length() * HeightLead, 60f);
+        float error = wanted - aheadY;
+        if (MathF.Abs(wanted - pos.Y) < 20f) heightTrim = Math.Clamp(heightTrim + error * 0.1f * Time.DeltaTime, -6f, 6f);
+        float climb = 1.5f * MathF.Atan2(error, aheadH) * 180f / MathF.PI + AngleOfAttack() + heightTrim;
+        if (speed < 55f && pos.Y - GroundBelow(pos) < 5f) climb = 0f;               // still rolling: keep the nose down
+        climb = Math.Clamp(climb, -MaxClimbDegrees, MaxClimbDegrees);
+        if (wanted - pos.Y > 40f) bank = Math.Clamp(bank, -30f, 30f);
+        if (Trace && Time.Time > 16f && Time.Time < 26f && (traceB += Time.DeltaTime) > 0.2f) { traceB = 0f; Console.Error.WriteLine($"TB t={Time.Time:F1} pos={pos.X:F0},{pos.Y:F0},{pos.Z:F0} coin={coin.X:F0},{coin.Z:F0} herr={steerError * 57.3f:F1} bank={bank:F1} roll={plane.RollAngle * 57.3f:F1} hd={MathF.Atan2(flatForward.X, flatForward.Z) * 57.3f:F1}"); }
+        Stick(bank, climb, headingError * 0.5f);
+    }
+
+    float traceB;
+    float? lastHeading;
+
+    /// <summary>Seconds ahead the coin steering looks from, for the roll's lag.</summary>
+    public static float RollLead { get; set; } = 0.6f;
+
+    static float WrapAngle(float a) => MathF.IEEERemainder(a, 2f * MathF.PI);
+
+    /// <summary>A 45° bank at 100 units a second turns on about this radius; the bank for a turn scales with it.</summary>
+    const float TurnRadiusAt100 = 550f;
+
+    float heightTrim;
+
+    public static float HeightLead { get; set; } = 0.7f;
 
     // Bank toward the target, harder the further off the nose it is; returns the bank angle in degrees.
     float BankToward(Vector3 pos, Vector3 target, out Vector3 flatForward, out float headingError, float maxBank = 45f)
