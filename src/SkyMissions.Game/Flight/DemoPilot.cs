@@ -156,7 +156,11 @@ public sealed class DemoPilot : Component
         var to = steerAt - soon;
         float steerError = WrapAngle(MathF.Atan2(to.X, to.Y) - late);
         float curvature = 2f * MathF.Sin(steerError) / MathF.Max(to.Length(), 30f);
-        float bank = MathF.Atan(TurnRadiusAt100 / (100f * 100f) * speed * speed * curvature) * 180f / MathF.PI + steerError * 20f;
+        // Crafts turn differently for the same bank: learn how much from the turns flown so far.
+        float roll = MathF.Abs(plane.RollAngle);
+        if (roll is > 0.15f and < 1.2f && speed > 50f && MathF.Sign(rate) == MathF.Sign(plane.RollAngle))
+            turnPull += (speed * MathF.Abs(rate) / MathF.Tan(roll) - turnPull) * MathF.Min(1f, Time.DeltaTime * 0.5f);
+        float bank = MathF.Atan(speed * speed * curvature / turnPull) * 180f / MathF.PI + steerError * 20f;
         bank = Math.Clamp(bank, -55f, 55f);
 
         float high = HighGroundAhead(pos, flatForward, coin, MathF.Max(300f, speed * 6f)) + MinimumClearance;
@@ -183,8 +187,11 @@ public sealed class DemoPilot : Component
 
     static float WrapAngle(float a) => MathF.IEEERemainder(a, 2f * MathF.PI);
 
-    /// <summary>A 45° bank at 100 units a second turns on about this radius; the bank for a turn scales with it.</summary>
-    const float TurnRadiusAt100 = 550f;
+    /// <summary>
+    /// Sideways pull of a bank (v² / radius at a 45° bank): a starting guess of a 45° bank at
+    /// 100 units a second turning on about 550, refined in flight.
+    /// </summary>
+    float turnPull = 100f * 100f / 550f;
 
     float heightTrim;
 
