@@ -13,7 +13,7 @@ namespace SkyMissions.Game.Flight;
 public sealed class CoinRun
 {
     /// <summary>Tank share below which the pilot goes for fuel.</summary>
-    public const float LowFuel = 0.3f;
+    public const float LowFuel = 0.4f;
     /// <summary>How far over a bird the path is lifted.</summary>
     public const float BirdClearance = 45f;
 
@@ -22,7 +22,7 @@ public sealed class CoinRun
     GameObject? comingBackFor;
     bool extending;
 
-    public CoinRun(IEnumerable<GameObject> laidCoins) { line = laidCoins.ToList(); if (Environment.GetEnvironmentVariable("PILOT_TRACE") == "1") Console.Error.WriteLine("TR line " + string.Join(" ", line.Select(c => c.Name + c.Transform.Position))); }
+    public CoinRun(IEnumerable<GameObject> laidCoins) => line = laidCoins.ToList();
 
     /// <summary>The line's coin after the one being flown at, if that one is on the line.</summary>
     public Vector3? Following(Vector3 target)
@@ -92,12 +92,13 @@ public sealed class CoinRun
         return Vector3.Distance(a + ab * t, p);
     }
 
-    // Behind the craft and close: it went by without being taken.
+    // Behind the craft and close, or off to the side too close to turn into (it would only circle
+    // it): it went by without being taken.
     static bool Passed(Vector3 pos, Vector3 nose, Vector3 coin)
     {
         var d = coin - pos;
-        float flat = new Vector2(d.X, d.Z).Length();
-        return flat < 250f && Vector3.Dot(Flat(d), nose) < 0.2f;
+        float flat = new Vector2(d.X, d.Z).Length(), ahead = Vector3.Dot(Flat(d), nose);
+        return (flat < 250f && ahead < 0.2f) || (flat < 450f && ahead < 0f);
     }
 
     // A bird close to the path ahead: lift the aim over it until it is behind.

@@ -85,11 +85,7 @@ public sealed class DemoPilot : Component
         if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
         if (coin is not null && target == coin) FlyCoinLine(pos, coin.Value);
         else FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
-        if (Trace && (traceT += Time.DeltaTime) > 1f) { traceT = 0f; Console.Error.WriteLine($"TR t={Time.Time:F0} pos={pos.X:F0},{pos.Y:F0},{pos.Z:F0} gnd={TerrainBelow(pos):F0} v={plane.ForwardSpeed:F0} tgt={target.Value.X:F0},{target.Value.Y:F0},{target.Value.Z:F0} coins={AllCraftCollisionControls._stuntConter} fuel={fuel?.FillAmount:F2}"); }
     }
-    static readonly bool Trace = Environment.GetEnvironmentVariable("PILOT_TRACE") == "1";
-    float traceT, traceMin, traceDy;
-    Vector3? traceCoin;
 
     void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget, float maxBank = 45f)
     {
@@ -132,13 +128,6 @@ public sealed class DemoPilot : Component
     /// </summary>
     void FlyCoinLine(Vector3 pos, Vector3 coin)
     {
-        if (Trace)
-        {
-            if (traceCoin is { } last && Vector3.Distance(last, coin) > 1f) Console.Error.WriteLine($"TR pass {last.X:F0},{last.Y:F0},{last.Z:F0} min={traceMin:F1} dy={traceDy:F1} coins={AllCraftCollisionControls._stuntConter}");
-            if (traceCoin is null || Vector3.Distance(traceCoin.Value, coin) > 1f) { traceCoin = coin; traceMin = 1e9f; }
-            float dd = Vector3.Distance(pos, coin);
-            if (dd < traceMin) { traceMin = dd; traceDy = pos.Y - coin.Y; }
-        }
         CurrentTarget = coin;
         float speed = MathF.Max(plane!.ForwardSpeed, 30f);
         BankToward(pos, coin, out var flatForward, out float headingError);
@@ -152,10 +141,10 @@ public sealed class DemoPilot : Component
         var soon = new Vector2(pos.X, pos.Z) + new Vector2(MathF.Sin(mid), MathF.Cos(mid)) * speed * RollLead;
         var steerAt = new Vector2(coin.X, coin.Z);
         var lateNose = new Vector2(MathF.Sin(late), MathF.Cos(late));
-        if (Vector2.Dot(steerAt - soon, lateNose) < 30f && coinRun?.Following(coin) is { } after) steerAt = new Vector2(after.X, after.Z);
+        if (Vector2.Dot(steerAt - soon, lateNose) < 90f && coinRun?.Following(coin) is { } after) steerAt = new Vector2(after.X, after.Z);
         var to = steerAt - soon;
         float steerError = WrapAngle(MathF.Atan2(to.X, to.Y) - late);
-        float curvature = 2f * MathF.Sin(steerError) / MathF.Max(to.Length(), 30f);
+        float curvature = 2f * MathF.Sin(steerError) / MathF.Max(to.Length(), 80f);
         // Crafts turn differently for the same bank: learn how much from the turns flown so far.
         float roll = MathF.Abs(plane.RollAngle);
         if (roll is > 0.15f and < 1.2f && speed > 50f && MathF.Sign(rate) == MathF.Sign(plane.RollAngle))
@@ -164,6 +153,11 @@ public sealed class DemoPilot : Component
         bank = Math.Clamp(bank, -55f, 55f);
 
         float high = HighGroundAhead(pos, flatForward, coin, MathF.Max(300f, speed * 6f)) + MinimumClearance;
+        // A turn sweeps the nose over whatever is around: low beside a hill, climb first and turn gently.
+        float around = HighGroundAround(pos, 300f) + MinimumClearance;
+        if (pos.Y < around) { high = MathF.Max(high, around); bank = Math.Clamp(bank, -25f, 25f); }
+        // Far targets (coming back for a missed coin) need no hurry: a gentle turn keeps the height.
+        if (horizontal > 600f) bank = Math.Clamp(bank, -35f, 35f);
         float wanted = MathF.Max(coin.Y, high);
         float dt = Time.DeltaTime;
         // Aim from where the craft will be a moment on: the nose answers late and would overshoot.
@@ -175,11 +169,9 @@ public sealed class DemoPilot : Component
         if (speed < 55f && pos.Y - GroundBelow(pos) < 5f) climb = 0f;               // still rolling: keep the nose down
         climb = Math.Clamp(climb, -MaxClimbDegrees, MaxClimbDegrees);
         if (wanted - pos.Y > 40f) bank = Math.Clamp(bank, -30f, 30f);
-        if (Trace && Time.Time > 16f && Time.Time < 26f && (traceB += Time.DeltaTime) > 0.2f) { traceB = 0f; Console.Error.WriteLine($"TB t={Time.Time:F1} pos={pos.X:F0},{pos.Y:F0},{pos.Z:F0} coin={coin.X:F0},{coin.Z:F0} herr={steerError * 57.3f:F1} bank={bank:F1} roll={plane.RollAngle * 57.3f:F1} hd={MathF.Atan2(flatForward.X, flatForward.Z) * 57.3f:F1}"); }
         Stick(bank, climb, headingError * 0.5f);
     }
 
-    float traceB;
     float? lastHeading;
 
     /// <summary>Seconds ahead the coin steering looks from, for the roll's lag.</summary>
@@ -333,6 +325,17 @@ public sealed class DemoPilot : Component
         var v = body.Velocity;
         float nose = MathF.Asin(Math.Clamp(Transform.Forward.Y, -1f, 1f)), path = MathF.Asin(Math.Clamp(v.Y / MathF.Max(v.Length(), 1f), -1f, 1f));
         return Math.Clamp((nose - path) * 180f / MathF.PI, -5f, 15f);
+    }
+
+    static float HighGroundAround(Vector3 pos, float radius)
+    {
+        float high = TerrainBelow(pos);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            high = MathF.Max(high, TerrainBelow(pos + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * radius));
+        }
+        return high;
     }
 
     static float HighGroundAhead(Vector3 pos, Vector3 flatForward, Vector3 target, float range)
