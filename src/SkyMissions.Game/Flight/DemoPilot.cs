@@ -13,7 +13,7 @@ namespace SkyMissions.Game.Flight;
 /// Flies the player's craft through the same throttle bar, stick axes and brake button a player
 /// uses: opens the throttle, takes off, climbs clear of the ground and steers for the current
 /// target, banking into turns. By default the target is the direction arrow's; the coin levels
-/// pick the nearest coin (or fuel when the tank runs low); level 6 lands on the main runway once
+/// follow the coin line (see <see cref="CoinRun"/>); level 6 lands on the main runway once
 /// its tunnels are done. Without a target it patrols a loop around the airport.
 /// </summary>
 public sealed class DemoPilot : Component
@@ -68,6 +68,8 @@ public sealed class DemoPilot : Component
         level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
     }
 
+    CoinRun? coinRun;
+
     protected override void Update()
     {
         if (plane is null || input is null) return;
@@ -82,11 +84,10 @@ public sealed class DemoPilot : Component
         var steered = TargetOf(Scene) ?? ProvidedTarget();
         if (steered is not null) levelTarget = false;
         var target = steered ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
-        // Coins float over hills: keep the full clearance for them, it is only gates that need threading.
-        if (coin is not null && target == coin) levelTarget = false;
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
         if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
-        FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
+        if (coin is not null && target == coin) FlyCoinLine(pos, coin.Value);
+        else FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
     }
 
     void FlyTo(Vector3 pos, Vector3 aim, bool levelTarget, float maxBank = 45f)
@@ -104,6 +105,8 @@ public sealed class DemoPilot : Component
         // Near a target its own structure (a tunnel's roof, a cage) is not ground to climb over.
         bool nearTarget = levelTarget && horizontal < 250f;
         float terrain = nearTarget ? MathF.Max(TerrainBelow(ahead), TerrainBelow(pos)) : MathF.Max(GroundBelow(ahead), ground);
+        // Coin lines run over hills: look well ahead along the nose and the way to the target, and climb early.
+        if (coinRun is not null) terrain = MathF.Max(terrain, HighGroundAhead(pos, flatForward, target.Value, MathF.Max(300f, speed * 6f)));
         float clearance = levelTarget && horizontal < TargetCapture ? MathF.Min(MinimumClearance, 15f + horizontal * 0.1f) : MinimumClearance;
         float floor = terrain + clearance;
         // A gate low over a slope is still to be flown through; a point below the ground is not a gate.
@@ -114,7 +117,7 @@ public sealed class DemoPilot : Component
         float climb = Math.Clamp((wanted - pos.Y) * 0.15f, -MaxClimbDegrees, MaxClimbDegrees);
         // Close in, point the nose at the target's height: a slow height law would still be off at the gate.
         if (gate && wanted <= target.Value.Y + 0.5f)
-            climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI, -MaxClimbDegrees, MaxClimbDegrees);
+            climb = Math.Clamp(1.4f * MathF.Atan2(wanted - pos.Y, MathF.Max(horizontal, 40f)) * 180f / MathF.PI + (coinRun is null ? 0f : AngleOfAttack()), -MaxClimbDegrees, MaxClimbDegrees);
         if (pos.Y < floor) climb = MaxClimbDegrees;
         if (MathF.Abs(bank) > 30f && !nearTarget) climb = MathF.Max(climb, 4f);             // hold the nose up in steep turns
 
@@ -122,6 +125,74 @@ public sealed class DemoPilot : Component
         if (levelTarget && wanted - pos.Y > 25f) bank = Math.Clamp(bank, -25f, 25f);
         Stick(bank, climb, headingError * 0.5f);
     }
+
+    /// <summary>
+    /// Coins are small: bank for the arc that passes through the coin (a proportional bank lags
+    /// round the line's turns) and point the flight path, not the nose, at its height, trimming out
+    /// what the turns cost in height. High ground ahead still lifts the path.
+    /// </summary>
+    void FlyCoinLine(Vector3 pos, Vector3 coin)
+    {
+        CurrentTarget = coin;
+        float speed = MathF.Max(plane!.ForwardSpeed, 30f);
+        BankToward(pos, coin, out var flatForward, out float headingError);
+        float horizontal = Vector2.Distance(new Vector2(pos.X, pos.Z), new Vector2(coin.X, coin.Z));
+        // The roll answers about a second late: steer from where the craft will be by then,
+        // and once that is past the coin, already for the one after it.
+        float heading = MathF.Atan2(flatForward.X, flatForward.Z);
+        float rate = lastHeading is { } h0 && Time.DeltaTime > 0f ? WrapAngle(heading - h0) / Time.DeltaTime : 0f;
+        lastHeading = heading;
+        float mid = heading + rate * RollLead * 0.5f, late = heading + rate * RollLead;
+        var soon = new Vector2(pos.X, pos.Z) + new Vector2(MathF.Sin(mid), MathF.Cos(mid)) * speed * RollLead;
+        var steerAt = new Vector2(coin.X, coin.Z);
+        var lateNose = new Vector2(MathF.Sin(late), MathF.Cos(late));
+        if (Vector2.Dot(steerAt - soon, lateNose) < 90f && coinRun?.Following(coin) is { } after) steerAt = new Vector2(after.X, after.Z);
+        var to = steerAt - soon;
+        float steerError = WrapAngle(MathF.Atan2(to.X, to.Y) - late);
+        float curvature = 2f * MathF.Sin(steerError) / MathF.Max(to.Length(), 80f);
+        // Crafts turn differently for the same bank: learn how much from the turns flown so far.
+        float roll = MathF.Abs(plane.RollAngle);
+        if (roll is > 0.15f and < 1.2f && speed > 50f && MathF.Sign(rate) == MathF.Sign(plane.RollAngle))
+            turnPull += (speed * MathF.Abs(rate) / MathF.Tan(roll) - turnPull) * MathF.Min(1f, Time.DeltaTime * 0.5f);
+        float bank = MathF.Atan(speed * speed * curvature / turnPull) * 180f / MathF.PI + steerError * 20f;
+        bank = Math.Clamp(bank, -55f, 55f);
+
+        float high = HighGroundAhead(pos, flatForward, coin, MathF.Max(300f, speed * 6f)) + MinimumClearance;
+        // A turn sweeps the nose over whatever is around: low beside a hill, climb first and turn gently.
+        float around = HighGroundAround(pos, 300f) + MinimumClearance;
+        if (pos.Y < around) { high = MathF.Max(high, around); bank = Math.Clamp(bank, -25f, 25f); }
+        // Far targets (coming back for a missed coin) need no hurry: a gentle turn keeps the height.
+        if (horizontal > 600f) bank = Math.Clamp(bank, -35f, 35f);
+        float wanted = MathF.Max(coin.Y, high);
+        float dt = Time.DeltaTime;
+        // Aim from where the craft will be a moment on: the nose answers late and would overshoot.
+        var v = body?.Velocity ?? Vector3.Zero;
+        float aheadY = pos.Y + v.Y * HeightLead, aheadH = MathF.Max(horizontal - new Vector2(v.X, v.Z).Length() * HeightLead, 60f);
+        float error = wanted - aheadY;
+        if (MathF.Abs(wanted - pos.Y) < 20f) heightTrim = Math.Clamp(heightTrim + error * 0.1f * Time.DeltaTime, -6f, 6f);
+        float climb = 1.5f * MathF.Atan2(error, aheadH) * 180f / MathF.PI + AngleOfAttack() + heightTrim;
+        if (speed < 55f && pos.Y - GroundBelow(pos) < 5f) climb = 0f;               // still rolling: keep the nose down
+        climb = Math.Clamp(climb, -MaxClimbDegrees, MaxClimbDegrees);
+        if (wanted - pos.Y > 40f) bank = Math.Clamp(bank, -30f, 30f);
+        Stick(bank, climb, headingError * 0.5f);
+    }
+
+    float? lastHeading;
+
+    /// <summary>Seconds ahead the coin steering looks from, for the roll's lag.</summary>
+    public static float RollLead { get; set; } = 0.6f;
+
+    static float WrapAngle(float a) => MathF.IEEERemainder(a, 2f * MathF.PI);
+
+    /// <summary>
+    /// Sideways pull of a bank (v² / radius at a 45° bank): a starting guess of a 45° bank at
+    /// 100 units a second turning on about 550, refined in flight.
+    /// </summary>
+    float turnPull = 100f * 100f / 550f;
+
+    float heightTrim;
+
+    public static float HeightLead { get; set; } = 0.7f;
 
     // Bank toward the target, harder the further off the nose it is; returns the bank angle in degrees.
     float BankToward(Vector3 pos, Vector3 target, out Vector3 flatForward, out float headingError, float maxBank = 45f)
@@ -193,28 +264,18 @@ public sealed class DemoPilot : Component
     /// <summary>Speed for tunnel runs: slower turns tighter.</summary>
     public static float TunnelSpeed { get; set; } = 75f;
 
-    /// <summary>Coin levels: the nearest coin, or the nearest fuel can once the tank is below half.</summary>
+    /// <summary>Coin levels: along the coin line (fuel when the tank runs low, birds flown over).</summary>
     Vector3? CoinLevelTarget(Vector3 pos)
     {
         if (level is not (10 or LevelTable.CoinsGrabLevel)) return null;
-        if (fuel is { FillAmount: < 0.5f } && Nearest(pos, "fuel") is { } can) return can;
-        return Nearest(pos, "stunt");
-    }
-
-    Vector3? Nearest(Vector3 pos, string tag)
-    {
-        Vector3? best = null;
-        float bestScore = float.MaxValue;
-        var forward = Transform.Forward;
-        foreach (var go in Scene.FindObjectsWithTag(tag))
+        // The laid coins are the ones there on the first frame they show; the spawner starts later.
+        if (coinRun is null)
         {
-            var d = go.Transform.Position - pos;
-            if (go.Transform.Position.Y < TerrainBelow(go.Transform.Position) + 20f) continue;   // in the hillside
-            // Things behind cost a turn: count them farther than they are.
-            float score = d.Length() * (Vector3.Dot(Vector3.Normalize(d + new Vector3(0, 0, 1e-4f)), forward) < 0f ? 2.5f : 1f);
-            if (score < bestScore) { bestScore = score; best = go.Transform.Position; }
+            var laid = Scene.FindObjectsWithTag("stunt");
+            if (laid.Count == 0) return null;
+            coinRun = new CoinRun(laid);
         }
-        return best;
+        return coinRun.Target(Scene, pos, Transform.Forward, fuel?.FillAmount ?? 1f, TerrainBelow);
     }
 
     /// <summary>
@@ -260,6 +321,40 @@ public sealed class DemoPilot : Component
         var p = Patrol[patrolIndex];
         if (Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(pos.X, pos.Z)) < 150f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
         return Patrol[patrolIndex] + new Vector3(0f, MathF.Max(0f, GroundBelow(Patrol[patrolIndex]) + CruiseHeightAboveGround - Patrol[patrolIndex].Y), 0f);
+    }
+
+    // The stick sets the nose's angle, the craft flies a little below it: the difference, to point the path instead.
+    float AngleOfAttack()
+    {
+        if (body is null || plane!.ForwardSpeed < 40f) return 0f;
+        var v = body.Velocity;
+        float nose = MathF.Asin(Math.Clamp(Transform.Forward.Y, -1f, 1f)), path = MathF.Asin(Math.Clamp(v.Y / MathF.Max(v.Length(), 1f), -1f, 1f));
+        return Math.Clamp((nose - path) * 180f / MathF.PI, -5f, 15f);
+    }
+
+    static float HighGroundAround(Vector3 pos, float radius)
+    {
+        float high = TerrainBelow(pos);
+        for (int i = 0; i < 12; i++)
+        {
+            float a = i * MathF.PI / 6f;
+            high = MathF.Max(high, TerrainBelow(pos + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * radius));
+        }
+        return high;
+    }
+
+    static float HighGroundAhead(Vector3 pos, Vector3 flatForward, Vector3 target, float range)
+    {
+        var toTarget = new Vector3(target.X - pos.X, 0f, target.Z - pos.Z);
+        float toDist = toTarget.Length();
+        var toDir = toDist > 1f ? toTarget / toDist : flatForward;
+        float high = 0f;
+        for (float d = 50f; d <= range; d += 50f)
+        {
+            high = MathF.Max(high, TerrainBelow(pos + flatForward * MathF.Min(d, 400f)));
+            if (d <= toDist + 100f) high = MathF.Max(high, TerrainBelow(pos + toDir * d));
+        }
+        return high;
     }
 
     static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));

@@ -1,0 +1,28 @@
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.Hosting;
+using SkyMissions.Game.LevelPlay;
+
+namespace SkyMissions.Game.Tests.Flight;
+
+public class DemoPilotCoinTests
+{
+    /// <summary>
+    /// The coin level and coins grab both finish at the thirtieth coin; the coin level's clock runs
+    /// out at 240 s. Run as the command line runs it (--headless --autopilot).
+    /// </summary>
+    [Theory]
+    [InlineData(10)]
+    [InlineData(LevelTable.CoinsGrabLevel)]
+    public void TheDemoPilotCollectsThirtyCoinsWithinTheCoinLevelsTime(int level)
+    {
+        // Settings other tests leave behind would change how the craft answers the stick.
+        AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = 80f;
+        FrontEnd.MainMenu.singleSpeed = FrontEnd.MainMenu.doubleSpeed = false;
+        DemoPilot.TargetOf = _ => null;
+        using var f = new SessionFixture(level, autopilot: true);
+        var report = HeadlessRunner.Run(f.Session, level, seconds: null);
+        Assert.True(report.Outcome == "finished", $"{report.Outcome} with {AllCraftCollisionControls._stuntConter} coins at {report.GameSeconds} s");
+        Assert.True(AllCraftCollisionControls._stuntConter >= 30);
+        Assert.True(report.GameSeconds <= 240 + 3);     // the run goes on 3 s after the finish
+    }
+}
