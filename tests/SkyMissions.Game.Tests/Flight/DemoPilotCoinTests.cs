@@ -17,7 +17,7 @@ public class DemoPilotCoinTests
     {
         // Settings other tests leave behind would change how the craft answers the stick.
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = 80f;
-        FrontEnd.MainMenu.singleSpeed = FrontEnd.MainMenu.doubleSpeed = false;
+        SkyMissions.Game.FrontEnd.MainMenu.singleSpeed = SkyMissions.Game.FrontEnd.MainMenu.doubleSpeed = false;
         DemoPilot.TargetOf = _ => null;
         using var f = new SessionFixture(level, autopilot: true);
         var report = HeadlessRunner.Run(f.Session, level, seconds: null);
