@@ -84,6 +84,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;
+        // The low quality trades the far distance for frame rate: terrain beyond it is left to the sea and sky.
+        if (Quality == RenderQuality.Low) farCull = MathF.Min(farCull, 3500f);
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
         foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, water, textured, particles])
