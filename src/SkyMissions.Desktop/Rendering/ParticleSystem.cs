@@ -107,6 +107,8 @@ public sealed class ParticleSystem
         next = (next + 1) % pool.Length;
     }
 
+    const float NearFadeStart = 3f, NearFadeLength = 14f;
+
     /// <summary>Draws inside the 3D pass with the particle shader bound by the caller.</summary>
     internal void Draw(in GameCamera cam, ShaderProgram shader, Texture2D puff)
     {
@@ -145,6 +147,8 @@ public sealed class ParticleSystem
                     Kind.Spray => 1f - t,
                     _ => MathF.Min(1f, t * 8f) * (1f - t),
                 };
+                // Smoke right in front of the lens fades out: a chase camera looks down the trail it follows.
+                if (p.Kind == Kind.Smoke) alpha *= Math.Clamp((-keys[k] - NearFadeStart) / NearFadeLength, 0f, 1f);
                 var c = p.Color;
                 if (p.Kind == Kind.Fire) c = Rgba.Lerp(c, new Rgba(200, 50, 20), t);
                 Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * alpha));

@@ -38,6 +38,8 @@ public partial class CheckForLevelsInPlay
     public GameObject[] rankImagesLoadingFinish = Array.Empty<GameObject>();
     public GameObject? animRankGivenShowAfterFinish;
     public GameObject? _levelModesUnlockInfo;
+    /// <summary>The rank caption of the coin bar: the rank after this level's grant.</summary>
+    public UiText? rankText;
     public UiText? _levelcoinsgrabmodeFreeFlightInfo;
     public GameObject? _panelRecomendation;
     /// <summary>The engine warning of level 6, stopped when the craft is frozen.</summary>
@@ -108,6 +110,7 @@ public partial class CheckForLevelsInPlay
         if (Scene.Services.TryGet<IDeviceService>() is { InternetReachable: true } && prefs.GetInt(PrefKeys.LowEndDevice) == 0)
             prefs.SetInt(adRequest, 1);
         ShowBarDollarRank?.SetActive(true);
+        if (rankText is not null) rankText.Text = $"RANK {prefs.GetInt(PrefKeys.Rank)}";
     }
 
     public void CheckForExpOnce() => ExperienceRules.GrantOnce(GetService<IPreferenceStore>(), levelNo);

@@ -9,7 +9,7 @@ namespace SkyMissions.Game.Presentation;
 public static class HudBuilder
 {
     static readonly Vector2 TopLeft = new(0, 0), TopRight = new(1, 0), BottomLeft = new(0, 1), BottomRight = new(1, 1),
-        Right = new(1, 0.5f), Top = new(0.5f, 0), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 1);
+        Left = new(0, 0.5f), Right = new(1, 0.5f), Top = new(0.5f, 0), Centre = new(0.5f, 0.5f), Bottom = new(0.5f, 1);
 
     public static Hud Build(Scene scene, UiRoot root)
     {
@@ -67,8 +67,15 @@ public static class HudBuilder
         var missile = canvas.Add(IconButton(LevelSetup.MissileButton, "missile", "")); missile.Place(BottomRight, new(-140, -150), new(104, 104)); missile.Active = false;
         var water = canvas.Add(IconButton(LevelSetup.ThrowWaterButton, "water", "")); water.Place(BottomRight, new(-140, -150), new(104, 104)); water.Active = false;
         var jump = canvas.Add(IconButton(LevelSetup.JumpButton, "jump", "")); jump.Place(BottomRight, new(-260, -150), new(96, 96)); jump.Active = false;
-        var fuel = canvas.Add(new UiImage(LevelSetup.ImageFuel, "fuel") { Color = HudStyle.Good, FillMethod = UiFillMethod.Horizontal, FillAmount = 1f, Active = false });
-        fuel.Place(TopLeft, new(20, 142), new(220, 22));
+        // The fuel gauge of the coin levels: a can icon and a bar on a panel of its own.
+        var fuelGauge = canvas.Add(Panel("FuelGauge")); fuelGauge.Place(TopLeft, new(20, 142), new(220, 26)); fuelGauge.Active = false;
+        fuelGauge.Add(new UiImage("FuelIcon", "fuel") { Color = HudStyle.Text, RaycastTarget = false }).Place(Left, new(8, 0), new(18, 18));
+        fuelGauge.Add(new UiImage("FuelTrack") { Color = new(255, 255, 255, 40), RaycastTarget = false }).Place(Left, new(34, 0), new(174, 10));
+        var fuel = fuelGauge.Add(new UiImage(LevelSetup.ImageFuel) { Color = HudStyle.Good, FillMethod = UiFillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
+        fuel.Place(Left, new(34, 0), new(174, 10));
+        var objectivePanel = canvas.Add(Panel("ObjectivePanel")); objectivePanel.Place(TopLeft, new(20, 174), new(220, 36)); objectivePanel.Active = false;
+        var objective = objectivePanel.Add(Label("ObjectiveText", "", 20, HudStyle.Accent, UiTextAlignment.MiddleLeft)); objective.Stretch(16);
+        hudObject.AddComponent(new ObjectiveCounter { Panel = objectivePanel, Text = objective });
         var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(400, 160)); go321.Active = false;
         go321.ShadowColor = HudStyle.Shadow;
         var hideBar = throttlePanel.Add(new UiPanel(LevelSetup.HideThrottleBar) { Color = new(20, 28, 43, 235), Active = false });
@@ -76,7 +83,7 @@ public static class HudBuilder
         Piece(missile, LevelSetup.MissileButton);
         Piece(water, LevelSetup.ThrowWaterButton);
         Piece(jump, LevelSetup.JumpButton);
-        Piece(fuel, LevelSetup.ImageFuel);
+        Piece(fuelGauge, LevelSetup.ImageFuel);
         Piece(go321, LevelSetup.Text321Go);
         Piece(hideBar, LevelSetup.HideThrottleBar);
 

@@ -75,7 +75,7 @@ public static class LevelPanelsBuilder
     {
         var area = hud.Canvas.Add(new UiPanel("timeArea") { Color = HudStyle.Panel, RaycastTarget = false });
         area.Place(Top, new(0, 16), new(150, 52));
-        var text = area.Add(Label("CountDownText", "00:00", 32, HudStyle.Text));
+        var text = area.Add(Label("CountDownText", "--:--", 32, HudStyle.Text));
         text.Stretch();
         text.ShadowColor = HudStyle.Shadow;
         var pulse = TweenRunner.For(scene).Float(32f, 38f, 0.35f, v => text.FontSize = v);
@@ -179,7 +179,8 @@ public static class LevelPanelsBuilder
         var glow = bar.Add(new UiImage("animRankGivenShowAfterFinish", "ring") { Color = HudStyle.Accent, RaycastTarget = false, Active = false });
         glow.Place(Right, new(-14, 0), new(68, 68));
         var barInsignia = Insignia(scene, bar, "BarRank", new(-20, 0), new(56, 56), Right);
-        bar.Add(Label("RankCaption", "RANK", 16, HudStyle.TextDim, UiTextAlignment.MiddleRight)).Place(Right, new(-96, 0), new(80, 30));
+        var rankCaption = bar.Add(Label("RankCaption", "RANK", 18, HudStyle.TextDim, UiTextAlignment.MiddleRight));
+        rankCaption.Place(Right, new(-96, 0), new(120, 30));
 
         // The race result beside the finish panel (levels 15–18).
         var race = canvas.Add(Card("levelRaceFinish")); race.Place(Left, new(36, 36), new(300, 300)); race.Active = false;
@@ -228,6 +229,7 @@ public static class LevelPanelsBuilder
         driver._1234FemalePilot = Enumerable.Range(0, 4).Select(i => "portrait_female" + i).ToArray();
         driver.rankImages = barInsignia;
         driver.rankImagesLoadingFinish = finishInsignia;
+        driver.rankText = rankCaption;
         driver.animRankGivenShowAfterFinish = UiBinding.Bind(scene, glow);
         driver._levelModesUnlockInfo = UiBinding.Bind(scene, info);
         driver._levelcoinsgrabmodeFreeFlightInfo = infoText;
