@@ -8,11 +8,11 @@ namespace SkyMissions.Game.Tests;
 /// <summary>The whole game headless, as the command line builds it, stepped in 60 Hz frames.</summary>
 sealed class SessionFixture : IDisposable
 {
-    public SessionFixture(int level, MemoryPreferenceStore? prefs = null, bool autopilot = false)
+    public SessionFixture(int level, MemoryPreferenceStore? prefs = null, bool autopilot = false, int seed = 1)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         Log = new MemoryLog();
-        Session = new GameSession(Prefs, Log, seed: 1);
+        Session = new GameSession(Prefs, Log, seed);
         GameSetup.Prepare(Session, new LaunchOptions { Level = level, Headless = true, Autopilot = autopilot });
     }
 

@@ -8,14 +8,12 @@ namespace SkyMissions.Game.Flight;
 /// they lie on the line (nearest-first zigzags); one flown past is left for later; a spawned coin
 /// that turns up straight ahead is taken on the way; once the line is done the missed ones are
 /// fetched, flying on straight first when one is too close to turn into. A low tank sends it to
-/// the nearest fuel can, and a bird on the path is flown over.
+/// the nearest fuel can. Birds are the pilot's to fly round (see <see cref="CoinPath"/>).
 /// </summary>
 public sealed class CoinRun
 {
     /// <summary>Tank share below which the pilot goes for fuel.</summary>
     public const float LowFuel = 0.4f;
-    /// <summary>How far over a bird the path is lifted.</summary>
-    public const float BirdClearance = 45f;
 
     readonly List<GameObject> line;
     int next;
@@ -32,6 +30,19 @@ public sealed class CoinRun
         return null;
     }
 
+    /// <summary>
+    /// The stretch of the line around the coin being flown at, taken or not (the line's own shape,
+    /// for the path through it): a couple before, the coin, and a few after; null when the target
+    /// is not the line's next coin.
+    /// </summary>
+    public IReadOnlyList<Vector3>? LineAround(Vector3 target, int before, int after)
+    {
+        if (next >= line.Count || Vector3.Distance(line[next].Transform.Position, target) > 1f) return null;
+        var list = new List<Vector3>();
+        for (int i = Math.Max(0, next - before); i <= Math.Min(line.Count - 1, next + after); i++) list.Add(line[i].Transform.Position);
+        return list;
+    }
+
     public int Remaining => line.Count(c => Alive(c));
 
     static bool Alive(GameObject? go) => go is { IsDestroyed: false, ActiveInHierarchy: true };
@@ -39,9 +50,7 @@ public sealed class CoinRun
     /// <summary>Where to fly now, or null when there is nothing left to collect.</summary>
     public Vector3? Target(Scene scene, Vector3 pos, Vector3 forward, float fuel, Func<Vector3, float> terrain)
     {
-        var nose = Flat(forward);
-        var aim = Choose(scene, pos, nose, fuel, terrain);
-        return aim is null ? null : OverBirds(scene, pos, nose, aim.Value);
+        return Choose(scene, pos, Flat(forward), fuel, terrain);
     }
 
     Vector3? Choose(Scene scene, Vector3 pos, Vector3 nose, float fuel, Func<Vector3, float> terrain)
@@ -99,28 +108,6 @@ public sealed class CoinRun
         var d = coin - pos;
         float flat = new Vector2(d.X, d.Z).Length(), ahead = Vector3.Dot(Flat(d), nose);
         return (flat < 250f && ahead < 0.2f) || (flat < 450f && ahead < 0f);
-    }
-
-    // A bird close to the path ahead: lift the aim over it until it is behind.
-    static Vector3 OverBirds(Scene scene, Vector3 pos, Vector3 nose, Vector3 aim)
-    {
-        var path = aim - pos;
-        float length = path.Length();
-        if (length < 1f) return aim;
-        var dir = path / length;
-        float lift = 0f;
-        foreach (var bird in scene.FindObjectsWithTag("enemy"))
-        {
-            if (!bird.Name.StartsWith("Bird", StringComparison.Ordinal)) continue;
-            var b = bird.Transform.Position - pos;
-            float along = Vector3.Dot(b, nose);
-            if (along < -20f || along > 500f) continue;
-            // How close the straight path to the aim, or the nose line, passes the bird.
-            float offPath = MathF.Min((b - dir * Math.Clamp(Vector3.Dot(b, dir), 0f, length)).Length(), (new Vector3(b.X, 0f, b.Z) - nose * along).Length() + MathF.Abs(b.Y));
-            if (offPath > 35f) continue;
-            lift = MathF.Max(lift, bird.Transform.Position.Y + BirdClearance - aim.Y);
-        }
-        return lift > 0f ? aim + new Vector3(0f, lift, 0f) : aim;
     }
 
     static Vector3? Nearest(IEnumerable<GameObject> objects, Vector3 pos, Vector3 nose) => NearestObject(objects, pos, nose)?.Transform.Position;
