@@ -21,7 +21,7 @@ public sealed class FlightReadout : Component
 
     int shownSpeed = -1;
     Rigidbody? jumper;
-    float nextJumperLook;
+    double nextJumperLook;
 
     protected override void Update()
     {

@@ -43,7 +43,7 @@ public static class GameplaySceneBuilder
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
         bar.AddComponent(new InputAxisScrollbar { scrolBar = hud.ThrottleBar, Propellers = craft.Propellers, axis = "Vertical" });
         bar.AddComponent(new ThrottleKeys { Bar = hud.ThrottleBar });
-        bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint });
+        bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint, HeightText = hud.HeightText });
 
         var brake = scene.CreateObject("BrakeButton", "Untagged", controls.Transform).AddComponent<ButtonHandler>();
         hud.Brake.PointerDown += _ => brake.SetAxisBreakState();
