@@ -27,6 +27,8 @@ public static class GameplaySceneBuilder
         var prefs = scene.Services.Get<IPreferenceStore>();
         var ui = scene.Services.Get<UiRoot>();
         int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
+        // A level that steers the demo pilot installs its own target picker below; none carries over.
+        DemoPilot.TargetOf = _ => null;
 
         var world = WorldBuilder.Build(scene, GameWorld.Shared);
         // The screen first: the flight controller finds its read-outs when it is enabled.
