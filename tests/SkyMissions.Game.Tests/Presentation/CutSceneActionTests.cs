@@ -203,10 +203,12 @@ public class CutSceneActionTests
     }
 
     [Theory]
-    [InlineData(4, "level_11_15_CutScenData")]
-    [InlineData(5, "level_19_22_CutScenData")]
-    [InlineData(9, "level_35_38_CutScenData")]
-    public void TheScriptedActionEndsTheOpeningAndTheBriefingFollows(int level, string slot)
+    [InlineData(4, "level_11_15_CutScenData", true)]
+    [InlineData(5, "level_19_22_CutScenData", true)]
+    [InlineData(9, "level_35_38_CutScenData", true)]
+    [InlineData(2, "level_23_26_CutScenData", false)]
+    [InlineData(7, "level_31_34_CutScenData", false)]
+    public void TheScriptedActionEndsTheOpeningAndTheBriefingFollows(int level, string slot, bool targetGoes)
     {
         var (session, seconds) = Windowed(level);
         using var _ = session;
@@ -225,7 +227,7 @@ public class CutSceneActionTests
         seconds(story.ScriptedEnd);
         Assert.True(director.Ended);
         Assert.Equal(ends + 1, AllCutScenesScript.EndsRaised);
-        Assert.True(target is null || target.IsDestroyed);
+        Assert.Equal(targetGoes, target is null || target.IsDestroyed);
         Assert.False(briefing.ActiveSelf);
 
         seconds(2.2f);

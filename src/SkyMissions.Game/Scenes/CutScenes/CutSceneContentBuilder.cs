@@ -39,6 +39,8 @@ public static class CutSceneContentBuilder
             4 or 11 => StrikeCutScene.Build(scene, director.GameObject, terrain, craft),
             5 or 19 => FireCutScene.Build(scene, director.GameObject, terrain, craft),
             9 or 35 => CargoCutScene.Build(scene, director.GameObject, craft),
+            2 or 6 or 23 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false),
+            7 or 31 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: true),
             _ => null,
         };
         if (director.Story is not null) RegisterTemplates(scene);
