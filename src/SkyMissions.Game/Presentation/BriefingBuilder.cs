@@ -68,7 +68,6 @@ public static class BriefingBuilder
             controlScheme = scene.FindComponents<ControlScheme>(includeInactive: true).FirstOrDefault(),
             AutoAcceptAfter = GameplaySceneBuilder.Autopilot ? 2.5f : null,
         });
-        controller.GameObject.AddComponent<AllCutScenesScript>();
         play.Click += controller.AcceptInstructions;
 
         var cuts = new GameObject[Slots.Length];
@@ -80,6 +79,7 @@ public static class BriefingBuilder
         controller.level_27_30_CutScenData_Part_2 = cuts[4];
         controller.level_31_34_CutScenData = cuts[5];
         controller.level_35_38_CutScenData = cuts[6];
+        Scenes.CutScenes.CutSceneContentBuilder.Build(scene, controller);
 
         scene.CreateObject("BriefingModal").AddComponent(new ModalWhileShown
         {

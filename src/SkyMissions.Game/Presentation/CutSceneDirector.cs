@@ -9,15 +9,19 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Presentation;
 
 /// <summary>
-/// A level's opening fly-over: a camera of its own swoops from the craft on the runway over the
-/// mission's objects (the children of the level's root, in their mission order) and then reports
-/// the end to the fade. Esc, Enter, a click or the gamepad's A skips it.
+/// A level's opening. With a <see cref="Story"/> the scene's own action plays and ends it (a shot
+/// that strikes its target, a craft that reaches its marker); without one a camera of its own
+/// swoops from the craft on the runway over the mission's objects (the children of the level's
+/// root, in their mission order). Either way the timeline's end reports the end to the fade if
+/// nothing did before, so the opening never hangs. Esc, Enter, a click or the gamepad's A skips it.
 /// </summary>
 public sealed class CutSceneDirector : Component
 {
     /// <summary>Depth of the cut-scene camera: above every camera of play.</summary>
     public const float CameraDepth = 40f;
     const float MaxStops = 6;
+    /// <summary>Seconds after a story's action should have ended the scene at which the timeline ends it instead.</summary>
+    public const float FallbackSeconds = 3f;
 
     /// <summary>Set on the first half of a two-part scene: its end hands over to the second half.</summary>
     public bool FirstHalf;
@@ -25,9 +29,12 @@ public sealed class CutSceneDirector : Component
     /// <summary>The caption strip (mission name and the skip hint) shown while the scene plays.</summary>
     public UiElement? Caption;
     public UiText? CaptionText;
+    /// <summary>The scripted action of the level's scene; null plays the fly-over.</summary>
+    public CutSceneStory? Story;
 
     TimelinePlayer? player;
     bool ended;
+    int endsAtStart;
     GameObject? pointerHidden;
 
     public bool Ended => ended;
@@ -36,6 +43,7 @@ public sealed class CutSceneDirector : Component
     protected override void OnEnable()
     {
         ended = false;
+        endsAtStart = AllCutScenesScript.EndsRaised;
         if (Caption is not null) Caption.Active = true;
         // The direction arrow rides in front of the main view; it has no place in the fly-over.
         if (Scene.Find(LevelPlay.AllCraftCollisionControls.HeadsUpDisplayName) is { ActiveSelf: true } pointer)
@@ -66,7 +74,17 @@ public sealed class CutSceneDirector : Component
             player.Timeline = Build(level);
             player.Play();
         }
+        // The action ended the scene: from now on a skip must not raise a second end.
+        if (!ended && AllCutScenesScript.EndsRaised != endsAtStart) ended = true;
         if (!ended && SkipPressed()) End();
+    }
+
+    /// <summary>The scene an object belongs to, if any.</summary>
+    public static CutSceneDirector? Of(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CutSceneDirector>() is { } d) return d;
+        return null;
     }
 
     bool SkipPressed()
@@ -82,8 +100,9 @@ public sealed class CutSceneDirector : Component
     {
         if (ended) return;
         ended = true;
-        if (FirstHalf) AllCutScenesScript.part_1_FadeInOutInfo = true;
-        else AllCutScenesScript.fadeInOutInfo = true;
+        // A projectile still in the air must not end the scene a second time.
+        CutScenesMissileMove.activeAgain = true;
+        AllCutScenesScript.RaiseEnd(FirstHalf);
     }
 
     public static string MissionName(int level) => level switch
@@ -102,6 +121,15 @@ public sealed class CutSceneDirector : Component
     {
         var timeline = new Timeline("CutScene" + level);
         if (Camera is null) return timeline;
+        if (Story is not null)
+        {
+            var shots = Camera.GetComponent<CutSceneCamera>() ?? Camera.AddComponent<CutSceneCamera>();
+            shots.Clear();
+            shots.Player = player;
+            Story.Compose(timeline, shots);
+            timeline.AddMarker(Story.ScriptedEnd + FallbackSeconds, "End", End);
+            return timeline;
+        }
         var track = timeline.AddPath(Camera, PathInterpolation.Smooth);
         float t = 0f;
         foreach (var (at, look, hold) in Shots(level))

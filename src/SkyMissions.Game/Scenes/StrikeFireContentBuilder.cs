@@ -114,7 +114,7 @@ public static class StrikeFireContentBuilder
         return (group, new[] { target, detection });
     }
 
-    static MeshData PostMesh()
+    internal static MeshData PostMesh()
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, -13f, 0f), new Vector3(26f, 32f, 22f), ConcreteDark);        // footing, deep into the rock
@@ -140,7 +140,7 @@ public static class StrikeFireContentBuilder
         return b.ToMesh();
     }
 
-    static MeshData RadarMesh()
+    internal static MeshData RadarMesh()
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 1.2f), SteelGrey);
@@ -210,7 +210,7 @@ public static class StrikeFireContentBuilder
         area.AddComponent(new SphereCollider { Radius = item.Size, IsTrigger = true });
     }
 
-    static MeshData CabinMesh()
+    internal static MeshData CabinMesh()
     {
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, -4f, 0f), new Vector3(15f, 8f, 11f), new Rgba(96, 90, 80));      // stone base into the slope
@@ -269,7 +269,7 @@ public static class StrikeFireContentBuilder
         });
     }
 
-    static MeshData WaterDropMesh()
+    internal static MeshData WaterDropMesh()
     {
         var b = new MeshBuilder();
         // A loose clump of water rather than one ball.
