@@ -66,7 +66,8 @@ public static class TutorialBuilder
             },
         });
         var panel = hud.Canvas.Add(new UiPanel("GuidePanel") { Color = HudStyle.Panel, RaycastTarget = false, Active = false });
-        panel.Place(Centre, new Vector2(0, 150), new Vector2(640, 56));
+        // Below the yellow control hints, between the stick and the buttons.
+        panel.Place(Centre, new Vector2(0, 204), new Vector2(600, 56));
         var text = panel.Add(new UiText("GuideText", "") { FontSize = 20, Color = HudStyle.Text, Wrap = true });
         text.Stretch(8);
         root.AddComponent(new levelOneInfoGuide
