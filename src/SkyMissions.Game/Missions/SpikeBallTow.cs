@@ -42,6 +42,7 @@ public sealed class SpikeBallTow : Component
     public float jumpDistance = 40f;
 
     readonly List<(Transform link, Vector3 position, Quaternion rotation)> layout = new();
+    readonly List<Rigidbody> hanging = new();
     GameObject? ball;
     bool deployed;
     bool matchSpeed;
@@ -72,11 +73,18 @@ public sealed class SpikeBallTow : Component
         root.MovePosition(at);
         root.MoveRotation(Heading(craft.Rotation));
         // Links let out (or a ball just hung) start at the craft's speed rather than being snatched from rest.
-        float keep = matchSpeed ? 0f : MathF.Max(0f, 1f - swingDamping * dt);
-        matchSpeed = false;
+        float keep = MathF.Max(0f, 1f - swingDamping * dt);
+        if (matchSpeed)
+        {
+            keep = 0f;
+            matchSpeed = false;
+            hanging.Clear();
+            foreach (var body in rope.GameObject.GetComponentsInChildren<Rigidbody>())
+                if (body != root) hanging.Add(body);
+        }
         var carried = craft.Velocity;
-        foreach (var body in rope.GameObject.GetComponentsInChildren<Rigidbody>())
-            if (body != root) body.Velocity = carried + (body.Velocity - carried) * keep;
+        foreach (var body in hanging)
+            if (!body.IsDestroyed) body.Velocity = carried + (body.Velocity - carried) * keep;
     }
 
     protected override void Update()

@@ -17,8 +17,8 @@ namespace SkyMissions.Game.Scenes;
 
 /// <summary>
 /// The spiked-ball share of the destroy levels: enemy patrol boats on the sea from content/levels
-/// (the first shown, the rest revealed one by one), and in a destroy level the spiked ball on a
-/// chain under the craft with the sweep that smashes the boats it passes.
+/// (the first shown, the rest revealed one by one), and in a destroy level that has boats the
+/// spiked ball on a chain under the craft with the sweep that smashes the boats it passes.
 /// </summary>
 public static class SpikeBallBuilder
 {
@@ -38,7 +38,7 @@ public static class SpikeBallBuilder
     /// <summary>From the last link's middle to the ball's centre: half a link, the shackle and the ball.</summary>
     const float BallDrop = LinkLength * 0.5f + 0.35f + BallRadius;
     /// <summary>Sweep radius and reach: a ball passing within a few units of a boat, or about to strike it, counts.</summary>
-    public const float SweepRadius = 6f, SweepReach = 14f;
+    public const float SweepRadius = 6f, SweepReach = 8f;
 
     static readonly Rgba HullGrey = new(112, 120, 128), DeckGrey = new(92, 98, 96), Superstructure = new(150, 156, 162),
         Antifouling = new(140, 42, 36), BootStripe = new(30, 32, 34), Window = new(28, 40, 58), EnemyRed = new(200, 36, 30),
@@ -60,7 +60,8 @@ public static class SpikeBallBuilder
         RegisterTemplates(scene);
 
         int level = scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
-        if (SpikeBallKillersFourthLevel.StartCount(level) is null) return;
+        // The ball is carried only where there is something for it to smash.
+        if (SpikeBallKillersFourthLevel.StartCount(level) is null || !boatsByLevel.ContainsKey(level)) return;
         var sweep = Rig(scene, craft);
         var killer = sweep.GetComponent<SpikeBallKillersFourthLevel>()!;
         killer.levelFourthItems = RevealOrder(boatsByLevel.GetValueOrDefault(4));
@@ -174,7 +175,7 @@ public static class SpikeBallBuilder
         scene.Templates.Register(BlastTemplate, s =>
         {
             var go = s.CreateObject("SpikeBallBlast");
-            go.AddComponent(new ExplosionEffect { scale = 4f, smokeSeconds = 6f });
+            go.AddComponent(new ExplosionEffect { scale = 1.1f, smokeSeconds = 3f });
             return go;
         });
         scene.Templates.Register(WreckTemplate, s =>
