@@ -11,7 +11,7 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
 {
     public Quaternion Rotation => EulerMath.FromEuler(0f, Heading, 0f);
 
-    /// <summary>Opening radius of rings, half-width of cages and tunnels, detection radius of enemy posts and fire sites, pick-up radius of the rest.</summary>
+    /// <summary>Opening radius of rings, half-width of cages and tunnels, detection radius of enemy posts and fire sites, length of patrol boats, pick-up radius of the rest.</summary>
     public static float DefaultSize(LevelItemKind kind) => kind switch
     {
         LevelItemKind.Ring => 20f,
@@ -27,6 +27,7 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
         LevelItemKind.FinishLine => 40f,
         LevelItemKind.InfoPoint => 30f,
         LevelItemKind.Waypoint => 20f,
+        LevelItemKind.PatrolBoat => 30f,
         _ => 1f,
     };
 }

@@ -44,6 +44,7 @@ public static class LevelContentBuilder
         WireCraft(scene, world, craft, cameras, hud);
         SmokeWritingBuilder.Build(scene, world, craft);
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
+        SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
     }
 

@@ -31,8 +31,10 @@ public class LevelContentTests
         var content = LevelContent.Load(Path.Combine(ContentPaths.Root, "levels", file));
         Assert.Equal(file, LevelContent.FileName(content.Level));
         var terrain = GameWorld.Shared.Terrain;
-        // Enemy posts and fire sites stand on the ground by design.
-        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite)))
+        // Enemy posts and fire sites stand on the ground by design; patrol boats float on open water.
+        foreach (var boat in content.Of(LevelItemKind.PatrolBoat))
+            Assert.True(HighestGround(terrain, boat.Position, boat.Size + 30f) <= 0f, $"{file}: {boat.Name} at {boat.Position} is not on open water");
+        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat)))
         {
             // A race opponent and its first waypoints stand on a runway.
             if (item.Position.Y == RunwayLayout.Height && terrain.Runways.Find(item.Position.X, item.Position.Z) is not null) continue;
