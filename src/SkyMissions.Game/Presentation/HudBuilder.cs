@@ -71,7 +71,8 @@ public static class HudBuilder
         var fuelGauge = canvas.Add(Panel("FuelGauge")); fuelGauge.Place(TopLeft, new(20, 142), new(220, 26)); fuelGauge.Active = false;
         fuelGauge.Add(new UiImage("FuelIcon", "fuel") { Color = HudStyle.Text, RaycastTarget = false }).Place(Left, new(8, 0), new(18, 18));
         fuelGauge.Add(new UiImage("FuelTrack") { Color = new(255, 255, 255, 40), RaycastTarget = false }).Place(Left, new(34, 0), new(174, 10));
-        var fuel = fuelGauge.Add(new UiImage(LevelSetup.ImageFuel) { Color = HudStyle.Good, FillMethod = UiFillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
+        // Yellow: the level-10 briefing calls it "the yellow line".
+        var fuel = fuelGauge.Add(new UiImage(LevelSetup.ImageFuel) { Color = HudStyle.Accent, FillMethod = UiFillMethod.Horizontal, FillAmount = 1f, RaycastTarget = false });
         fuel.Place(Left, new(34, 0), new(174, 10));
         var objectivePanel = canvas.Add(Panel("ObjectivePanel")); objectivePanel.Place(TopLeft, new(20, 174), new(220, 36)); objectivePanel.Active = false;
         var objective = objectivePanel.Add(Label("ObjectiveText", "", 20, HudStyle.Accent, UiTextAlignment.MiddleLeft)); objective.Stretch(16);
