@@ -36,6 +36,33 @@ public static class DesktopApp
         // Pace frames at the display's rate; a display that reports none (a virtual one) gets 60.
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
+        DrawSplash();
+    }
+
+    /// <summary>One frame with the title while the world and the first scene are built (a few seconds).</summary>
+    static void DrawSplash()
+    {
+        using var fonts = new UiFonts();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float scale = MathF.Min(w / 1280f, h / 720f);
+        var title = fonts.Get(72 * scale, bold: true);
+        var caption = fonts.Get(24 * scale, bold: false);
+        var panel = UiTheme.Panel; var accent = UiTheme.Accent; var dim = UiTheme.TextDim;
+        for (int frame = 0; frame < 2; frame++)
+        {
+            // Two frames: the first one shown can be lost while the window maps.
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(panel.R, panel.G, panel.B, (byte)255));
+            Centred(fonts, title, Title.ToUpperInvariant(), 72 * scale, h * 0.42f, new Color(accent.R, accent.G, accent.B, (byte)255));
+            Centred(fonts, caption, "Loading…", 24 * scale, h * 0.42f + 96 * scale, new Color(dim.R, dim.G, dim.B, (byte)255));
+            Raylib.EndDrawing();
+        }
+
+        void Centred(UiFonts f, Font font, string text, float size, float y, Color color)
+        {
+            float x = (w - f.Measure(font, text, size)) / 2f;
+            Raylib.DrawTextEx(font, text, new Vector2(x, y), size, f.Spacing(font, size), color);
+        }
     }
 
     public static int Run(GameSession session, LaunchOptions options, Audio.RaylibAudioBackend? audio)
