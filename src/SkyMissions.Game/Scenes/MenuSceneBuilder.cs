@@ -285,7 +285,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelMainMenu", true);
             var el = ((UiBinding)screen.Components[0]).Element!;
             Text(el, "GameTitle", "SKY MISSIONS", 72, TopLeft, new Vector2(60, 40), new Vector2(700, 90), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true).ShadowColor = HudStyle.Shadow;
-            Text(el, "Tagline", "Missions over the island", 24, TopLeft, new Vector2(64, 122), new Vector2(600, 34), HudStyle.Text, UiTextAlignment.MiddleLeft).ShadowColor = HudStyle.Shadow;
+            Text(el, "Tagline", "Missions over the island", 24, TopLeft, new Vector2(64, 122), new Vector2(600, 34), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true).ShadowColor = new Rgba(0, 0, 0, 200);
             var column = Panel(el, "MainButtons", Left, new Vector2(60, 90), new Vector2(360, 330));
             var play = Button(column, "play", "PLAY", Top, new Vector2(0, 20), new Vector2(320, 70), "play", accent: true, font: 30);
             Press(play, "play");
