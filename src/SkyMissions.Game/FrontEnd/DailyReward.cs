@@ -12,12 +12,16 @@ public sealed class DailyReward : Component
 {
     public const string StreakKey = "dailyreward_streak";
     public const string LastClaimKey = "dailyreward_lastclaim";
+    /// <summary>The day the panel last opened by itself: it does so once a day, not at every menu start.</summary>
+    public const string LastShownKey = "dailyreward_lastshown";
 
     public GameObject? Panel;
     public List<UiPanel> DayTiles = new();
     public List<GameObject?> DayTicks = new();
     public UiButton? ClaimButton;
     public UiText? StatusText;
+    /// <summary>A marker on the menu's daily button while today's reward waits.</summary>
+    public GameObject? ReadyBadge;
     /// <summary>The first-run form and notices come first: the panel opens by itself only once "start" is 2.</summary>
     public bool OpenWhenReady = true;
     public Func<DateOnly> Today = () => DateOnly.FromDateTime(DateTime.Now);
@@ -33,14 +37,22 @@ public sealed class DailyReward : Component
     protected override void Start()
     {
         Refresh();
-        if (OpenWhenReady && State.CanClaim && Prefs.GetInt(MainMenuKeys.Start) == 2) Invoke(nameof(Open), 1.5f);
+        if (OpenWhenReady && State.CanClaim && Prefs.GetInt(MainMenuKeys.Start) == 2 && !ShownToday) Invoke(nameof(Open), 1.5f);
     }
 
+    protected override void Update() => ReadyBadge?.SetActive(State.CanClaim);
+
+    bool ShownToday => Prefs.GetString(LastShownKey) == Stamp(Today());
+
+    /// <summary>The panel opening by itself: only over the main menu, and only once a day.</summary>
     public void Open()
     {
-        if (MainMenu.currentState != MainMenuState.MainMenuScreen || MobileBackButton.currenpanel != "panelMainMenu") return;
+        if (MainMenu.currentState != MainMenuState.MainMenuScreen || MobileBackButton.currenpanel != "panelMainMenu" || ShownToday) return;
+        Prefs.SetString(LastShownKey, Stamp(Today()));
         OpenNow();
     }
+
+    static string Stamp(DateOnly day) => day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     public void OpenNow()
     {
@@ -61,7 +73,7 @@ public sealed class DailyReward : Component
         var prefs = Prefs;
         prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + DailyRewardRules.Prizes[rung]);
         prefs.SetInt(StreakKey, rung + 1);
-        prefs.SetString(LastClaimKey, Today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
+        prefs.SetString(LastClaimKey, Stamp(Today()));
         Refresh();
         if (StatusText is not null) StatusText.Text = "+" + DailyRewardRules.Prizes[rung].ToString(CultureInfo.InvariantCulture) + " coins! Come back tomorrow.";
     }

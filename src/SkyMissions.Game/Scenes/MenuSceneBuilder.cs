@@ -27,9 +27,8 @@ public static class MenuSceneBuilder
     /// <summary>Where the hangar's turntable stands: on the apron beside the main runway.</summary>
     public static readonly Vector3 TurntableSpot = new(95f, RunwayLayout.Height, 20f);
 
-    static readonly string[] MalePortraits = { "plane", "star", "trophy", "heart" };
-    static readonly string[] FemalePortraits = { "plane", "star", "trophy", "heart" };
-    static readonly Rgba MaleTint = new(120, 180, 255), FemaleTint = new(255, 140, 190);
+    static readonly string[] MalePortraits = Enumerable.Range(0, 4).Select(i => "portrait_male" + i).ToArray();
+    static readonly string[] FemalePortraits = Enumerable.Range(0, 4).Select(i => "portrait_female" + i).ToArray();
     static readonly (string Name, string Title, string Open, string Back)[] Categories =
     {
         ("Destroy", "DESTROY", "destroylevel", "backtocrazyfromdestroy"),
@@ -71,9 +70,16 @@ public static class MenuSceneBuilder
 
         void Press(UiButton button, string name) => button.Click += () => menu.AllButtonControls(name);
 
-        /// <summary>A button that says it is locked while its cover shows, and otherwise does its job.</summary>
-        void Lockable(UiButton button, GameObject cover, Action action) =>
-            button.Click += () => { if (cover.ActiveSelf) isLocked.LockedCanvasShow(); else action(); };
+        /// <summary>A button that says it is locked, and how to open it, while its cover shows, and otherwise does its job.</summary>
+        void Lockable(UiButton button, GameObject cover, string hint, Action action) =>
+            button.Click += () =>
+            {
+                if (!cover.ActiveSelf) { action(); return; }
+                if (lockedText is not null) lockedText.Text = hint;
+                isLocked.LockedCanvasShow();
+            };
+
+        UiText? lockedText;
 
         GameObject Screen(string name, bool active = false)
         {
@@ -127,6 +133,8 @@ public static class MenuSceneBuilder
             WheelPanel();
             Dialogs();
 
+            menu.panelHangerStoreSelection!.AddComponent(new ExclusiveScreen { Others = { menu.panelModesDetail[2], menu.panelModesDetail[3] } });
+
             foreach (var panel in new[] { menu.panelMainMenu, menu.panelHangerStoreSelection, menu.panelChapterModeSelection, menu.panelModesDetail[0] })
             {
                 var tutorial = new TutorialMainMenu();
@@ -159,13 +167,40 @@ public static class MenuSceneBuilder
             controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true });
             controller.AddComponent(locks);
             controller.AddComponent(stars);
+            controller.AddComponent(pilotBadge!);
             controller.AddComponent(isLocked);
             controller.AddComponent(back);
             controller.AddComponent(menu);
+            controller.AddComponent(Focus());
             var device = scene.CreateObject("Device");
             device.AddComponent<DeviceChecker>();
             device.AddComponent(new MenuOptimization { _cameras = new List<CameraRig> { orbit, hangarCam.GetComponent<CameraRig>()! } });
             device.AddComponent<GroundShaderChanger>();
+        }
+
+        /// <summary>Keys and pad: each screen's and dialog's main control takes focus first.</summary>
+        MenuFocus Focus()
+        {
+            var focus = new MenuFocus
+            {
+                NameField = menu._nameInput,
+                NameDone = ui.Canvases.Select(c => c.Find<UiButton>("save")).FirstOrDefault(b => b is not null),
+            };
+            var wanted = new HashSet<string>
+            {
+                "play", "btnBuy", "btnUse", "storymode", "Level1", Categories[0].Open,
+                "SOUNDSlider", "no", "spin", "privacyok", "_nameInput", "close", "claim", "closedaily", "closeoverview", "skipvideo",
+                "Level" + LevelTable.FreeFlightLevel, "Level" + LevelTable.CoinsGrabLevel,
+            };
+            for (int c = 0; c < Categories.Length; c++) wanted.Add("Level" + (11 + c * 4));
+            void Walk(UiElement e)
+            {
+                if (e is UiSelectable s && wanted.Contains(e.Name)) focus.Preferred.Add(s);
+                foreach (var child in e.Children) Walk(child);
+            }
+            foreach (var c in ui.Canvases)
+                if (c.OwnerScene == scene) Walk(c);
+            return focus;
         }
 
         (CameraRig orbit, GameObject hangar) Cameras()
@@ -220,20 +255,24 @@ public static class MenuSceneBuilder
         {
             var bar = Panel(canvas, "panelShowDollarsExp", Top, new Vector2(0, 0), new Vector2(1280, 64));
             bar.AnchorMin = new Vector2(0, 0); bar.AnchorMax = new Vector2(1, 0); bar.Pivot = new Vector2(0.5f, 0); bar.Size = new Vector2(0, 64);
-            var portrait = Button(bar, "imageemojy", "", Left, new Vector2(10, 0), new Vector2(52, 52));
-            var face = Icon(portrait, "PilotPortrait", MalePortraits[0], Centre, Vector2.Zero, new Vector2(38, 38), MaleTint);
+            // The profile button: the pilot's face and name, so it reads as the way to the profile.
+            var portrait = Button(bar, "imageemojy", "", Left, new Vector2(8, 0), new Vector2(236, 54));
+            var face = Icon(portrait, "PilotPortrait", MalePortraits[0], Left, new Vector2(5, 0), new Vector2(44, 44));
+            var pilotName = Text(portrait, "PilotName", "", 19, Left, new Vector2(58, -9), new Vector2(170, 26), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
+            Text(portrait, "ProfileCaption", "PROFILE", 13, Left, new Vector2(58, 12), new Vector2(170, 18), HudStyle.TextDim, UiTextAlignment.MiddleLeft, bold: true);
             portrait.Click += () => { menu.AllButtonControls("imageemojy"); menu.ProfileInfo("imageemojy"); };
+            pilotBadge = new PilotBadge { NameText = pilotName };
             stars.iamgeUperBar = face;
             stars.imagesPilot = MalePortraits.ToArray();
             stars.imagesFemalePilot = FemalePortraits.ToArray();
-            stars.experienceCalculation = Text(bar, "ExperienceText", "", 18, Left, new Vector2(64, 0), new Vector2(320, 40), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
+            stars.experienceCalculation = Text(bar, "ExperienceText", "", 18, Left, new Vector2(258, 0), new Vector2(300, 40), HudStyle.Text, UiTextAlignment.MiddleLeft);
+            // The insignia picture, and beside it the rank itself as the finish panel names it.
             for (int i = 0; i < 10; i++)
             {
-                var insignia = Panel(bar, "Insignia" + (i + 1), Left, new Vector2(400, 0), new Vector2(120, 40), HudStyle.PanelLight);
-                Icon(insignia, "Chevron", "trophy", Left, new Vector2(6, 0), new Vector2(28, 28), HudStyle.Accent);
-                Text(insignia, "Rank", "RANK " + (i + 1), 16, Right, new Vector2(-8, 0), new Vector2(80, 30), HudStyle.Accent, UiTextAlignment.MiddleRight, bold: true);
+                var insignia = Icon(bar, "Insignia" + (i + 1), "rank" + (i + 1), Left, new Vector2(566, 0), new Vector2(46, 46));
                 stars.rankImages[i] = Bind(scene, insignia, root, false);
             }
+            pilotBadge.RankTexts.Add(Text(bar, "RankText", "", 17, Left, new Vector2(618, 0), new Vector2(160, 40), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true));
             Icon(bar, "StarIcon", "star", Right, new Vector2(-300, 0), new Vector2(34, 34));
             stars.starsCalculation = Text(bar, "TotalStars", "0", 24, Right, new Vector2(-220, 0), new Vector2(76, 40), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
             Icon(bar, "CoinIcon", "coin", Right, new Vector2(-166, 0), new Vector2(34, 34));
@@ -246,7 +285,7 @@ public static class MenuSceneBuilder
             var screen = Screen("panelMainMenu", true);
             var el = ((UiBinding)screen.Components[0]).Element!;
             Text(el, "GameTitle", "SKY MISSIONS", 72, TopLeft, new Vector2(60, 40), new Vector2(700, 90), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true).ShadowColor = HudStyle.Shadow;
-            Text(el, "Tagline", "Missions over the island", 24, TopLeft, new Vector2(64, 122), new Vector2(600, 34), HudStyle.Text, UiTextAlignment.MiddleLeft).ShadowColor = HudStyle.Shadow;
+            Text(el, "Tagline", "Missions over the island", 24, TopLeft, new Vector2(64, 122), new Vector2(600, 34), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true).ShadowColor = new Rgba(0, 0, 0, 200);
             var column = Panel(el, "MainButtons", Left, new Vector2(60, 90), new Vector2(360, 330));
             var play = Button(column, "play", "PLAY", Top, new Vector2(0, 20), new Vector2(320, 70), "play", accent: true, font: 30);
             Press(play, "play");
@@ -262,6 +301,10 @@ public static class MenuSceneBuilder
             menu._turnwheelAmount = Text(badge, "TurnCount", "0", 16, Centre, Vector2.Zero, new Vector2(30, 26), bold: true);
             menu.imageturnWheelAmount = Bind(scene, badge, root, false);
             var daily = Button(side, "daily", "DAILY", TopLeft, new Vector2(195, 12), new Vector2(170, 48), "star", font: 18);
+            var ready = Panel(daily, "DailyReady", TopRight, new Vector2(8, -8), new Vector2(30, 26), HudStyle.Danger);
+            ready.RaycastTarget = false;
+            Text(ready, "DailyReadyMark", "!", 18, Centre, Vector2.Zero, new Vector2(30, 26), bold: true);
+            dailyReady = Bind(scene, ready, root, false);
             var free = Button(side, "freecoins", "FREE COINS", TopLeft, new Vector2(376, 12), new Vector2(170, 48), "coin", font: 18);
             free.Click += () => { menu.AllButtonControls("freecoins"); menu.FreeCoins(); };
             var share = Button(side, "share", "SHARE", TopLeft, new Vector2(14, 68), new Vector2(170, 48), "next", font: 18);
@@ -276,12 +319,20 @@ public static class MenuSceneBuilder
         }
 
         UiButton? pendingDaily;
+        PilotBadge? pilotBadge;
+        GameObject? dailyReady;
 
         /// <summary>A tutorial hint; add it after its neighbours so nothing is drawn over it.</summary>
-        GameObject Hint(UiElement parent, string text, Vector2 anchor, Vector2 pos, string pointer = "arrow_left")
+        GameObject Hint(UiElement parent, string text, Vector2 anchor, Vector2 pos, string pointer = "arrow_left", bool pointerRight = false)
         {
             var hint = Panel(parent, "Hint", anchor, pos, new Vector2(280, 54), new Rgba(255, 200, 40, 235));
             hint.RaycastTarget = false;
+            if (pointerRight)
+            {
+                Icon(hint, "Pointer", pointer, Right, new Vector2(-6, 0), new Vector2(30, 30), HudStyle.Panel);
+                Text(hint, "HintText", text, 17, Left, new Vector2(10, 0), new Vector2(230, 50), HudStyle.Panel, UiTextAlignment.MiddleLeft, bold: true, wrap: true);
+                return Bind(scene, hint, root, false);
+            }
             Icon(hint, "Pointer", pointer, Left, new Vector2(6, 0), new Vector2(30, 30), HudStyle.Panel);
             Text(hint, "HintText", text, 17, Right, new Vector2(-8, 0), new Vector2(234, 50), HudStyle.Panel, UiTextAlignment.MiddleLeft, bold: true, wrap: true);
             return Bind(scene, hint, root, false);
@@ -298,6 +349,7 @@ public static class MenuSceneBuilder
 
             var store = new StoreManager();
             var showroom = new SelectionOfCraftShowRoom { craft = models, _storeManager = store };
+            var status = new HangarCraftStatus { Store = store };
             for (int i = 0; i < CraftCatalogue.Count; i++)
             {
                 int index = i;
@@ -307,20 +359,30 @@ public static class MenuSceneBuilder
                 frame.RaycastTarget = false;
                 var button = Button(list, "Craft" + i, row.Name, TopLeft, new Vector2(14 + col * 157, 38 + line * 54), new Vector2(145, 42), font: 16);
                 button.Click += () => { menu.AllButtonControls("craft"); showroom.SelectionFromHanger(index); };
-                var tick = Icon(button, "InUse", "check", Right, new Vector2(-4, 0), new Vector2(22, 22), HudStyle.Good);
+                // Corner badges, clear of the name: a padlock until bought, a tick on the craft in use.
+                var padlock = Icon(button, "NotOwned", "lock", TopRight, new Vector2(6, -6), new Vector2(22, 22));
+                var tick = Panel(button, "InUse", TopRight, new Vector2(6, -6), new Vector2(22, 22), HudStyle.Good);
+                tick.RaycastTarget = false;
+                Icon(tick, "InUseMark", "check", Centre, Vector2.Zero, new Vector2(18, 18));
                 showroom.pressedbuttonImages.Add(Bind(scene, frame, root, false));
                 showroom.tickMarkPlaneInUse.Add(Bind(scene, tick, root, false));
+                status.LockIcons.Add(Bind(scene, padlock, root, i != 0));
             }
 
-            var info = Panel(el, "CraftInfo", BottomRight, new Vector2(-16, -16), new Vector2(420, 330));
+            var info = Panel(el, "CraftInfo", BottomRight, new Vector2(-16, -16), new Vector2(420, 362));
             showroom.nameofCrafts = Text(info, "CraftName", "", 32, Top, new Vector2(0, 12), new Vector2(400, 44), HudStyle.Text, bold: true);
             showroom.priceOfCrafts = Text(info, "CraftPrice", "", 26, Top, new Vector2(0, 54), new Vector2(400, 36), HudStyle.Accent, bold: true);
+            var pill = Panel(info, "CraftStatus", Top, new Vector2(0, 94), new Vector2(300, 30), HudStyle.PanelLight);
+            pill.RaycastTarget = false;
+            status.Pill = pill;
+            status.StatusText = Text(pill, "CraftStatusText", "", 16, Centre, Vector2.Zero, new Vector2(290, 28), HudStyle.Text, bold: true);
+            status.PriceText = showroom.priceOfCrafts;
             string[] labels = { "ENGINE POWER", "ACCELERATION", "BRAKING", "DURABILITY" };
             var bars = new UiImage[4];
             for (int i = 0; i < 4; i++)
             {
-                Text(info, labels[i] + "Label", labels[i], 16, TopLeft, new Vector2(20, 100 + i * 34), new Vector2(150, 26), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
-                bars[i] = Bar(info, labels[i], TopLeft, new Vector2(170, 106 + i * 34), new Vector2(230, 14));
+                Text(info, labels[i] + "Label", labels[i], 16, TopLeft, new Vector2(20, 136 + i * 34), new Vector2(150, 26), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
+                bars[i] = Bar(info, labels[i], TopLeft, new Vector2(170, 142 + i * 34), new Vector2(230, 14));
             }
             (showroom.enginePower, showroom.acceleration, showroom.brakingpower, showroom.durability) = (bars[0], bars[1], bars[2], bars[3]);
             var buy = Button(info, "btnBuy", "BUY", BottomLeft, new Vector2(20, -20), new Vector2(180, 58), "coin", font: 24);
@@ -334,7 +396,8 @@ public static class MenuSceneBuilder
             store.ImageNotification = Bind(scene, note, root, false);
             store.btnBuy = buy; store.btnUse = use;
             store.buttonSoundPlay = Clips("click");
-            hints[1] = Hint(info, "Press USE to fly this craft", TopRight, new Vector2(-70, -60));
+            // Above the card, its pointer over the USE button.
+            hints[1] = Hint(info, "Press USE to fly this craft", TopRight, new Vector2(-20, -62), "arrow_down", pointerRight: true);
 
             store.storeCrafts = menu.storeCrafts;
             menu.panelHangerStoreSelection = screen;
@@ -343,6 +406,7 @@ public static class MenuSceneBuilder
             screen.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true });
             screen.AddComponent(showroom);
             screen.AddComponent(store);
+            screen.AddComponent(status);
             pendingStore = store;
             screen.SetActive(false);
         }
@@ -368,13 +432,14 @@ public static class MenuSceneBuilder
                 var card = Button(el, m.name, "", Centre, new Vector2(-435 + i * 290, 30), new Vector2(270, 330), font: 28);
                 Icon(card, "ModeIcon", m.sprite, Top, new Vector2(0, 40), new Vector2(96, 96), HudStyle.Accent);
                 Text(card, "ModeTitle", m.title, 30, Top, new Vector2(0, 160), new Vector2(250, 44), HudStyle.Text, bold: true);
-                Text(card, "ModeText", m.text, 18, Top, new Vector2(0, 210), new Vector2(230, 80), HudStyle.TextDim, wrap: true);
+                Text(card, "ModeText", m.text, 18, Top, new Vector2(0, 200), new Vector2(230, 70), HudStyle.TextDim, wrap: true);
                 if (m.lockIndex >= 0)
                 {
-                    var cover = Bind(scene, LockCover(card), root, true);
+                    string hint = m.lockIndex == 0 ? LockHints.CoinsGrab : LockHints.FreeFlight;
+                    var cover = Bind(scene, LockCover(card, hint, 18f, 14f, twoLines: true), root, true);
                     locks.chapModesLockImages[m.lockIndex] = cover;
                     string name = m.name;
-                    Lockable(card, cover, () => menu.AllButtonControls(name));
+                    Lockable(card, cover, hint, () => menu.AllButtonControls(name));
                 }
                 else Press(card, m.name);
             }
@@ -385,7 +450,7 @@ public static class MenuSceneBuilder
         }
 
         /// <summary>A level button with its three stars; returns the button.</summary>
-        UiButton LevelButton(UiElement parent, int level, string label, Vector2 pos, Vector2 size, List<GameObject?>? lockList = null)
+        UiButton LevelButton(UiElement parent, int level, string label, Vector2 pos, Vector2 size, List<GameObject?>? lockList = null, string? hint = null)
         {
             var button = Button(parent, "Level" + level, label, TopLeft, pos, size, font: 30);
             if (level <= StarSummary.StarredLevels)
@@ -399,9 +464,11 @@ public static class MenuSceneBuilder
             if (lockList is null) button.Click += () => menu.LevelsButtonControls(level);
             else
             {
-                var cover = Bind(scene, LockCover(button), root, true);
+                hint ??= LockHints.Fallback;
+                // On one line between the number and the stars.
+                var cover = Bind(scene, LockCover(button, hint, 14f, 36f), root, true);
                 lockList.Add(cover);
-                Lockable(button, cover, () => menu.LevelsButtonControls(level));
+                Lockable(button, cover, hint, () => menu.LevelsButtonControls(level));
             }
             return button;
         }
@@ -417,7 +484,7 @@ public static class MenuSceneBuilder
             {
                 int col = (n - 1) % 5, row = (n - 1) / 5;
                 var button = LevelButton(grid, n, n.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30 + col * 172, 34 + row * 190), new Vector2(150, 160),
-                    n >= 2 ? locks.chap1LevelsLockImages : null);
+                    n >= 2 ? locks.chap1LevelsLockImages : null, n >= 2 ? LockHints.StoryLevel(n) : null);
             }
             // Above level 1, in the gap under the title, so the other buttons do not cover it.
             hints[3] = Hint(grid, "Tap level 1 to fly", TopLeft, new Vector2(30, -62), "arrow_down");
@@ -442,10 +509,11 @@ public static class MenuSceneBuilder
                 Text(card, "CategoryTitle", cat.Title, 26, Top, new Vector2(0, 40), new Vector2(250, 40), HudStyle.Text, bold: true);
                 Text(card, "CategoryLevels", "Levels " + (11 + c * 4) + "-" + (14 + c * 4), 17, Top, new Vector2(0, 84), new Vector2(250, 28), HudStyle.TextDim);
                 fills[c] = Bar(card, "imageOfFill" + cat.Name, Bottom, new Vector2(0, -34), new Vector2(220, 14), HudStyle.Good);
-                var cover = Bind(scene, LockCover(card), root, true);
+                string hint = LockHints.Category(c);
+                var cover = Bind(scene, LockCover(card, hint, 16f, 54f), root, true);
                 locks.crazyModeLockImages[c] = cover;
                 string open = cat.Open;
-                Lockable(card, cover, () => menu.AllButtonControls(open));
+                Lockable(card, cover, hint, () => menu.AllButtonControls(open));
 
                 var list = Screen("panel" + cat.Name + "Levels");
                 var lel = ((UiBinding)list.Components[0]).Element!;
@@ -456,7 +524,7 @@ public static class MenuSceneBuilder
                 {
                     int level = 11 + c * 4 + k;
                     LevelButton(grid, level, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(30 + k * 180, 40), new Vector2(160, 180),
-                        k >= 1 ? subLocks[c] : null);
+                        k >= 1 ? subLocks[c] : null, k >= 1 ? LockHints.SubLevel(k + 1) : null);
                 }
                 lists[c] = list;
             }
@@ -502,7 +570,9 @@ public static class MenuSceneBuilder
             for (int i = 0; i < 3; i++)
             {
                 Text(card, names[i] + "Label", names[i], 22, TopLeft, new Vector2(40, 40 + i * 70), new Vector2(220, 40), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
-                sliders[i] = Slider(card, names[i] + "Slider", TopLeft, new Vector2(280, 50 + i * 70), new Vector2(480, 22));
+                sliders[i] = Slider(card, names[i] + "Slider", TopLeft, new Vector2(280, 50 + i * 70), new Vector2(400, 22));
+                var value = Text(card, names[i] + "Value", "", 22, TopLeft, new Vector2(700, 40 + i * 70), new Vector2(80, 40), HudStyle.Accent, UiTextAlignment.MiddleRight, bold: true);
+                screen.AddComponent(new SliderPercent { Slider = sliders[i], ValueText = value });
             }
             (menu.soundBarcontrols, menu.musicBarControls, menu.sensitivityControls) = (sliders[0], sliders[1], sliders[2]);
             Text(card, "ControlsLabel", "CONTROLS", 22, TopLeft, new Vector2(40, 262), new Vector2(220, 40), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
@@ -576,11 +646,11 @@ public static class MenuSceneBuilder
             var (form, formGo) = Dialog("panelProfileDataEntry", 30);
             var fc = Panel(form, "FormCard", Centre, Vector2.Zero, new Vector2(640, 440), DialogCard);
             Title(fc, "NEW PILOT", 20, 32);
-            menu.imagepilotDataEntryForm = Icon(fc, "FormPortrait", MalePortraits[0], TopLeft, new Vector2(40, 90), new Vector2(120, 120), MaleTint);
+            menu.imagepilotDataEntryForm = Icon(fc, "FormPortrait", MalePortraits[0], TopLeft, new Vector2(40, 90), new Vector2(130, 130));
             var male = Button(fc, "male", "MALE", TopLeft, new Vector2(200, 96), new Vector2(170, 50), font: 20);
             var female = Button(fc, "female", "FEMALE", TopLeft, new Vector2(390, 96), new Vector2(170, 50), font: 20);
-            male.Click += () => { menu.AllButtonControls("male"); menu.ProfileInfo("male"); menu.imagepilotDataEntryForm!.Color = MaleTint; };
-            female.Click += () => { menu.AllButtonControls("female"); menu.ProfileInfo("female"); menu.imagepilotDataEntryForm!.Color = FemaleTint; };
+            male.Click += () => { menu.AllButtonControls("male"); menu.ProfileInfo("male"); };
+            female.Click += () => { menu.AllButtonControls("female"); menu.ProfileInfo("female"); };
             for (int i = 0; i < 2; i++)
             {
                 var mark = Panel(i == 0 ? male : female, "Chosen", TopRight, new Vector2(8, -8), new Vector2(26, 26), HudStyle.Good);
@@ -611,19 +681,18 @@ public static class MenuSceneBuilder
             var (view, viewGo) = Dialog("panelprofile", 30);
             var vc = Panel(view, "ProfileCard", Centre, Vector2.Zero, new Vector2(640, 400), DialogCard);
             Title(vc, "PILOT", 20, 32);
-            menu.imagePilot = Icon(vc, "ProfilePortrait", MalePortraits[0], TopLeft, new Vector2(40, 90), new Vector2(140, 140), HudStyle.Accent);
+            menu.imagePilot = Icon(vc, "ProfilePortrait", MalePortraits[0], TopLeft, new Vector2(40, 90), new Vector2(140, 140));
             menu._showNameText = Text(vc, "Name", "", 32, TopLeft, new Vector2(210, 90), new Vector2(390, 46), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
             menu._showGenderText = Text(vc, "Gender", "", 22, TopLeft, new Vector2(210, 138), new Vector2(390, 32), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
             Text(vc, "ExpLabel", "EXPERIENCE", 16, TopLeft, new Vector2(210, 190), new Vector2(200, 24), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
+            pilotBadge!.ExperienceValue = Text(vc, "ExpValue", "", 16, TopLeft, new Vector2(390, 190), new Vector2(200, 24), HudStyle.Text, UiTextAlignment.MiddleRight, bold: true);
             menu.experiencefillbar = Bar(vc, "experiencefillbar", TopLeft, new Vector2(210, 218), new Vector2(380, 16));
             for (int i = 0; i < 10; i++)
             {
-                var insignia = Panel(vc, "RankBadge" + (i + 1), TopLeft, new Vector2(210, 254), new Vector2(180, 44), HudStyle.PanelLight);
-                insignia.RaycastTarget = false;
-                Icon(insignia, "Chevron", "trophy", Left, new Vector2(8, 0), new Vector2(32, 32), HudStyle.Accent);
-                Text(insignia, "Rank", "RANK " + (i + 1), 20, Right, new Vector2(-10, 0), new Vector2(120, 36), HudStyle.Accent, UiTextAlignment.MiddleRight, bold: true);
+                var insignia = Icon(vc, "RankBadge" + (i + 1), "rank" + (i + 1), TopLeft, new Vector2(210, 250), new Vector2(52, 52));
                 menu.expImages[i] = Bind(scene, insignia, root, false);
             }
+            pilotBadge.RankTexts.Add(Text(vc, "ProfileRank", "", 22, TopLeft, new Vector2(272, 256), new Vector2(320, 40), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true));
             var close = Button(vc, "close", "CLOSE", Bottom, new Vector2(0, -28), new Vector2(220, 58), "close", accent: true, font: 22);
             close.Click += () => { menu.AllButtonControls("close"); menu.ProfileInfo("close"); };
             menu.panelprofile = viewGo;
@@ -632,7 +701,7 @@ public static class MenuSceneBuilder
             var (dailyCanvas, dailyGo) = Dialog("panelDailyReward", 30);
             var dc = Panel(dailyCanvas, "DailyCard", Centre, Vector2.Zero, new Vector2(980, 420), DialogCard);
             Title(dc, "DAILY REWARD", 20, 32);
-            var daily = new DailyReward { Panel = dailyGo };
+            var daily = new DailyReward { Panel = dailyGo, ReadyBadge = dailyReady };
             for (int i = 0; i < DailyRewardRules.Prizes.Length; i++)
             {
                 var tile = Panel(dc, "Day" + (i + 1), TopLeft, new Vector2(30 + i * 134, 96), new Vector2(122, 150), HudStyle.PanelLight);
@@ -645,7 +714,7 @@ public static class MenuSceneBuilder
                 daily.DayTicks.Add(Bind(scene, tick, root, false));
             }
             daily.StatusText = Text(dc, "DailyStatus", "", 22, Top, new Vector2(0, 262), new Vector2(900, 34), HudStyle.Text);
-            var claim = Button(dc, "claim", "CLAIM", Bottom, new Vector2(-130, -28), new Vector2(220, 62), "coin", accent: true, font: 24);
+            var claim = Button(dc, "claim", "CLAIM", Bottom, new Vector2(-130, -28), new Vector2(220, 62), "star", accent: true, font: 24);
             var later = Button(dc, "closedaily", "CLOSE", Bottom, new Vector2(130, -28), new Vector2(220, 62), "close", font: 24);
             claim.Click += () => { menu.AllButtonControls("claim"); daily.Claim(); };
             later.Click += () => { menu.AllButtonControls("closedaily"); daily.Close(); };
@@ -716,10 +785,11 @@ public static class MenuSceneBuilder
             // Locked notice: a toast that blocks nothing.
             var (toast, toastGo) = Dialog("isLockedGO", 60, modal: false);
             toast.Navigable = false;
-            var tc = Panel(toast, "LockedCard", Centre, new Vector2(0, 220), new Vector2(460, 70), new Rgba(20, 28, 43, 240));
+            var tc = Panel(toast, "LockedCard", Centre, new Vector2(0, 296), new Vector2(460, 76), new Rgba(20, 28, 43, 240));
             tc.RaycastTarget = false;
             Icon(tc, "Padlock", "lock", Left, new Vector2(16, 0), new Vector2(40, 40));
-            Text(tc, "LockedText", "Locked - finish the earlier missions first", 20, Right, new Vector2(-14, 0), new Vector2(380, 60), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true, wrap: true);
+            Text(tc, "LockedCaption", "LOCKED", 15, TopLeft, new Vector2(70, 10), new Vector2(370, 22), HudStyle.TextDim, UiTextAlignment.MiddleLeft, bold: true);
+            lockedText = Text(tc, "LockedText", LockHints.Fallback, 21, TopLeft, new Vector2(70, 32), new Vector2(370, 32), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
             isLocked.isLockedGO = toastGo;
 
             // Loading bar.

@@ -30,8 +30,13 @@ internal static class MenuWidgets
         return t;
     }
 
-    public static UiText Title(UiElement parent, string text, float y = 18f, float size = 34f) =>
-        Text(parent, "Title", text, size, Top, new Vector2(0, y), new Vector2(760, 48), HudStyle.Accent, bold: true);
+    /// <summary>A screen or card title; the shadow keeps it readable over bright sky.</summary>
+    public static UiText Title(UiElement parent, string text, float y = 18f, float size = 34f)
+    {
+        var t = Text(parent, "Title", text, size, Top, new Vector2(0, y), new Vector2(760, 48), HudStyle.Accent, bold: true);
+        t.ShadowColor = HudStyle.Shadow;
+        return t;
+    }
 
     /// <summary>A face button; <paramref name="accent"/> marks the main action of a panel.</summary>
     public static UiButton Button(UiElement parent, string name, string label, Vector2 anchor, Vector2 pos, Vector2 size,
@@ -80,16 +85,25 @@ internal static class MenuWidgets
 
     /// <summary>
     /// A lock cover over a button: darkens it and shows a padlock in its corner, so the label (a level
-    /// number, a mode name) stays readable under it; the pointer passes through to the button.
+    /// number, a mode name) stays readable under it, and a short line near its foot saying how to open
+    /// it; the pointer passes through to the button.
     /// </summary>
-    public static UiPanel LockCover(UiElement button)
+    public static UiPanel LockCover(UiElement button, string? hint = null, float hintSize = 16f, float hintFromBottom = 12f, bool twoLines = false)
     {
         var cover = button.Add(new UiPanel(button.Name + "Lock") { Color = new Rgba(8, 12, 20, 165), RaycastTarget = false });
         cover.Stretch();
         var icon = cover.Add(new UiImage("Padlock", "lock") { RaycastTarget = false, PreserveAspect = true, SpriteSize = new Vector2(1, 1) });
         icon.Place(TopRight, new Vector2(-8, 8), new Vector2(30, 30));
+        if (hint is not null)
+        {
+            var box = new Vector2(button.Size.X - 12f, hintSize * (twoLines ? 2.6f : 1.4f));
+            Text(cover, "LockHint", hint, hintSize, Bottom, new Vector2(0, -hintFromBottom), box, LockHintColor, bold: true, wrap: twoLines).ShadowColor = HudStyle.Shadow;
+        }
         return cover;
     }
+
+    /// <summary>Warm and bright enough to read on the darkened cover.</summary>
+    public static readonly Rgba LockHintColor = new(255, 214, 120);
 
     public static GameObject Bind(Scene scene, UiElement element, Transform parent, bool active = true)
     {

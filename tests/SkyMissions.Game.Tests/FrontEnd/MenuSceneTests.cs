@@ -1,6 +1,7 @@
 using SkyMissions.Game.FrontEnd;
 using SkyMissions.Game.Hangar;
 using SkyMissions.Game.LevelPlay;
+using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 
@@ -75,5 +76,47 @@ public class MenuSceneTests
         Assert.Equal("panelMainMenu", MobileBackButton.currenpanel);
         m.Back();
         Assert.True(m.Visible("ExitCard"));
+    }
+
+    [Fact]
+    public void Keys_alone_reach_a_level_moving_by_screen_position()
+    {
+        var m = new MenuSceneFixture(Returning());
+        void Press(Key key)
+        {
+            m.Frames(1, feed: () => m.Input.PressKey(key));
+            m.Frames(1, feed: () => m.Input.ReleaseKey(key));
+        }
+        Press(Key.Enter);
+        Assert.Equal("play", m.Ui.Focused?.Name);
+        Press(Key.Enter);
+        Assert.Equal("btnUse", m.Ui.Focused?.Name);
+        Press(Key.Enter);
+        Assert.Equal("storymode", m.Ui.Focused?.Name);
+        Press(Key.Enter);
+        Assert.Equal("Level1", m.Ui.Focused?.Name);
+        Press(Key.Down);
+        Assert.Equal("Level6", m.Ui.Focused?.Name);
+        Press(Key.Up);
+        Press(Key.Right);
+        Assert.Equal("Level2", m.Ui.Focused?.Name);
+        Press(Key.Left);
+        Press(Key.Enter);
+        Assert.Equal(1, m.Prefs.GetInt(PrefKeys.LevelNoOpen));
+    }
+
+    [Fact]
+    public void Back_from_free_flight_does_not_leave_it_over_the_hangar()
+    {
+        var prefs = Returning();
+        prefs.SetInt("chap1LevelsLockImages", 7);
+        var m = new MenuSceneFixture(prefs);
+        m.Click("play");
+        m.Click("btnUse");
+        m.Click("freeflightmode");
+        Assert.True(m.Visible("Level39"));
+        m.Back();
+        Assert.True(m.Visible("CraftList"));
+        Assert.False(m.Visible("Level39"));
     }
 }

@@ -152,6 +152,34 @@ public class RewardTests
     }
 
     [Fact]
+    public void Daily_panel_opens_by_itself_once_a_day_until_claimed()
+    {
+        var rig = new MenuRig();
+        rig.Prefs.SetInt("start", 2);
+        var today = new DateOnly(2026, 3, 1);
+        var panel = rig.Scene.CreateObject("panelDailyReward");
+        panel.SetActive(false);
+        var daily = new DailyReward { Today = () => today, OpenWhenReady = false, Panel = panel };
+        rig.Scene.CreateObject("daily").AddComponent(daily);
+        rig.Frame();
+        MainMenu.currentState = MainMenuState.MainMenuScreen;
+        MobileBackButton.currenpanel = "panelMainMenu";
+
+        daily.Open();
+        Assert.True(panel.ActiveSelf);
+        daily.Close();
+        daily.Open();
+        Assert.False(panel.ActiveSelf);
+        daily.OpenNow();
+        Assert.True(panel.ActiveSelf);
+        daily.Close();
+
+        today = today.AddDays(1);
+        daily.Open();
+        Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
     public void Daily_panel_makes_the_back_key_close_it()
     {
         var rig = new MenuRig();
