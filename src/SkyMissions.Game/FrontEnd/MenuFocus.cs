@@ -60,7 +60,7 @@ public sealed class MenuFocus : Component
         {
             // The UI stepped through its flat order; go to what lies that way instead, or stay.
             if (last is not null && last.IsSelectable && last.ActiveInHierarchy && Contains(ui.NavigationOrder(), last))
-                ui.Focus(Toward(last, dir, ui.NavigationOrder()) ?? last);
+                ui.Focus(UiSpatialNavigation.Toward(last, dir, ui.NavigationOrder()) ?? last);
             else if (Default(ui) is { } d) ui.Focus(d);
         }
         else if (submit && focused is null && last == NameField && NameField is not null && NameDone is { IsSelectable: true })
@@ -104,39 +104,4 @@ public sealed class MenuFocus : Component
         foreach (var e in list) if (e == s) return true;
         return false;
     }
-
-    /// <summary>
-    /// The nearest control beyond <paramref name="from"/> in direction <paramref name="dir"/>; one in line
-    /// with it (overlapping across the move) beats one off to the side.
-    /// </summary>
-    public static UiSelectable? Toward(UiSelectable from, UiNavigation dir, IReadOnlyList<UiSelectable> candidates)
-    {
-        var a = from.ScreenRect;
-        bool vertical = dir is UiNavigation.Up or UiNavigation.Down;
-        UiSelectable? best = null;
-        float bestScore = float.MaxValue;
-        foreach (var s in candidates)
-        {
-            if (s == from) continue;
-            var b = s.ScreenRect;
-            float along = dir switch
-            {
-                UiNavigation.Up => a.Top - b.Bottom,
-                UiNavigation.Down => b.Top - a.Bottom,
-                UiNavigation.Left => a.Left - b.Right,
-                UiNavigation.Right => b.Left - a.Right,
-                _ => -1f,
-            };
-            // Beyond the near edge, allowing a little overlap of touching controls.
-            if (along < -Math.Min(vertical ? a.Height : a.Width, vertical ? b.Height : b.Width) * 0.25f) continue;
-            float across = vertical
-                ? Gap(a.Left, a.Right, b.Left, b.Right)
-                : Gap(a.Top, a.Bottom, b.Top, b.Bottom);
-            float score = Math.Max(along, 0f) + across * 3f;
-            if (score < bestScore) { bestScore = score; best = s; }
-        }
-        return best;
-    }
-
-    static float Gap(float a0, float a1, float b0, float b1) => Math.Max(0f, Math.Max(a0 - b1, b0 - a1));
 }

@@ -231,6 +231,13 @@ public sealed class UiRoot
             Focus(direction == UiNavigation.Previous ? order[^1] : order[0]);
             return true;
         }
+        bool arrow = direction is UiNavigation.Up or UiNavigation.Down or UiNavigation.Left or UiNavigation.Right;
+        if (arrow && UiSpatialNavigation.IsLaidOut(Focused!))
+        {
+            // On a laid-out screen the arrows go where they point, and stop at the edge.
+            if (UiSpatialNavigation.Toward(Focused!, direction, order) is { } next) Focus(next);
+            return true;
+        }
         bool forward = direction is UiNavigation.Next or UiNavigation.Down or UiNavigation.Right;
         Focus(order[(i + (forward ? 1 : -1) + order.Count) % order.Count]);
         return true;

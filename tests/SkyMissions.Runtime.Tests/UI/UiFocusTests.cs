@@ -12,7 +12,8 @@ public class UiFocusTests
     [InlineData("Tab Tab", "volume")]              // skips the disabled button
     [InlineData("Tab Tab Tab Tab", "play")]        // wraps
     [InlineData("Down Down Up", "play")]
-    [InlineData("Tab Up", "quit")]
+    [InlineData("Tab Up", "play")]                 // arrows stop at the edge of a laid-out screen
+    [InlineData("Tab Tab Tab Down Down", "quit")]
     [InlineData("Left", "")]                       // arrows don't start focus on a non-navigable canvas
     public void Keys_move_focus_through_enabled_controls(string keys, string expected)
     {
@@ -76,11 +77,14 @@ public class UiFocusTests
         var canvas = root.CreateCanvas("menu");
         canvas.Navigable = navigable;
         var log = new List<string>();
+        // A column, top to bottom.
         var play = canvas.Add(new UiButton("play"));
         play.Click += () => log.Add("play");
         canvas.Add(new UiButton("options") { Interactable = false }).Click += () => log.Add("options");
         canvas.Add(new UiSlider("volume", 0, 1, 0.5f));
         canvas.Add(new UiButton("quit")).Click += () => log.Add("quit");
+        for (int i = 0; i < canvas.Children.Count; i++)
+            canvas.Children[i].Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f + 60f * i), new Vector2(200f, 44f));
         var input = new InputState();
         input.SetPointerPosition(new Vector2(-10, -10));
         return (root, input, log);
