@@ -9,9 +9,9 @@ namespace SkyMissions.Game.Missions;
 
 /// <summary>
 /// What the race, intelligence and cargo levels ask the craft to reach next, in course order: the
-/// next checkpoint and then the finish (level 3), the next information point (level 8), the
-/// next dropped item to fly through, with the items and drops after it (level 9, see
-/// <see cref="CargoCatch"/>). The demo pilot steers for it.
+/// next checkpoint and then the finish (level 3, with the rest of the course as the line through
+/// them), the next information point (level 8), the next dropped item to fly through, with the
+/// items and drops after it (level 9, see <see cref="CargoCatch"/>). The demo pilot steers for it.
 /// </summary>
 public class MissionTargets : Component, IPilotLine
 {
@@ -41,7 +41,7 @@ public class MissionTargets : Component, IPilotLine
         {
             case 3 or 8:
                 foreach (var go in course)
-                    if (!go.IsDestroyed && go.ActiveInHierarchy) return levelNoOpen == 3 ? LeadIn(go.Transform) : go.Transform.Position;
+                    if (!go.IsDestroyed && go.ActiveInHierarchy) return go.Transform.Position;
                 return null;
             case 9:
                 PlanCargo();
@@ -51,25 +51,15 @@ public class MissionTargets : Component, IPilotLine
         }
     }
 
-    /// <summary>
-    /// A point on the gate's axis before it, closing in on the centre as the craft nears, so the
-    /// craft lines up with the opening instead of cutting past its rim; once past the gate, a point
-    /// well before it to come round again.
-    /// </summary>
-    Vector3 LeadIn(Transform gate)
-    {
-        if (player is null) return gate.Position;
-        var c = gate.Position;
-        var f = gate.Forward;
-        var rel = player.Transform.Position - c;
-        float along = Vector3.Dot(rel, f), dist = rel.Length();
-        if (along > 5f) return c - f * 300f;
-        return dist < 70f ? c : c - f * MathF.Min(dist * 0.3f, 150f);
-    }
-
     public IReadOnlyList<Vector3>? LineAfter(Vector3 target)
     {
-        if (levelNoOpen != 9 || !IsActiveAndEnabled) return null;
+        if (!IsActiveAndEnabled) return null;
+        if (levelNoOpen == 3)
+        {
+            var left = course.Where(g => !g.IsDestroyed && g.ActiveInHierarchy).Select(g => g.Transform.Position).ToList();
+            return left.Count > 0 && Vector3.Distance(left[0], target) < 0.01f ? left.Skip(1).ToList() : null;
+        }
+        if (levelNoOpen != 9) return null;
         PlanCargo();
         return cargo.Target is { } t && Vector3.Distance(t, target) < 0.01f ? cargo.After : null;
     }
