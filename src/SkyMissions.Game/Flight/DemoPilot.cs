@@ -86,7 +86,10 @@ public sealed class DemoPilot : Component
         var target = steered ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
         if (onTunnelRun) SetBar(Math.Clamp(0.15f + (TunnelSpeed - plane.ForwardSpeed) * 0.03f, 0.05f, 0.9f));
+        // A level target on a line of its own (the cargo drops) is flown like a coin line.
+        var line = steered is { } st ? Scene.FindComponent<IPilotLine>()?.LineAfter(st) : null;
         if (coin is not null && target == coin) FlyCoinLine(pos, coin.Value);
+        else if (line is not null) FlyCoinLine(pos, target.Value, line);
         else FlyTo(pos, target.Value, levelTarget, onTunnelRun ? 60f : MaxBankDegrees);
     }
 
@@ -133,7 +136,7 @@ public sealed class DemoPilot : Component
     /// path at the path's height. Far off, or facing away, turn toward the coin first, gently and
     /// clear of the ground. Birds near the path lift or lower it around them.
     /// </summary>
-    void FlyCoinLine(Vector3 pos, Vector3 coin)
+    void FlyCoinLine(Vector3 pos, Vector3 coin, IReadOnlyList<Vector3>? after = null)
     {
         CurrentTarget = coin;
         float speed = MathF.Max(plane!.ForwardSpeed, 30f);
@@ -165,7 +168,9 @@ public sealed class DemoPilot : Component
         else
         {
             if (!onPath || pathTarget is not { } was || Vector3.Distance(was, aim) > 1f) StartPathHere(pos, track3);
-            path.Build(pathBehind, new[] { pathLast, aim });
+            var through = new List<Vector3> { pathLast, aim };
+            if (after is not null) through.AddRange(after.Select(p => p - Lift));
+            path.Build(pathBehind, through);
         }
         pathTarget = onPath ? aim : null;
         float s = path.Nearest(pos);
@@ -289,6 +294,9 @@ public sealed class DemoPilot : Component
     /// 100 units a second turning on about 550, refined in flight.
     /// </summary>
     float turnPull = 100f * 100f / 550f;
+
+    /// <summary>Sideways pull of a 45° bank as learned in the turns flown so far (v² / radius).</summary>
+    public float TurnPull => turnPull;
     float heightTrim;
 
     /// <summary>The craft's origin is at its wheels: fly that much under a coin's centre.</summary>

@@ -13,6 +13,9 @@ public class DestroySelf : Component
     public static bool parachuteWasted;
     public static bool controlTrigger;
 
+    /// <summary>Seconds a dropped item of level 9 stays before it is removed.</summary>
+    public const float CargoLifetime = 15f;
+
     int levelNoOpen;
 
     protected override void Start()
@@ -24,7 +27,7 @@ public class DestroySelf : Component
         {
             case (>= 1 and <= 3) or (>= 5 and <= 8) or (>= 15 and <= 34): Invoke(nameof(DestroyMe), 1.5f); break;
             case 4 or (>= 11 and <= 14): Invoke(nameof(DestroyMe), 4f); Invoke(nameof(DestroyMe), 5f); break;
-            case 9: Invoke(nameof(DestroyMe), 15f); break;
+            case 9: Invoke(nameof(DestroyMe), CargoLifetime); break;
             case 10: Invoke(nameof(DestroyMe), 10f); break;
             case >= 35 and <= 38: Invoke(nameof(DestroyMyAll), 12f); break;
             case 39 or 40: Invoke(nameof(DestroyMe), 15f); break;

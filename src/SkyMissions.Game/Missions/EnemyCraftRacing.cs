@@ -26,6 +26,9 @@ public class EnemyCraftRacing : Component
     /// <summary>Template dropped after each waypoint in level 9.</summary>
     public string? balloonObjectThrown;
 
+    /// <summary>Seconds after a waypoint that the level-9 drop falls out, and how far under the flyer it appears.</summary>
+    public const float DropDelay = 3f, DropBelow = 4f;
+
     int levelNoOpnen;
     GameObject? player;
     float PlayerDistanceMaintain;
@@ -68,7 +71,7 @@ public class EnemyCraftRacing : Component
                     num++;
                     if (levelNoOpnen == 9 && !controlUpdate)
                     {
-                        Invoke(nameof(BalloonDropOut), 3f);
+                        Invoke(nameof(BalloonDropOut), DropDelay);
                         controlUpdate = true;
                         Invoke(nameof(UpdateControlling), 3f);
                     }
@@ -108,7 +111,7 @@ public class EnemyCraftRacing : Component
     public void BalloonDropOut()
     {
         if (balloonObjectThrown is not null && Scene.Templates.Contains(balloonObjectThrown))
-            Scene.Instantiate(balloonObjectThrown, Transform.Position - Vector3.UnitY * 4f, Transform.Rotation);
+            Scene.Instantiate(balloonObjectThrown, Transform.Position - Vector3.UnitY * DropBelow, Transform.Rotation);
     }
 
     public void UpdateControlling() => controlUpdate = false;
