@@ -7,16 +7,30 @@ public sealed class GameObject
     bool activeSelf = true;
     bool lastActiveInHierarchy;
 
-    internal GameObject(Scene scene, string name, string tag)
+    string tag;
+
+    internal GameObject(Scene scene, string name, string tag, long order)
     {
-        Scene = scene; Name = name; Tag = tag;
+        Scene = scene; Name = name; this.tag = tag; Order = order;
         Transform = new Transform(this);
         lastActiveInHierarchy = true;
     }
 
     public Scene Scene { get; }
     public string Name { get; set; }
-    public string Tag { get; set; }
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            Scene.OnTagChanged(this, old);
+        }
+    }
+    /// <summary>Creation order within the scene: the order every scene search walks objects in.</summary>
+    internal long Order { get; }
     public Transform Transform { get; }
     public bool ActiveSelf => activeSelf;
     public bool IsDestroyed { get; internal set; }
