@@ -10,7 +10,7 @@ namespace SkyMissions.Bench;
 
 /// <summary>
 /// Where a flying game frame goes: the same flight as <see cref="GameBench"/>, timed per scene stage,
-/// per component type and step, with the physics step split and the bytes allocated per frame.
+/// per component type and step (delayed calls by operation), with the physics step split; times and bytes allocated are per 60 Hz frame.
 /// Timing every call adds a little to each; compare the rows with each other, not with game_frame_us.
 /// </summary>
 static class GameProfileBench
@@ -31,6 +31,7 @@ static class GameProfileBench
         var world = PhysicsWorld.For(scene);
         double physics = 0, engine = 0;
         int steps = 0;
+        var engineStages = new Dictionary<string, double>();
         long frameTicks = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         const int frames = 60 * 60;
@@ -42,7 +43,11 @@ static class GameProfileBench
             session.Frame(frame);
             session.EndFrame();
             frameTicks += Stopwatch.GetTimestamp() - t0;
-            if (world.StepCount != before) { physics += world.LastStepMicroseconds; engine += world.LastEngineStepMicroseconds; steps++; }
+            if (world.StepCount != before)
+            {
+                physics += world.LastStepMicroseconds; engine += world.LastEngineStepMicroseconds; steps++;
+                foreach (var (stage, us) in world.LastEngineStages()) engineStages[stage] = engineStages.GetValueOrDefault(stage) + us;
+            }
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         scene.Profile = null;
@@ -50,14 +55,26 @@ static class GameProfileBench
         double perFrame(long ticks) => ticks * 1e6 / Stopwatch.Frequency / frames;
         Console.WriteLine(FormattableString.Invariant($"profile over {frames} frames, {steps} physics steps; us per 60 Hz frame:"));
         Row("whole frame (profiled)", perFrame(frameTicks), frames);
-        foreach (var (name, e) in profile.Stages.OrderByDescending(s => s.Entry.Ticks)) Row("stage " + name, e.Microseconds / frames, e.Calls);
+        foreach (var (name, e) in profile.Stages.OrderByDescending(s => s.Entry.Ticks)) Row("stage " + name, e.Microseconds / frames, e.Calls, e.Bytes / (double)frames);
         Row("physics world step", physics / frames, steps);
         Row("  of it engine", engine / frames, steps);
         Row("  of it ours (sync, triggers)", (physics - engine) / frames, steps);
-        foreach (var (name, e) in profile.Components.OrderByDescending(s => s.Entry.Ticks).Take(30)) Row(name, e.Microseconds / frames, e.Calls);
+        foreach (var (stage, us) in engineStages.OrderByDescending(kv => kv.Value).Take(4)) Row("  engine " + stage, us / frames, steps);
+        foreach (var (name, e) in profile.Components.OrderByDescending(s => s.Entry.Ticks).Take(30)) Row(name, e.Microseconds / frames, e.Calls, e.Bytes / (double)frames);
         AltitudeRay(scene, world);
-        Console.WriteLine(FormattableString.Invariant($"  bodies {world.BodyCount}, trigger volumes {world.TriggerCount}"));
+
+        Console.WriteLine(FormattableString.Invariant($"  activation changes per frame {profile.ActivationChanges / (double)frames:0.##}"));
+        Console.WriteLine(FormattableString.Invariant($"  bodies {world.BodyCount}, trigger volumes {world.TriggerCount}, engine pairs {world.EnginePairSet.Pairs} in {world.EnginePairSet.Slots} slots"));
         BenchStats.Report("game_allocated_bytes_per_frame", allocated / (double)frames, "bytes");
+        // Components that take a step, and how many of them are switched off (skipped, but still looked at).
+        foreach (var step in new[] { "FixedUpdate", "Update", "LateUpdate" })
+        {
+            var taking = scene.FindComponents<Runtime.Scenes.Component>(includeInactive: true)
+                .Where(c => c.GetType().GetMethod(step, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Runtime.Scenes.Component)).ToList();
+            Console.WriteLine(FormattableString.Invariant($"  {step}: {taking.Count} components, {taking.Count(c => !c.IsActiveAndEnabled)} inactive"));
+        }
+        foreach (var tag in new[] { "enemy", "stunt", "RingsCheckPoints", "Finish", "Areaofrescue" })
+            Console.WriteLine($"  tag {tag}: {scene.Objects.Count(o => o.Tag == tag)} objects, {scene.FindObjectsWithTag(tag).Count} active");
         BenchStats.Report("game_components", scene.FindComponents<Runtime.Scenes.Component>(includeInactive: true).Count(), "components");
         BenchStats.Report("game_objects", scene.Objects.Count, "objects");
     }
@@ -73,6 +90,6 @@ static class GameProfileBench
         Row("altitude ray (one cast)", Stopwatch.GetElapsedTime(t0).TotalMicroseconds / n, n);
     }
 
-    static void Row(string name, double us, long calls) =>
-        Console.WriteLine(FormattableString.Invariant($"  {name,-48} {us,9:0.00} us  ({calls} calls)"));
+    static void Row(string name, double us, long calls, double bytes = 0) =>
+        Console.WriteLine(FormattableString.Invariant($"  {name,-48} {us,9:0.00} us {bytes,8:0} B  ({calls} calls)"));
 }

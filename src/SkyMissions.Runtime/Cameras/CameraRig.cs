@@ -66,7 +66,7 @@ public sealed class CameraRig : Component
     static void SortedCameras(Scene scene, List<CameraRig> into)
     {
         into.Clear();
-        into.AddRange(scene.FindComponents<CameraRig>());
+        scene.CollectComponents(into);
         into.Sort(byDepth);
     }
 

@@ -15,27 +15,40 @@ public sealed class FrameProfile
     {
         public long Ticks;
         public long Calls;
+        public long Bytes;
         public double Microseconds => Ticks * 1e6 / Stopwatch.Frequency;
+
+        internal void Add((long Ticks, long Bytes) since)
+        {
+            Ticks += Stopwatch.GetTimestamp() - since.Ticks;
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - since.Bytes;
+            Calls++;
+        }
     }
 
     public int Frames { get; internal set; }
+    /// <summary>Objects shown, hidden, reparented or destroyed: each makes every object re-check its activity.</summary>
+    public long ActivationChanges { get; internal set; }
 
     public IEnumerable<(string Name, Entry Entry)> Components =>
         byComponent.Select(kv => (kv.Key.Item1.Name + "." + kv.Key.Item2, kv.Value));
 
     public IEnumerable<(string Name, Entry Entry)> Stages => byStage.Select(kv => (kv.Key, kv.Value));
 
-    internal void AddComponent(Type type, string step, long ticks)
+    /// <summary>A mark to pass to the Add methods once the timed work is done.</summary>
+    internal static (long Ticks, long Bytes) Mark() => (Stopwatch.GetTimestamp(), GC.GetAllocatedBytesForCurrentThread());
+
+    internal void AddComponent(Type type, string step, (long Ticks, long Bytes) since)
     {
         if (!byComponent.TryGetValue((type, step), out var e)) byComponent[(type, step)] = e = new Entry();
-        e.Ticks += ticks; e.Calls++;
+        e.Add(since);
     }
 
-    internal void AddStage(string stage, long ticks)
+    internal void AddStage(string stage, (long Ticks, long Bytes) since)
     {
         if (!byStage.TryGetValue(stage, out var e)) byStage[stage] = e = new Entry();
-        e.Ticks += ticks; e.Calls++;
+        e.Add(since);
     }
 
-    public void Clear() { byComponent.Clear(); byStage.Clear(); Frames = 0; }
+    public void Clear() { byComponent.Clear(); byStage.Clear(); Frames = 0; ActivationChanges = 0; }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Timing;
@@ -19,11 +18,11 @@ public sealed class Scene
     readonly List<(GameObject? go, Component? c, double at)> pendingDestroy = new();
     Component[] scratch = Array.Empty<Component>();
     // Objects by tag, each list in creation order, so a tag search need not walk the whole scene.
-    readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Tagged> byTag = new(StringComparer.Ordinal);
     long nextObjectOrder;
     // The components that take each step, and those of each type searched for so far; all in
     // registration order, so stepping and searching see components in the same order as before.
-    readonly List<Component> fixedStepping = new(), frameStepping = new(), lateStepping = new();
+    readonly SteppingList fixedStepping = new(), frameStepping = new(), lateStepping = new();
     readonly Dictionary<Type, List<Component>> byType = new();
 
     public Scene(string name, int buildIndex, GameTime time, GameRandom random, ServiceRegistry services,
@@ -47,8 +46,24 @@ public sealed class Scene
     public IPhysicsSimulation? Physics { get; set; }
     public bool IsUnloaded { get; private set; }
     /// <summary>When set, each stage and component step of a frame is timed into it (benches).</summary>
-    public FrameProfile? Profile { get; set; }
+    public FrameProfile? Profile
+    {
+        get => profile;
+        set { profile = value; Scheduler.Profile = value; }
+    }
+    FrameProfile? profile;
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>
+    /// Changes whenever an object is shown, hidden, reparented or destroyed, or a component enabled,
+    /// disabled or destroyed: activity and the searches and steps that depend on it are cached by it.
+    /// </summary>
+    internal long ActivationVersion { get; private set; }
+    internal void ActivationChanged()
+    {
+        ActivationVersion++;
+        if (profile is not null) profile.ActivationChanges++;
+    }
 
     public GameObject CreateObject(string name, string tag = "Untagged", Transform? parent = null)
     {
@@ -82,21 +97,38 @@ public sealed class Scene
     public GameObject? FindWithTag(string tag)
     {
         if (!byTag.TryGetValue(tag, out var tagged)) return null;
-        foreach (var go in tagged) if (go.ActiveInHierarchy) return go;
-        return null;
+        // Looked up by several components every frame: the answer holds until the list or any activity changes.
+        if (tagged.FirstActiveAt == ActivationVersion) return tagged.FirstActive;
+        GameObject? found = null;
+        foreach (var go in tagged.Objects) if (go.ActiveInHierarchy) { found = go; break; }
+        tagged.FirstActive = found;
+        tagged.FirstActiveAt = ActivationVersion;
+        return found;
     }
 
     public List<GameObject> FindObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();
         if (byTag.TryGetValue(tag, out var tagged))
-            foreach (var go in tagged) if (go.ActiveInHierarchy) list.Add(go);
+            foreach (var go in tagged.Objects) if (go.ActiveInHierarchy) list.Add(go);
         return list;
     }
 
-    List<GameObject> TagList(string tag)
+    /// <summary>The objects with one tag in creation order, and the first active one as last found.</summary>
+    sealed class Tagged
     {
-        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new List<GameObject>();
+        public readonly List<GameObject> Objects = new();
+        public GameObject? FirstActive;
+        public long FirstActiveAt = -1;
+
+        public void Add(GameObject go) { Objects.Add(go); FirstActiveAt = -1; }
+        public void Insert(int index, GameObject go) { Objects.Insert(index, go); FirstActiveAt = -1; }
+        public void Remove(GameObject go) { Objects.Remove(go); FirstActiveAt = -1; }
+    }
+
+    Tagged TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new Tagged();
         return list;
     }
 
@@ -106,11 +138,11 @@ public sealed class Scene
         if (byTag.TryGetValue(oldTag, out var old)) old.Remove(go);
         // Keep the new tag's list in creation order.
         var list = TagList(go.Tag);
-        int lo = 0, hi = list.Count;
+        int lo = 0, hi = list.Objects.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (list[mid].Order < go.Order) lo = mid + 1; else hi = mid;
+            if (list.Objects[mid].Order < go.Order) lo = mid + 1; else hi = mid;
         }
         list.Insert(lo, go);
     }
@@ -153,6 +185,13 @@ public sealed class Scene
             if (!c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) yield return (T)(object)c;
     }
 
+    /// <summary>Like <see cref="FindComponents{T}"/>, into a list the caller keeps, for searches made every frame.</summary>
+    public void CollectComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var c in OfType(typeof(T)))
+            if (!c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) into.Add((T)(object)c);
+    }
+
     /// <summary>The registered components that are a <paramref name="type"/>, kept up to date once asked for.</summary>
     List<Component> OfType(Type type)
     {
@@ -165,7 +204,7 @@ public sealed class Scene
         return list;
     }
 
-    List<Component>? SteppingList(ComponentSteps step) => step switch
+    SteppingList? SteppingFor(ComponentSteps step) => step switch
     {
         ComponentSteps.Fixed => fixedStepping,
         ComponentSteps.Frame => frameStepping,
@@ -221,7 +260,7 @@ public sealed class Scene
     public void Frame(float realSeconds)
     {
         if (IsUnloaded) return;
-        long t = ProfileMark();
+        var t = ProfileMark();
         int steps = Time.BeginFrame(realSeconds);
         StartPending();
         ProfileStage("start", ref t);
@@ -238,7 +277,7 @@ public sealed class Scene
         ProfileStage("late update", ref t);
         FlushDestroys();
         ProfileStage("destroys", ref t);
-        if (Profile is not null) Profile.Frames++;
+        if (profile is not null) profile.Frames++;
     }
 
     void FixedStep()
@@ -246,7 +285,7 @@ public sealed class Scene
         Time.InFixedStep = true;
         try
         {
-            long t = ProfileMark();
+            var t = ProfileMark();
             RunStep(ComponentSteps.Fixed);
             StartPending();
             ProfileStage("fixed update", ref t);
@@ -259,14 +298,13 @@ public sealed class Scene
         FlushDestroys();
     }
 
-    long ProfileMark() => Profile is null ? 0 : Stopwatch.GetTimestamp();
+    (long, long) ProfileMark() => profile is null ? default : FrameProfile.Mark();
 
-    void ProfileStage(string stage, ref long since)
+    void ProfileStage(string stage, ref (long, long) since)
     {
-        if (Profile is null) return;
-        long now = Stopwatch.GetTimestamp();
-        Profile.AddStage(stage, now - since);
-        since = now;
+        if (profile is null) return;
+        profile.AddStage(stage, since);
+        since = FrameProfile.Mark();
     }
 
     /// <summary>After drawing: routines waiting for the end of the frame.</summary>
@@ -280,25 +318,38 @@ public sealed class Scene
     void RunStep(ComponentSteps step)
     {
         // A snapshot: components added during the step take it from the next one on.
-        var stepping = SteppingList(step)!;
+        var stepping = SteppingFor(step)!;
         int n = stepping.Count;
         if (scratch.Length < n) scratch = new Component[Math.Max(n, scratch.Length * 2)];
         stepping.CopyTo(scratch);
-        var profile = Profile;
-        for (int i = 0; i < n; i++)
+        // Only the components active when nothing had changed since; once a call shows, hides, enables,
+        // disables or destroys anything, every later component is looked at again.
+        long version = ActivationVersion;
+        int resume = n;
+        foreach (int i in stepping.ActiveIn(scratch, n, version))
         {
             var c = scratch[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            long t0 = profile is null ? 0 : Stopwatch.GetTimestamp();
-            switch (step)
-            {
-                case ComponentSteps.Fixed: c.FixedUpdate(); break;
-                case ComponentSteps.Frame: c.Update(); break;
-                case ComponentSteps.Late: c.LateUpdate(); break;
-            }
-            profile?.AddComponent(c.GetType(), StepName(step), Stopwatch.GetTimestamp() - t0);
+            if (c.Started && c.IsActiveAndEnabled) Step(c, step);
+            if (ActivationVersion != version) { resume = i + 1; break; }
+        }
+        for (int i = resume; i < n; i++)
+        {
+            var c = scratch[i];
+            if (c.Started && c.IsActiveAndEnabled) Step(c, step);
         }
         Array.Clear(scratch, 0, n);
+    }
+
+    void Step(Component c, ComponentSteps step)
+    {
+        var t0 = profile is null ? default : FrameProfile.Mark();
+        switch (step)
+        {
+            case ComponentSteps.Fixed: c.FixedUpdate(); break;
+            case ComponentSteps.Frame: c.Update(); break;
+            case ComponentSteps.Late: c.LateUpdate(); break;
+        }
+        profile?.AddComponent(c.GetType(), StepName(step), t0);
     }
 
     static string StepName(ComponentSteps step) => step switch
@@ -327,6 +378,10 @@ public sealed class Scene
     {
         if (pendingDestroy.Count == 0) return;
         double now = Time.Time;
+        // Delayed destroys wait here for seconds: most flushes find nothing due.
+        bool anyDue = false;
+        foreach (var p in pendingDestroy) if (p.at <= now) { anyDue = true; break; }
+        if (!anyDue) return;
         var due = pendingDestroy.Where(p => p.at <= now).ToList();
         pendingDestroy.RemoveAll(p => p.at <= now);
         foreach (var (go, c, _) in due)

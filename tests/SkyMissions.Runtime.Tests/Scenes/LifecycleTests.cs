@@ -126,4 +126,30 @@ public class LifecycleTests
         Assert.Equal(new[] { early }, scene.FindComponents<Recorder>(includeInactive: true));
         Assert.Equal(new[] { "early.awake", "early.enable", "early.start", "early.fixed", "early.update", "early.late" }, early.Log);
     }
+
+    sealed class Switcher : Component
+    {
+        public Action? OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void ChangesMadeDuringAStepReachTheComponentsLaterInIt()
+    {
+        var scene = SceneFixture.NewScene();
+        var log = new List<string>();
+        var switcher = scene.CreateObject("switch").AddComponent<Switcher>();
+        var shown = scene.CreateObject("shown").AddComponent(new Recorder { Id = "shown", Log = log });
+        var enabled = scene.CreateObject("enabled").AddComponent(new Recorder { Id = "enabled", Log = log });
+        var hidden = scene.CreateObject("hidden").AddComponent(new Recorder { Id = "hidden", Log = log });
+        scene.Frame(0.02f);
+        shown.GameObject.SetActive(false);
+        enabled.Enabled = false;
+        scene.Frame(0.02f);   // the steps remember who is active
+        switcher.OnUpdate = () => { shown.GameObject.SetActive(true); enabled.Enabled = true; hidden.GameObject.SetActive(false); };
+        log.Clear();
+        scene.Frame(0.02f);
+        Assert.Equal(new[] { "hidden.fixed", "shown.enable", "enabled.enable", "hidden.disable", "shown.update", "enabled.update",
+            "shown.late", "enabled.late" }, log);
+    }
 }
