@@ -10,8 +10,9 @@ namespace SkyMissions.Bench;
 
 /// <summary>
 /// Where a flying game frame goes: the same flight as <see cref="GameBench"/>, timed per scene stage,
-/// per component type and step (delayed calls by operation), with the physics step split; times and bytes allocated are per 60 Hz frame.
-/// Timing every call adds a little to each; compare the rows with each other, not with game_frame_us.
+/// per component type and step (delayed calls by operation), with the physics step split; times and
+/// bytes allocated are per 60 Hz frame. Timing every call adds a little to each: compare the rows with
+/// each other, not with game_frame_us.
 /// </summary>
 static class GameProfileBench
 {
@@ -73,6 +74,7 @@ static class GameProfileBench
                 .Where(c => c.GetType().GetMethod(step, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Runtime.Scenes.Component)).ToList();
             Console.WriteLine(FormattableString.Invariant($"  {step}: {taking.Count} components, {taking.Count(c => !c.IsActiveAndEnabled)} inactive"));
         }
+        // Tags the direction arrow and the water thrower look up every frame.
         foreach (var tag in new[] { "enemy", "stunt", "RingsCheckPoints", "Finish", "Areaofrescue" })
             Console.WriteLine($"  tag {tag}: {scene.Objects.Count(o => o.Tag == tag)} objects, {scene.FindObjectsWithTag(tag).Count} active");
         BenchStats.Report("game_components", scene.FindComponents<Runtime.Scenes.Component>(includeInactive: true).Count(), "components");
