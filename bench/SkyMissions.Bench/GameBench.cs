@@ -10,7 +10,12 @@ namespace SkyMissions.Bench;
 /// <summary>The whole game headless: a craft taking off and cruising in free flight.</summary>
 static class GameBench
 {
-    public static void Flight()
+    public static void Flight() => Fly(60);
+
+    /// <summary>Ten minutes of the same flight, long enough to attach a sampling profiler to.</summary>
+    public static void LongFlight() => Fly(600);
+
+    static void Fly(int seconds)
     {
         var build = Stopwatch.StartNew();
         using var session = new GameSession(new MemoryPreferenceStore(), new MemoryLog(), seed: 1);
@@ -30,7 +35,7 @@ static class GameBench
         var world = SkyMissions.Runtime.Physics.PhysicsWorld.For(session.ActiveScene!);
         var sw = new Stopwatch();
         var wall = Stopwatch.StartNew();
-        for (int i = 0; i < 60 * 60; i++)
+        for (int i = 0; i < 60 * seconds; i++)
         {
             input.SetAxis("Mouse X", MathF.Sin(i * 0.01f) * 0.5f);   // gentle weaving turns
             sw.Restart();
@@ -43,6 +48,6 @@ static class GameBench
         BenchStats.Print("game_physics_step_us", physics);
         BenchStats.Print("game_engine_step_us", engine);
         BenchStats.Print("game_frame_us", samples);
-        BenchStats.Report("headless_speed_x", 60.0 / wall.Elapsed.TotalSeconds, "x");
+        BenchStats.Report("headless_speed_x", seconds / wall.Elapsed.TotalSeconds, "x");
     }
 }

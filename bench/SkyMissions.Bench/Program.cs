@@ -8,6 +8,8 @@ var benches = new (string Name, Action Run)[]
     ("frame", RuntimeBench.Frame),
     ("prefs_flush", RuntimeBench.PrefsFlush),
     ("game_flight", GameBench.Flight),
+    ("long_flight", GameBench.LongFlight),
+    ("game_profile", GameProfileBench.Run),
 };
 
 string? filter = args.Length > 0 ? args[0] : null;

@@ -50,8 +50,12 @@ public sealed class BenchRun
     public void WorldDrawn() => worldMs = draw.Elapsed.TotalMilliseconds;
     public void UiDrawn() => uiMs = draw.Elapsed.TotalMilliseconds - worldMs;
 
+    /// <summary>Per-pass times of the world drawing, counted from the end of the warm-up on.</summary>
+    public PassTimes Passes { get; } = new() { Enabled = false };
+
     public void Add(double t, double frameMs, double cpuMs)
     {
+        Passes.Enabled = t >= WarmUpSeconds;
         if (t < WarmUpSeconds) return;
         samples[Array.IndexOf(Order, QualityAt(t))].Add((frameMs, cpuMs));
         worldSum += worldMs; uiSum += uiMs; drawn++;
@@ -64,6 +68,8 @@ public sealed class BenchRun
         {
             Console.WriteLine(FormattableString.Invariant($"world_draw_ms_mean: {worldSum / drawn:0.00} ms"));
             Console.WriteLine(FormattableString.Invariant($"ui_draw_ms_mean: {uiSum / drawn:0.00} ms"));
+            foreach (var (pass, ms) in Passes.Means(drawn))
+                Console.WriteLine(FormattableString.Invariant($"world_pass_ms_mean_{pass.Replace(' ', '_')}: {ms:0.00} ms"));
         }
         for (int i = 0; i < Order.Length; i++)
         {

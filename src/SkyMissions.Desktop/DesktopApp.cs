@@ -80,6 +80,7 @@ public static class DesktopApp
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
         var bench = options.Bench ? new BenchRun(session) : null;
+        if (bench is not null) renderer.Passes = bench.Passes;
         double limit = options.Seconds ?? bench?.TotalSeconds ?? double.PositiveInfinity;
         double start = session.Time.Time;
 

@@ -190,7 +190,8 @@ public static class Shaders
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // At the far depth: drawn after the world, the sky only fills what the world left empty.
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w; }
         """;
 
     /// <summary>

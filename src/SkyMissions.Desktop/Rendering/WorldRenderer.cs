@@ -6,8 +6,8 @@ using SkyMissions.Runtime.Graphics;
 namespace SkyMissions.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world: sky, terrain chunks (frustum culled, distance LOD), runways, the caller's items,
-/// the sea and particles. Needs an open window. Call <see cref="Draw"/> between BeginDrawing and
+/// Draws the world: terrain chunks (frustum culled, distance LOD), runways, the caller's items, the sky
+/// behind them, the sea and particles. Needs an open window. Call <see cref="Draw"/> between BeginDrawing and
 /// EndDrawing; the HUD goes on top afterwards.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
@@ -66,9 +66,11 @@ public sealed unsafe class WorldRenderer : IDisposable
     public MeshCache Meshes { get; } = new();
     public ParticleSystem Particles { get; } = new();
     public RenderStats Stats { get; } = new();
+    /// <summary>When set (the window bench), each pass is flushed and timed into it.</summary>
+    public PassTimes? Passes { get; set; }
     public IReadOnlyList<TerrainChunk> Chunks => chunks;
 
-    /// <summary>Sky, then the 3D world. <paramref name="time"/> in seconds drives waves and clouds.</summary>
+    /// <summary>The 3D world and its sky. <paramref name="time"/> in seconds drives waves and clouds.</summary>
     public void Draw(in GameCamera camera, IReadOnlyList<DrawItem> items, float time)
     {
         Stats.Reset();
@@ -80,7 +82,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         float fogDensity = atmosphere ? s.FogDensity : 0f;
         Vector3 fogColor = s.FogColor;
         Raylib.ClearBackground(ToColor(fogColor));
-        DrawSky(camera, atmosphere);
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;
@@ -104,15 +105,25 @@ public sealed unsafe class WorldRenderer : IDisposable
         water.Set("time", time);
 
         camera.Begin3D();
+        Passes?.Begin();
         DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
+        Passes?.End("terrain");
         Rlgl.DisableBackfaceCulling();
         DrawRunways(camera);
+        Passes?.End("runways");
         DrawItems(items, frustum, opaque: true);
+        Passes?.End("items");
+        // The sky after the solid world, at the far depth: its shader, the costliest per pixel, runs only
+        // where the sky shows. Water, particles and glows blend over it as before.
+        DrawSky(camera, atmosphere);
+        Passes?.End("sky");
         DrawWater(camera);
+        Passes?.End("sea");
         Stats.Particles = Particles.Count;
         Particles.Draw(camera, particles, puff);
         DrawItems(items, frustum, opaque: false);
         Rlgl.DrawRenderBatchActive();
+        Passes?.End("particles and glow");
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         GameCamera.End3D();
@@ -140,9 +151,23 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("zenithColor", s.ZenithColor);
         p.Set("horizonColor", s.HorizonColor);
         p.Set("sunGlow", s.SunGlow);
+        // A screen rectangle in 2D coordinates; the sky's vertex shader puts it at the far depth, where
+        // only the pixels the world left empty pass the depth test.
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(p.Shader);
         Raylib.DrawRectangle(0, 0, w, h, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
     }
 
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)

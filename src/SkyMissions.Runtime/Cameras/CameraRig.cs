@@ -40,17 +40,36 @@ public sealed class CameraRig : Component
     /// <summary>Cameras to draw this frame, back to front.</summary>
     public static IReadOnlyList<CameraRig> RenderOrder(Scene scene)
     {
-        var all = scene.FindComponents<CameraRig>().ToList();
-        all.Sort((a, b) => a.Depth.CompareTo(b.Depth));
-        int first = all.FindLastIndex(c => c.Viewport.IsFull && c.ClearMode != CameraClearMode.DepthOnly);
+        var all = new List<CameraRig>();
+        SortedCameras(scene, all);
+        int first = FirstDrawn(all);
         return first > 0 ? all.GetRange(first, all.Count - first) : all;
     }
 
     /// <summary>The main view: the highest full-window camera, or else the highest camera at all.</summary>
     public static CameraRig? Main(Scene scene)
     {
-        var order = RenderOrder(scene);
-        for (int i = order.Count - 1; i >= 0; i--) if (order[i].Viewport.IsFull) return order[i];
-        return order.Count > 0 ? order[^1] : null;
+        // Asked for several times a frame: the render order is worked out in a reused list.
+        var all = mainScratch ??= new List<CameraRig>();
+        SortedCameras(scene, all);
+        int first = Math.Max(FirstDrawn(all), 0);
+        CameraRig? main = null;
+        for (int i = all.Count - 1; i >= first; i--) if (all[i].Viewport.IsFull) { main = all[i]; break; }
+        main ??= all.Count > first ? all[^1] : null;
+        all.Clear();
+        return main;
     }
+
+    [ThreadStatic] static List<CameraRig>? mainScratch;
+    static readonly Comparison<CameraRig> byDepth = (a, b) => a.Depth.CompareTo(b.Depth);
+
+    static void SortedCameras(Scene scene, List<CameraRig> into)
+    {
+        into.Clear();
+        scene.CollectComponents(into);
+        into.Sort(byDepth);
+    }
+
+    static int FirstDrawn(List<CameraRig> sorted) =>
+        sorted.FindLastIndex(c => c.Viewport.IsFull && c.ClearMode != CameraClearMode.DepthOnly);
 }

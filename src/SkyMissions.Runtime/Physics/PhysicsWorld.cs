@@ -97,6 +97,25 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public double LastStepMicroseconds { get; private set; }
     public double LastEngineStepMicroseconds { get; private set; }
 
+    /// <summary>The engine's own split of its last step, stage by stage (benches).</summary>
+    public List<(string Stage, double Microseconds)> LastEngineStages()
+    {
+        var t = world.DebugTimings;
+        var list = new List<(string, double)>();
+        for (int i = 0; i < (int)World.Timings.Last; i++) list.Add((((World.Timings)i).ToString(), t[i] * 1000.0));
+        return list;
+    }
+
+    /// <summary>Engine broad-phase candidate pairs, and the slots of the set holding them that every step walks.</summary>
+    public (int Pairs, int Slots) EnginePairSet
+    {
+        get
+        {
+            var (slots, pairs) = world.DynamicTree.HashSetInfo;
+            return (pairs, slots);
+        }
+    }
+
     internal float FixedDelta { get; private set; }
 
     // ---------------------------------------------------------------- stepping

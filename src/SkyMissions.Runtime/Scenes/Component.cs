@@ -19,7 +19,12 @@ public abstract class Component
     public GameTime Time => Scene.Time;
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set { isDestroyed = value; GameObject.Scene.ActivationChanged(); }
+    }
+    bool isDestroyed;
     internal bool Started { get; set; }
     internal ComponentSteps Steps { get; private set; }
 
@@ -30,6 +35,7 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
+            GameObject.Scene.ActivationChanged();
             if (!GameObject.ActiveInHierarchy) return;
             if (value) RunAwakeAndEnable(); else RunDisable();
         }

@@ -7,30 +7,58 @@ public sealed class GameObject
     bool activeSelf = true;
     bool lastActiveInHierarchy;
 
-    internal GameObject(Scene scene, string name, string tag)
+    string tag;
+
+    internal GameObject(Scene scene, string name, string tag, long order)
     {
-        Scene = scene; Name = name; Tag = tag;
+        Scene = scene; Name = name; this.tag = tag; Order = order;
         Transform = new Transform(this);
         lastActiveInHierarchy = true;
     }
 
     public Scene Scene { get; }
     public string Name { get; set; }
-    public string Tag { get; set; }
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            Scene.OnTagChanged(this, old);
+        }
+    }
+    /// <summary>Creation order within the scene: the order every scene search walks objects in.</summary>
+    internal long Order { get; }
     public Transform Transform { get; }
     public bool ActiveSelf => activeSelf;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set { isDestroyed = value; Scene.ActivationChanged(); }
+    }
+    bool isDestroyed;
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
-                if (!t.GameObject.activeSelf) return false;
-            return !IsDestroyed;
+            // Asked for every component step and search: the walk up the parents is redone only
+            // after something in the scene was shown, hidden, moved to another parent or destroyed.
+            long version = Scene.ActivationVersion;
+            if (activeVersion == version) return activeCached;
+            bool active = !isDestroyed;
+            for (var t = Transform; t is not null && active; t = t.Parent)
+                if (!t.GameObject.activeSelf) active = false;
+            activeCached = active;
+            activeVersion = version;
+            return active;
         }
     }
+    long activeVersion = -1;
+    bool activeCached;
 
     /// <summary>Tag test by containment, the game's default: "stuntRing" matches "stunt".</summary>
     public bool TagContains(string part) => Tag.Contains(part, StringComparison.Ordinal);
@@ -104,6 +132,7 @@ public sealed class GameObject
     {
         if (activeSelf == value || IsDestroyed) return;
         activeSelf = value;
+        Scene.ActivationChanged();
         RefreshActivation();
     }
 

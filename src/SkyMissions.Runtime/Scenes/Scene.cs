@@ -17,6 +17,13 @@ public sealed class Scene
     readonly Queue<Component> pendingStart = new();
     readonly List<(GameObject? go, Component? c, double at)> pendingDestroy = new();
     Component[] scratch = Array.Empty<Component>();
+    // Objects by tag, each list in creation order, so a tag search need not walk the whole scene.
+    readonly Dictionary<string, Tagged> byTag = new(StringComparer.Ordinal);
+    long nextObjectOrder;
+    // The components that take each step, and those of each type searched for so far; all in
+    // registration order, so stepping and searching see components in the same order as before.
+    readonly SteppingList fixedStepping = new(), frameStepping = new(), lateStepping = new();
+    readonly Dictionary<Type, List<Component>> byType = new();
 
     public Scene(string name, int buildIndex, GameTime time, GameRandom random, ServiceRegistry services,
         TemplateRegistry templates, ILog log)
@@ -38,12 +45,31 @@ public sealed class Scene
     public RoutineRunner Routines { get; }
     public IPhysicsSimulation? Physics { get; set; }
     public bool IsUnloaded { get; private set; }
+    /// <summary>When set, each stage and component step of a frame is timed into it (benches).</summary>
+    public FrameProfile? Profile
+    {
+        get => profile;
+        set { profile = value; Scheduler.Profile = value; }
+    }
+    FrameProfile? profile;
     public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>
+    /// Changes whenever an object is shown, hidden, reparented or destroyed, or a component enabled,
+    /// disabled or destroyed: activity and the searches and steps that depend on it are cached by it.
+    /// </summary>
+    internal long ActivationVersion { get; private set; }
+    internal void ActivationChanged()
+    {
+        ActivationVersion++;
+        if (profile is not null) profile.ActivationChanges++;
+    }
 
     public GameObject CreateObject(string name, string tag = "Untagged", Transform? parent = null)
     {
-        var go = new GameObject(this, name, tag);
+        var go = new GameObject(this, name, tag, nextObjectOrder++);
         objects.Add(go);
+        TagList(tag).Add(go);
         if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
         return go;
     }
@@ -70,15 +96,55 @@ public sealed class Scene
     /// <summary>Active object with exactly this tag, or null.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var go in objects) if (go.Tag == tag && go.ActiveInHierarchy) return go;
-        return null;
+        if (!byTag.TryGetValue(tag, out var tagged)) return null;
+        // Looked up by several components every frame: the answer holds until the list or any activity changes.
+        if (tagged.FirstActiveAt == ActivationVersion) return tagged.FirstActive;
+        GameObject? found = null;
+        foreach (var go in tagged.Objects) if (go.ActiveInHierarchy) { found = go; break; }
+        tagged.FirstActive = found;
+        tagged.FirstActiveAt = ActivationVersion;
+        return found;
     }
 
     public List<GameObject> FindObjectsWithTag(string tag)
     {
         var list = new List<GameObject>();
-        foreach (var go in objects) if (go.Tag == tag && go.ActiveInHierarchy) list.Add(go);
+        if (byTag.TryGetValue(tag, out var tagged))
+            foreach (var go in tagged.Objects) if (go.ActiveInHierarchy) list.Add(go);
         return list;
+    }
+
+    /// <summary>The objects with one tag in creation order, and the first active one as last found.</summary>
+    sealed class Tagged
+    {
+        public readonly List<GameObject> Objects = new();
+        public GameObject? FirstActive;
+        public long FirstActiveAt = -1;
+
+        public void Add(GameObject go) { Objects.Add(go); FirstActiveAt = -1; }
+        public void Insert(int index, GameObject go) { Objects.Insert(index, go); FirstActiveAt = -1; }
+        public void Remove(GameObject go) { Objects.Remove(go); FirstActiveAt = -1; }
+    }
+
+    Tagged TagList(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out var list)) byTag[tag] = list = new Tagged();
+        return list;
+    }
+
+    internal void OnTagChanged(GameObject go, string oldTag)
+    {
+        if (go.IsDestroyed) return;
+        if (byTag.TryGetValue(oldTag, out var old)) old.Remove(go);
+        // Keep the new tag's list in creation order.
+        var list = TagList(go.Tag);
+        int lo = 0, hi = list.Objects.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list.Objects[mid].Order < go.Order) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, go);
     }
 
     /// <summary>Active object by name, or by a "root/child" path.</summary>
@@ -109,14 +175,50 @@ public sealed class Scene
 
     public T? FindComponent<T>() where T : class
     {
-        foreach (var c in components) if (c is T t && c.IsActiveAndEnabled) return t;
+        foreach (var c in OfType(typeof(T))) if (c.IsActiveAndEnabled) return (T)(object)c;
         return null;
     }
 
     public IEnumerable<T> FindComponents<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) yield return t;
+        foreach (var c in OfType(typeof(T)))
+            if (!c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) yield return (T)(object)c;
+    }
+
+    /// <summary>Like <see cref="FindComponents{T}"/>, into a list the caller keeps, for searches made every frame.</summary>
+    public void CollectComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        foreach (var c in OfType(typeof(T)))
+            if (!c.IsDestroyed && (includeInactive || c.IsActiveAndEnabled)) into.Add((T)(object)c);
+    }
+
+    /// <summary>The registered components that are a <paramref name="type"/>, kept up to date once asked for.</summary>
+    List<Component> OfType(Type type)
+    {
+        if (!byType.TryGetValue(type, out var list))
+        {
+            list = new List<Component>();
+            foreach (var c in components) if (type.IsInstanceOfType(c)) list.Add(c);
+            byType[type] = list;
+        }
+        return list;
+    }
+
+    SteppingList? SteppingFor(ComponentSteps step) => step switch
+    {
+        ComponentSteps.Fixed => fixedStepping,
+        ComponentSteps.Frame => frameStepping,
+        ComponentSteps.Late => lateStepping,
+        _ => null,
+    };
+
+    void Unregister(Component c)
+    {
+        components.Remove(c);
+        if ((c.Steps & ComponentSteps.Fixed) != 0) fixedStepping.Remove(c);
+        if ((c.Steps & ComponentSteps.Frame) != 0) frameStepping.Remove(c);
+        if ((c.Steps & ComponentSteps.Late) != 0) lateStepping.Remove(c);
+        foreach (var (type, list) in byType) if (type.IsInstanceOfType(c)) list.Remove(c);
     }
 
     /// <summary>Destroys at the end of the current step, or after a delay of game time.</summary>
@@ -132,7 +234,14 @@ public sealed class Scene
         pendingDestroy.Add((null, c, Time.Time));
     }
 
-    internal void Register(Component c) => components.Add(c);
+    internal void Register(Component c)
+    {
+        components.Add(c);
+        if ((c.Steps & ComponentSteps.Fixed) != 0) fixedStepping.Add(c);
+        if ((c.Steps & ComponentSteps.Frame) != 0) frameStepping.Add(c);
+        if ((c.Steps & ComponentSteps.Late) != 0) lateStepping.Add(c);
+        foreach (var (type, list) in byType) if (type.IsInstanceOfType(c)) list.Add(c);
+    }
     internal void QueueStart(Component c) => pendingStart.Enqueue(c);
 
     /// <summary>Runs the start step of every component that has not started yet.</summary>
@@ -151,15 +260,24 @@ public sealed class Scene
     public void Frame(float realSeconds)
     {
         if (IsUnloaded) return;
+        var t = ProfileMark();
         int steps = Time.BeginFrame(realSeconds);
         StartPending();
+        ProfileStage("start", ref t);
         for (int i = 0; i < steps; i++) FixedStep();
+        ProfileStage("fixed", ref t);
         RunStep(ComponentSteps.Frame);
+        ProfileStage("update", ref t);
         Scheduler.RunDue();
+        ProfileStage("delayed calls", ref t);
         Routines.RunDue();
+        ProfileStage("routines", ref t);
         StartPending();
         RunStep(ComponentSteps.Late);
+        ProfileStage("late update", ref t);
         FlushDestroys();
+        ProfileStage("destroys", ref t);
+        if (profile is not null) profile.Frames++;
     }
 
     void FixedStep()
@@ -167,14 +285,26 @@ public sealed class Scene
         Time.InFixedStep = true;
         try
         {
+            var t = ProfileMark();
             RunStep(ComponentSteps.Fixed);
             StartPending();
+            ProfileStage("fixed update", ref t);
             Physics?.Step(Time.FixedDeltaTime);
             StartPending();
+            ProfileStage("physics", ref t);
         }
         finally { Time.InFixedStep = false; }
         Time.CountFixedStep();
         FlushDestroys();
+    }
+
+    (long, long) ProfileMark() => profile is null ? default : FrameProfile.Mark();
+
+    void ProfileStage(string stage, ref (long, long) since)
+    {
+        if (profile is null) return;
+        profile.AddStage(stage, since);
+        since = FrameProfile.Mark();
     }
 
     /// <summary>After drawing: routines waiting for the end of the frame.</summary>
@@ -187,22 +317,47 @@ public sealed class Scene
 
     void RunStep(ComponentSteps step)
     {
-        int n = components.Count;
+        // A snapshot: components added during the step take it from the next one on.
+        var stepping = SteppingFor(step)!;
+        int n = stepping.Count;
         if (scratch.Length < n) scratch = new Component[Math.Max(n, scratch.Length * 2)];
-        components.CopyTo(scratch);
-        for (int i = 0; i < n; i++)
+        stepping.CopyTo(scratch);
+        // Only the components active when nothing had changed since; once a call shows, hides, enables,
+        // disables or destroys anything, every later component is looked at again.
+        long version = ActivationVersion;
+        int resume = n;
+        foreach (int i in stepping.ActiveIn(scratch, n, version))
         {
             var c = scratch[i];
-            if ((c.Steps & step) == 0 || !c.Started || !c.IsActiveAndEnabled) continue;
-            switch (step)
-            {
-                case ComponentSteps.Fixed: c.FixedUpdate(); break;
-                case ComponentSteps.Frame: c.Update(); break;
-                case ComponentSteps.Late: c.LateUpdate(); break;
-            }
+            if (c.Started && c.IsActiveAndEnabled) Step(c, step);
+            if (ActivationVersion != version) { resume = i + 1; break; }
+        }
+        for (int i = resume; i < n; i++)
+        {
+            var c = scratch[i];
+            if (c.Started && c.IsActiveAndEnabled) Step(c, step);
         }
         Array.Clear(scratch, 0, n);
     }
+
+    void Step(Component c, ComponentSteps step)
+    {
+        var t0 = profile is null ? default : FrameProfile.Mark();
+        switch (step)
+        {
+            case ComponentSteps.Fixed: c.FixedUpdate(); break;
+            case ComponentSteps.Frame: c.Update(); break;
+            case ComponentSteps.Late: c.LateUpdate(); break;
+        }
+        profile?.AddComponent(c.GetType(), StepName(step), t0);
+    }
+
+    static string StepName(ComponentSteps step) => step switch
+    {
+        ComponentSteps.Fixed => "FixedUpdate",
+        ComponentSteps.Frame => "Update",
+        _ => "LateUpdate",
+    };
 
     /// <summary>Delivers a contact to every started, enabled component of <paramref name="target"/>.</summary>
     public void SendContact(GameObject target, Action<Component> deliver)
@@ -223,6 +378,10 @@ public sealed class Scene
     {
         if (pendingDestroy.Count == 0) return;
         double now = Time.Time;
+        // Delayed destroys wait here for seconds: most flushes find nothing due.
+        bool anyDue = false;
+        foreach (var p in pendingDestroy) if (p.at <= now) { anyDue = true; break; }
+        if (!anyDue) return;
         var due = pendingDestroy.Where(p => p.at <= now).ToList();
         pendingDestroy.RemoveAll(p => p.at <= now);
         foreach (var (go, c, _) in due)
@@ -249,7 +408,8 @@ public sealed class Scene
         Physics?.OnObjectDestroyed(go);
         go.Transform.SetParentForDestroy();
         objects.Remove(go);
-        components.RemoveAll(c => c.GameObject == go);
+        if (byTag.TryGetValue(go.Tag, out var tagged)) tagged.Remove(go);
+        foreach (var c in go.Components) Unregister(c);
     }
 
     void DestroyComponentNow(Component c)
@@ -261,7 +421,7 @@ public sealed class Scene
         Scheduler.Cancel(c, null);
         Routines.StopAll(c);
         c.GameObject.RemoveComponent(c);
-        components.Remove(c);
+        Unregister(c);
     }
 
     /// <summary>Destroys everything; the scene is dead afterwards.</summary>

@@ -114,6 +114,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.Scene.ActivationChanged();
         if (worldPositionStays) { Position = pos; Rotation = rot; }
         GameObject.OnParentChanged();
     }
@@ -148,6 +149,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        GameObject.Scene.ActivationChanged();
     }
 
     static Vector3 SafeScale(Vector3 s) => new(s.X == 0 ? 1 : s.X, s.Y == 0 ? 1 : s.Y, s.Z == 0 ? 1 : s.Z);

@@ -19,6 +19,9 @@ public sealed class DelayedCallScheduler
 
     public DelayedCallScheduler(GameTime time) => this.time = time;
 
+    /// <summary>Times each call by its owner's type and operation (benches).</summary>
+    internal Diagnostics.FrameProfile? Profile { get; set; }
+
     public int PendingCount => entries.Count(e => !e.Cancelled);
 
     internal void Schedule(Component owner, string operation, float delay, float interval)
@@ -45,13 +48,13 @@ public sealed class DelayedCallScheduler
     internal void Cancel(Component owner, string? operation)
     {
         foreach (var e in entries)
-            if (e.Owner == owner && (operation is null || e.Operation == operation)) e.Cancelled = true;
+            if (!e.Cancelled && e.Owner == owner && (operation is null || e.Operation == operation)) CancelListed(e);
     }
 
     internal void CancelAllOf(GameObject go)
     {
         foreach (var e in entries)
-            if (e.Owner.GameObject == go) e.Cancelled = true;
+            if (!e.Cancelled && e.Owner.GameObject == go) CancelListed(e);
     }
 
     internal bool IsPending(Component owner, string operation) =>
@@ -65,8 +68,9 @@ public sealed class DelayedCallScheduler
         while (n < entries.Count && entries[n].Due <= now) n++;
         if (n == 0) return;
         due.Clear();
-        due.AddRange(entries.GetRange(0, n));
+        due.AddRange(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries)[..n]);
         entries.RemoveRange(0, n);
+        foreach (var e in due) if (e.Cancelled) cancelledListed--;
         foreach (var e in due)
         {
             if (e.Cancelled) continue;
@@ -79,11 +83,29 @@ public sealed class DelayedCallScheduler
                 Insert(e);
             }
             else e.Cancelled = true;
-            e.Action();
+            if (Profile is { } profile)
+            {
+                var t0 = Diagnostics.FrameProfile.Mark();
+                e.Action();
+                profile.AddComponent(e.Owner.GetType(), e.Operation, t0);
+            }
+            else e.Action();
         }
         due.Clear();
-        if (entries.Count > 64 && entries.Count(static e => e.Cancelled) > entries.Count / 2)
+        if (entries.Count > 64 && cancelledListed > entries.Count / 2)
+        {
             entries.RemoveAll(static e => e.Cancelled);
+            cancelledListed = 0;
+        }
+    }
+
+    // Cancelled calls still in the list, counted so a frame need not walk a long list to decide on compacting it.
+    int cancelledListed;
+
+    void CancelListed(Entry e)
+    {
+        e.Cancelled = true;
+        cancelledListed++;
     }
 
     sealed class Entry(Component owner, string operation, Action action, double due, float interval)

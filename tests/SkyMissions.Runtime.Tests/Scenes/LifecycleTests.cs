@@ -100,4 +100,56 @@ public class LifecycleTests
         Assert.NotNull(a.Transform.Find("spin"));
         Assert.Throws<KeyNotFoundException>(() => scene.Instantiate("nope", default, System.Numerics.Quaternion.Identity));
     }
+
+    [Fact]
+    public void SearchesFollowRetaggingAddingAndDestroyingInCreationOrder()
+    {
+        var scene = SceneFixture.NewScene();
+        var first = scene.CreateObject("first");
+        var second = scene.CreateObject("second", "Finish");
+        Assert.Same(second, scene.FindWithTag("Finish"));
+        first.Tag = "Finish";                        // retagged: the older object comes first again
+        Assert.Same(first, scene.FindWithTag("Finish"));
+        Assert.Equal(new[] { first, second }, scene.FindObjectsWithTag("Finish"));
+        first.Tag = "Untagged";
+        Assert.Same(second, scene.FindWithTag("Finish"));
+
+        Assert.Null(scene.FindComponent<Recorder>());
+        var late = second.AddComponent(new Recorder { Id = "late" });
+        var early = first.AddComponent(new Recorder { Id = "early" });
+        Assert.Same(late, scene.FindComponent<Recorder>());
+        Assert.Same(late, scene.FindComponent<Component>());
+        scene.Destroy(second);
+        scene.Frame(0.02f);
+        Assert.Null(scene.FindWithTag("Finish"));
+        Assert.Same(early, scene.FindComponent<Recorder>());
+        Assert.Equal(new[] { early }, scene.FindComponents<Recorder>(includeInactive: true));
+        Assert.Equal(new[] { "early.awake", "early.enable", "early.start", "early.fixed", "early.update", "early.late" }, early.Log);
+    }
+
+    sealed class Switcher : Component
+    {
+        public Action? OnUpdate;
+        protected internal override void Update() => OnUpdate?.Invoke();
+    }
+
+    [Fact]
+    public void ChangesMadeDuringAStepReachTheComponentsLaterInIt()
+    {
+        var scene = SceneFixture.NewScene();
+        var log = new List<string>();
+        var switcher = scene.CreateObject("switch").AddComponent<Switcher>();
+        var shown = scene.CreateObject("shown").AddComponent(new Recorder { Id = "shown", Log = log });
+        var enabled = scene.CreateObject("enabled").AddComponent(new Recorder { Id = "enabled", Log = log });
+        var hidden = scene.CreateObject("hidden").AddComponent(new Recorder { Id = "hidden", Log = log });
+        scene.Frame(0.02f);
+        shown.GameObject.SetActive(false);
+        enabled.Enabled = false;
+        scene.Frame(0.02f);   // the steps remember who is active
+        switcher.OnUpdate = () => { shown.GameObject.SetActive(true); enabled.Enabled = true; hidden.GameObject.SetActive(false); };
+        log.Clear();
+        scene.Frame(0.02f);
+        Assert.Equal(new[] { "hidden.fixed", "shown.enable", "enabled.enable", "hidden.disable", "shown.update", "enabled.update",
+            "shown.late", "enabled.late" }, log);
+    }
 }
