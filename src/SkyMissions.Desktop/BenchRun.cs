@@ -16,27 +16,10 @@ public sealed class BenchRun
 
     readonly GameSession session;
     readonly List<(double frameMs, double cpuMs)>[] samples = Order.Select(_ => new List<(double, double)>()).ToArray();
-    bool throttleOpened;
 
     public BenchRun(GameSession session) => this.session = session;
 
     public double TotalSeconds => WarmUpSeconds + StretchSeconds * Order.Length;
-
-    /// <summary>The pilot's hands for this frame, written over the devices' input.</summary>
-    public void Steer(double t)
-    {
-        var scene = session.ActiveScene;
-        if (scene is null) return;
-        if (!throttleOpened && scene.FindComponent<InputAxisScrollbar>() is { scrolBar: { } bar })
-        {
-            bar.Value = 0.85f;
-            throttleOpened = true;
-        }
-        var input = session.Services.Get<InputState>();
-        // Pull up after the take-off run, then weave in gentle turns.
-        input.SetAxis("Mouse Y", t is > 5 and < 7 ? -0.4f : 0f);
-        input.SetAxis("Mouse X", t > 9 ? 0.35f * MathF.Sin((float)(t - 9) * 0.4f) : 0f);
-    }
 
     /// <summary>The quality to draw with at game time <paramref name="t"/>.</summary>
     public static RenderQuality QualityAt(double t) =>

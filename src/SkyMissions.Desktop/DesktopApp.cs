@@ -98,11 +98,7 @@ public static class DesktopApp
 
             input.Update(ui, dt);
             double t = session.Time.Time - start;
-            if (bench is not null)
-            {
-                bench.Steer(t);
-                renderer.Quality = BenchRun.QualityAt(t);
-            }
+            if (bench is not null) renderer.Quality = BenchRun.QualityAt(t);
             cpu.Restart();
             session.Frame(dt);
             double cpuMs = cpu.Elapsed.TotalMilliseconds;

@@ -22,7 +22,8 @@ public static class GameSetup
         services.Register(device ?? new HeadlessDevice());
         services.Register(new Runtime.Graphics.EffectQueue());
 
-        GameplaySceneBuilder.Autopilot = options.Autopilot;
+        // The window bench flies the level as the demo pilot does, so it measures real flight.
+        GameplaySceneBuilder.Autopilot = options.Autopilot || options.Bench;
         // Nobody reads the briefing in a headless run, a bench or a demo flight: it is accepted at once.
         Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless || options.Bench || options.Autopilot;
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
