@@ -8,9 +8,12 @@ namespace SkyMissions.Game.Missions;
 public class FollowCameraPoint : Component
 {
     public Vector3 offset = new(0f, 3.4f, 14f);
+    /// <summary>Hidden once the level is lost: nothing is left to point at over the wreck.</summary>
+    public GameObject? hideWhenLost;
 
     protected override void LateUpdate()
     {
+        if (LevelPlay.AllCraftCollisionControls.levelFailed && hideWhenLost is { ActiveSelf: true }) hideWhenLost.SetActive(false);
         if (CameraRig.Main(Scene) is not { } cam) return;
         Transform.Position = cam.Position + Vector3.Transform(offset, cam.Rotation);
     }

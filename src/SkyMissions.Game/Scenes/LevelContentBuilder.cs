@@ -242,7 +242,7 @@ public static class LevelContentBuilder
         arrowModel.Transform.LocalScale = new Vector3(1.1f);
         arrowModel.AddComponent(new ModelPart(ArrowMesh(), castsShadow: false));
         arrow.AddComponent(new LookAtCheckPoints { speed = 3f });
-        arrow.AddComponent<FollowCameraPoint>();
+        arrow.AddComponent(new FollowCameraPoint { hideWhenLost = arrowModel });
 
         var fuelImage = hud.Canvas.Find<UiImage>(LevelSetup.ImageFuel);
         var rules = player.GetComponent<AllCraftCollisionControls>()!;
