@@ -36,6 +36,8 @@ internal static class IconPainters
             ("missile", Missile),
             ("water", Water),
             ("jump", p => { p.Polyline(0.11f, White, 0.22f, 0.5f, 0.5f, 0.24f, 0.78f, 0.5f); p.Polyline(0.11f, White, 0.22f, 0.78f, 0.5f, 0.52f, 0.78f, 0.78f); }),
+            // The jump button once the jump is on: a gold disc with dark chevrons.
+            ("jump_highlight", p => { p.Circle(0.5f, 0.5f, 0.46f, Gold); p.Polyline(0.11f, Navy, 0.22f, 0.5f, 0.5f, 0.24f, 0.78f, 0.5f); p.Polyline(0.11f, Navy, 0.22f, 0.78f, 0.5f, 0.52f, 0.78f, 0.78f); }),
             ("gear", Gear),
             ("check", p => p.Polyline(0.13f, White, 0.2f, 0.52f, 0.42f, 0.74f, 0.82f, 0.3f)),
             ("close", p => { p.Line(0.24f, 0.24f, 0.76f, 0.76f, 0.13f, White); p.Line(0.76f, 0.24f, 0.24f, 0.76f, 0.13f, White); }),
