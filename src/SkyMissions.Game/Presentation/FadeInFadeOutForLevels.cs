@@ -82,6 +82,8 @@ public sealed class FadeInFadeOutForLevels : Component
             AllCutScenesScript.fadeInOutInfo = AllCutScenesScript.part_1_FadeInOutInfo = false;
             cut.SetActive(true);
             screenScenData?.SetActive(false);
+            // The cut scene owns the screen from its first frame; the usual 0.2 s wait showed the flight screen over it.
+            _hudmanangerOnOff?.SetActive(false);
         }
         else
         {
