@@ -1,11 +1,5 @@
 using System.Numerics;
-using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
-using SkyMissions.Runtime.Input;
-using SkyMissions.Runtime.Physics;
-using SkyMissions.Runtime.Scenes;
-using SkyMissions.Runtime.Storage;
-using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Flight;
 

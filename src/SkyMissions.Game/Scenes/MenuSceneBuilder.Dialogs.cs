@@ -1,13 +1,7 @@
 using System.Numerics;
-using SkyMissions.Game.Crafts;
 using SkyMissions.Game.FrontEnd;
-using SkyMissions.Game.Hangar;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Presentation;
-using SkyMissions.Game.Progress;
-using SkyMissions.Game.World;
-using SkyMissions.Runtime.Audio;
-using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
