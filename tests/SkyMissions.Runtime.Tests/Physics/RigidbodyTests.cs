@@ -12,10 +12,10 @@ public class RigidbodyTests
         public Vector3 Force;
         public Vector3 Torque;
         public ForceMode Mode;
-        public int Steps = int.MaxValue;
+        public int StepsLeft = int.MaxValue;
         protected internal override void FixedUpdate()
         {
-            if (Steps-- <= 0) return;
+            if (StepsLeft-- <= 0) return;
             var rb = GetComponent<Rigidbody>()!;
             if (Force != Vector3.Zero) rb.AddForce(Force, Mode);
             if (Torque != Vector3.Zero) rb.AddTorque(Torque, Mode);
@@ -40,7 +40,7 @@ public class RigidbodyTests
         var scene = PhysicsFixture.NewScene();
         var (go, rb) = Floating(scene);
         var pusher = go.AddComponent<Pusher>();
-        pusher.Force = new Vector3(amount, 0, 0); pusher.Mode = mode; pusher.Steps = 1;
+        pusher.Force = new Vector3(amount, 0, 0); pusher.Mode = mode; pusher.StepsLeft = 1;
         scene.Step();
         Assert.Equal(0.2f, rb.Velocity.X, 4);
         Assert.Equal(0.2f * PhysicsFixture.Dt, go.Transform.Position.X, 4);
