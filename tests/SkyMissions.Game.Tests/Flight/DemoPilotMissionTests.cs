@@ -1,6 +1,7 @@
 using SkyMissions.Game.Flight;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Pilot;
 
 namespace SkyMissions.Game.Tests.Flight;
 

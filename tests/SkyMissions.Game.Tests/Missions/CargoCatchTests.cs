@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyMissions.Game.Missions;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Game.Pilot;
 
 namespace SkyMissions.Game.Tests.Missions;
 

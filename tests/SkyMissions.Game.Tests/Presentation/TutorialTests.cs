@@ -2,6 +2,7 @@ using SkyMissions.Game.Presentation;
 using SkyMissions.Runtime.Animation;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
+using SkyMissions.Game.FrontEnd;
 
 namespace SkyMissions.Game.Tests.Presentation;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SkyMissions.Game.Crafts;
 using SkyMissions.Game.LevelPlay;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
