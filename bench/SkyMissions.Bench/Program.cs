@@ -10,6 +10,7 @@ var benches = new (string Name, Action Run)[]
     ("game_flight", GameBench.Flight),
     ("long_flight", GameBench.LongFlight),
     ("game_profile", GameProfileBench.Run),
+    ("scene_load", SceneLoadBench.Run),
 };
 
 string? filter = args.Length > 0 ? args[0] : null;

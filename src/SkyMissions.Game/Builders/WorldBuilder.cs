@@ -65,7 +65,7 @@ public static class WorldBuilder
         var go = scene.CreateObject("Terrain", "environment");
         go.AddComponent(new TerrainView { Terrain = world.Terrain });
         var mesh = go.AddComponent<MeshCollider>();
-        mesh.SetMesh(world.CollisionTriangles.Vertices, world.CollisionTriangles.Indices);
+        mesh.SetMesh(world.TerrainCollision);
     }
 
     static void BuildSea(Scene scene)

@@ -1,4 +1,5 @@
 using SkyMissions.Game.Content;
+using SkyMissions.Runtime.Physics;
 
 namespace SkyMissions.Game.World;
 
@@ -18,6 +19,7 @@ public sealed class GameWorld
         Content = content;
         Terrain = new IslandTerrain(RunwayLayout.MainAirport);
         CollisionTriangles = BuildCollision(Terrain);
+        TerrainCollision = new CollisionMesh(CollisionTriangles.Vertices, CollisionTriangles.Indices);
     }
 
     public static GameWorld Shared => shared.Value;
@@ -25,6 +27,8 @@ public sealed class GameWorld
     public WorldContent Content { get; }
     public IslandTerrain Terrain { get; }
     public TerrainTriangles CollisionTriangles { get; }
+    /// <summary>The ground's collision mesh, whose engine shapes every scene of the run shares.</summary>
+    public CollisionMesh TerrainCollision { get; }
     public RunwayLayout Runways => Terrain.Runways;
 
     static TerrainTriangles BuildCollision(IslandTerrain terrain)

@@ -25,6 +25,9 @@ internal sealed class BodyRecord
     public readonly Dictionary<ulong, Collider> PartOwner = new();
     public bool ShapesDirty;
 
+    // Its contact handlers, kept to take them off a body that outlives the scene (a shared mesh's).
+    public Action<Arbiter>? OnBegin, OnEnd;
+
     // Pose last written to / read from the transform, to notice teleports by game code.
     public Vector3 LastPosition;
     public Quaternion LastRotation;

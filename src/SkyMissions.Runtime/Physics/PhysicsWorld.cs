@@ -19,7 +19,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public const int AllLayers = ~0;
 
     readonly Scene scene;
-    readonly World world;
+    // Opened at the first flush, so a scene whose first collider is a shared mesh can adopt an engine
+    // world that already holds it (see CollisionMesh).
+    World? engine;
+    ResidentWorld? resident;
+    BodyRecord? residentRecord;
+    bool? allowSleep;
+    (int, int)? solverIterations;
+    int? substeps;
     readonly TriggerSystem triggers = new();
     readonly CollisionFilter filter = new();
     readonly List<BodyRecord> bodies = new();
@@ -44,12 +51,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     PhysicsWorld(Scene scene)
     {
         this.scene = scene;
-        world = new World
-        {
-            SolveMode = SolveMode.Deterministic,
-            Gravity = JVector.Zero,   // added per body before each step, so it acts at once
-            BroadPhaseFilter = filter,
-        };
         FixedDelta = scene.Time.FixedDeltaTime;
         rayPre = RayPre; rayPost = r => r.Lambda > 0f || r.Normal != JVector.Zero;
         sweepPre = RayPre; sweepPost = r => r.Lambda > 0f;
@@ -70,7 +71,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 
     /// <summary>Resting bodies fall asleep after a second of stillness and cost almost nothing.</summary>
-    public bool AllowSleep { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
+    public bool AllowSleep
+    {
+        get => engine?.AllowDeactivation ?? allowSleep ?? true;
+        set { allowSleep = value; if (engine is not null) engine.AllowDeactivation = value; }
+    }
 
     /// <summary>Step on the engine's thread pool; worth it only with hundreds of awake bodies.</summary>
     public bool MultiThreaded { get; set; }
@@ -81,12 +86,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>Velocity and position solver passes per step: more for stiffer chains and stacks.</summary>
     public (int Solver, int Relaxation) SolverIterations
     {
-        get => world.SolverIterations;
-        set => world.SolverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+        get => engine?.SolverIterations ?? solverIterations ?? (6, 4);
+        set
+        {
+            solverIterations = (Math.Max(1, value.Solver), Math.Max(0, value.Relaxation));
+            if (engine is not null) engine.SolverIterations = solverIterations.Value;
+        }
     }
 
     /// <summary>Sub-steps per step; each multiplies the solver cost.</summary>
-    public int Substeps { get => world.SubstepCount; set => world.SubstepCount = Math.Max(1, value); }
+    public int Substeps
+    {
+        get => engine?.SubstepCount ?? substeps ?? 1;
+        set { substeps = Math.Max(1, value); if (engine is not null) engine.SubstepCount = substeps.Value; }
+    }
 
     public int BodyCount => bodies.Count;
     public int AwakeBodyCount { get { int n = 0; foreach (var r in bodies) if (r.Body.IsActive) n++; return n; } }
@@ -100,7 +113,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     /// <summary>The engine's own split of its last step, stage by stage (benches).</summary>
     public List<(string Stage, double Microseconds)> LastEngineStages()
     {
-        var t = world.DebugTimings;
+        var t = Engine.DebugTimings;
         var list = new List<(string, double)>();
         for (int i = 0; i < (int)World.Timings.Last; i++) list.Add((((World.Timings)i).ToString(), t[i] * 1000.0));
         return list;
@@ -111,7 +124,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         get
         {
-            var (slots, pairs) = world.DynamicTree.HashSetInfo;
+            var (slots, pairs) = Engine.DynamicTree.HashSetInfo;
             return (pairs, slots);
         }
     }
@@ -131,7 +144,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         foreach (var j in joints) j.PreStep(dt);
 
         long t1 = Stopwatch.GetTimestamp();
-        world.Step(dt, MultiThreaded);
+        Engine.Step(dt, MultiThreaded);
         long t2 = Stopwatch.GetTimestamp();
         StepCount++;
 
@@ -162,7 +175,65 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         if (disposed) return;
         disposed = true;
-        world.Dispose();
+        if (engine is null) return;
+        if (resident is not null && residentRecord is not null && HandBack()) return;
+        engine.Dispose();
+    }
+
+    World Engine => engine ?? Open(null);
+
+    /// <summary>The engine world in use (tests: a reloaded scene takes over the last one's).</summary>
+    internal object? EngineWorld => engine;
+
+    World Open(ResidentWorld? adopted)
+    {
+        resident = adopted;
+        if (adopted is not null) adopted.ResetSettings();
+        engine = adopted?.World ?? new World();
+        engine.SolveMode = SolveMode.Deterministic;
+        engine.Gravity = JVector.Zero;   // added per body before each step, so it acts at once
+        engine.BroadPhaseFilter = filter;
+        if (allowSleep is { } sleep) engine.AllowDeactivation = sleep;
+        if (solverIterations is { } it) engine.SolverIterations = it;
+        if (substeps is { } sub) engine.SubstepCount = sub;
+        return engine;
+    }
+
+    /// <summary>
+    /// Opens the engine world at the first flush: when a shared mesh is among the new colliders, an
+    /// idle world that already holds it is taken over (or one is made for it), and that collider
+    /// becomes its static body instead of building its triangles again.
+    /// </summary>
+    void OpenForFlush()
+    {
+        foreach (var c in dirtyColliders)
+        {
+            if (c is not MeshCollider { Shared: { } mesh } m || !m.UsesSharedShapes || !c.IsActiveAndEnabled || c.IsTrigger) continue;
+            Open(mesh.TakeIdle() ?? ResidentWorld.Build(mesh));
+            residentFor = m;
+            return;
+        }
+        Open(null);
+    }
+
+    MeshCollider? residentFor;
+
+    /// <summary>Takes this scene's bodies out of the adopted world and gives it back to its mesh.</summary>
+    bool HandBack()
+    {
+        var w = engine!;
+        foreach (var j in joints) if (j.Self is not null) { j.Destroy(w); j.Self = null; j.Other = null; }
+        foreach (var rec in bodies) w.Remove(rec.Body);
+        foreach (var rec in statics) if (rec != residentRecord) w.Remove(rec.Body);
+        var body = resident!.Body;
+        body.BeginCollide -= residentRecord!.OnBegin;
+        body.EndCollide -= residentRecord.OnEnd;
+        body.Tag = null;
+        // Anything left over (NullBody and the mesh are all a fresh one has) would haunt the next scene.
+        if (w.RigidBodies.Count != 2) return false;
+        resident.Mesh.GiveBack(resident);
+        resident = null;
+        return true;
     }
 
     void FollowStaticTransform(BodyRecord rec)
@@ -242,6 +313,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     internal void Flush()
     {
         if (!anyDirty || disposed) return;
+        if (engine is null) OpenForFlush();
         anyDirty = false;
         bool bodiesChanged = false;
         for (int i = 0; i < dirtyBodies.Count; i++)
@@ -264,6 +336,12 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             if (c.IsActiveAndEnabled) Attach(c);
         }
         dirtyColliders.Clear();
+        if (residentFor is not null)
+        {
+            // Its collider was not attached after all: the adopted mesh must not stay in this scene.
+            if (residentRecord is null && resident is not null) { Engine.Remove(resident.Body); resident = null; }
+            residentFor = null;
+        }
 
         foreach (var rec in shapesDirty) RebuildShapes(rec);
         shapesDirty.Clear();
@@ -284,7 +362,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     void CreateBody(Rigidbody rb)
     {
-        var b = world.CreateRigidBody();
+        var b = Engine.CreateRigidBody();
         var rec = new BodyRecord(nextId++, b, rb, null);
         Subscribe(rec);
         var t = rb.Transform;
@@ -300,13 +378,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         foreach (var j in joints)
             if (j.Self == rec || j.Other == rec) { TearDown(j); MarkDirty(j); }
+        if (rec == residentRecord) { residentRecord = null; resident = null; }
         foreach (var c in rec.Colliders) c.Home = null;
         rec.Colliders.Clear();
         shapesDirty.Remove(rec);
         foreach (var o in rec.TriggersCur) QueueTrigger(ContactPhase.Exit, o, rec);
         rec.TriggersCur.Clear(); rec.TriggersPrev.Clear();
         EndAllPairs(rec);
-        world.Remove(rec.Body);
+        Engine.Remove(rec.Body);
         bodies.Remove(rec);
         statics.Remove(rec);
     }
@@ -362,9 +441,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     void CreateStatic(Collider c)
     {
+        if (c == residentFor && resident is not null && residentRecord is null) { AdoptStatic(c, resident.Body); return; }
         partScratch.Clear();
         c.BuildParts(partScratch, c is TerrainCollider ? Vector3.One : c.Transform.LossyScale);
-        var b = world.CreateRigidBody();
+        var b = Engine.CreateRigidBody();
         var rec = new BodyRecord(nextId++, b, null, c);
         var shapes = new List<RigidBodyShape>(partScratch.Count);
         foreach (var p in partScratch) shapes.Add(Place(p.Shape, p.Position, p.Rotation));
@@ -379,6 +459,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         c.Home = rec;
         statics.Add(rec);
         if (c is TerrainCollider t) terrains.Add(t);
+    }
+
+    /// <summary>The adopted world's mesh body becomes this collider's static body.</summary>
+    void AdoptStatic(Collider c, RigidBody b)
+    {
+        var rec = new BodyRecord(nextId++, b, null, c);
+        var pos = c.Transform.Position; var rot = c.PoseRotation;
+        // Moving it refits every triangle: only when this scene has it somewhere else.
+        if ((Vector3)b.Position != pos) b.Position = pos;
+        if ((Quaternion)b.Orientation != rot) b.Orientation = rot;
+        rec.LastPosition = pos; rec.LastRotation = rot;
+        Subscribe(rec);
+        c.Home = rec;
+        statics.Add(rec);
+        residentRecord = rec;
     }
 
     void RebuildShapes(BodyRecord rec)
@@ -452,7 +547,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var anchor = t.TransformPoint(j.Anchor);
         var axis = t.TransformDirection(j.Axis);
         axis = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) : Vector3.UnitX;
-        j.Create(world, self.Body, other?.Body ?? world.NullBody, anchor, axis);
+        j.Create(Engine, self.Body, other?.Body ?? Engine.NullBody, anchor, axis);
         j.Self = self; j.Other = other;
         if (other is not null && !j.EnableCollision)
         {
@@ -464,7 +559,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     void TearDown(Joint j)
     {
         if (j.Self is null) return;
-        j.Destroy(world);
+        j.Destroy(Engine);
         if (j.Other is not null && !j.EnableCollisionWhenBuilt) filter.RemoveJointPair(j.Self, j.Other);
         j.Self = null; j.Other = null;
     }
@@ -506,7 +601,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var doomed = new List<Arbiter>();
         foreach (var arb in a.Body.Contacts)
             if (arb.Body1 == b.Body || arb.Body2 == b.Body) doomed.Add(arb);
-        foreach (var arb in doomed) world.Remove(arb);
+        foreach (var arb in doomed) Engine.Remove(arb);
         if (pairs.Remove(CollisionFilter.Key(a.Id, b.Id), out var pair) && pair.Touching) QueueCollisionExit(pair);
     }
 
@@ -516,8 +611,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     {
         var self = rec.Body;
         // The engine raises each report on both bodies; handle it once, from the first body.
-        self.BeginCollide += arb => { if (arb.Body1 == self) OnBeginCollide(arb); };
-        self.EndCollide += arb => { if (arb.Body1 == self) OnEndCollide(arb); };
+        rec.OnBegin = arb => { if (arb.Body1 == self) OnBeginCollide(arb); };
+        rec.OnEnd = arb => { if (arb.Body1 == self) OnEndCollide(arb); };
+        self.BeginCollide += rec.OnBegin;
+        self.EndCollide += rec.OnEnd;
     }
 
     void OnBeginCollide(Arbiter arb)
@@ -748,7 +845,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     bool CastSolid(Vector3 origin, Vector3 dir, float maxDistance, out RaycastHit hit)
     {
         hit = default;
-        var tree = world.DynamicTree;
+        var tree = Engine.DynamicTree;
         IDynamicTreeProxy? proxy; JVector normal; float lambda;
         bool ok = float.IsFinite(maxDistance)
             ? tree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda)
@@ -783,7 +880,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         JVector dir = direction / len;
         JVector o = origin;
         queryMask = layerMask; queryExclude = null;
-        var tree = world.DynamicTree;
+        var tree = Engine.DynamicTree;
         IDynamicTreeProxy? proxy; JVector pointA, pointB, normal; float lambda;
         bool ok = float.IsFinite(maxDistance)
             ? tree.SweepCastSphere(radius, o, dir, maxDistance, sweepPre, sweepPost, out proxy, out pointA, out pointB, out normal, out lambda)
@@ -814,7 +911,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
         JQuaternion identity = JQuaternion.Identity;
         proxyScratch.Clear();
-        world.DynamicTree.Query(proxyScratch, box);
+        Engine.DynamicTree.Query(proxyScratch, box);
         foreach (var proxy in proxyScratch)
         {
             if (!RayPre(proxy)) continue;
