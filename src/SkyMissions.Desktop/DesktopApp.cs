@@ -67,7 +67,7 @@ public static class DesktopApp
 
     public static int Run(GameSession session, LaunchOptions options, Audio.RaylibAudioBackend? audio)
     {
-        using var renderer = new WorldRenderer(GameWorld.Shared.Terrain);
+        using var renderer = new WorldRenderer(session.Services.Get<GameWorld>().Terrain);
         if (options.Quality is not null) QualitySetting.Write(session.Prefs, QualitySetting.Parse(options.Quality));
         renderer.Quality = QualitySetting.Read(session.Prefs);
         var view = new SceneView();

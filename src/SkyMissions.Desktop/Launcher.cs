@@ -36,8 +36,7 @@ public static class Launcher
         {
             DesktopApp.OpenWindow(options);
             audio = new Audio.RaylibAudioBackend(log);
-            GameplaySceneBuilder.Clips = Clip;
-            MenuSceneBuilder.Clips = Clip;
+            session.Services.Register(new ClipLibrary(Clip));
         }
         try
         {

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
 using SkyMissions.Game.Presentation;
+using SkyMissions.Game.Sounds;
 
 namespace SkyMissions.Game.Builders;
 
@@ -59,7 +60,7 @@ public static class AircraftPartsBuilder
         var gear = gearObject.AddComponent(new LandingGearController
         {
             _coverController = covers,
-            _landingGearSound = GameplaySceneBuilder.Clips("gear"),
+            _landingGearSound = ClipLibrary.For(scene).Get("gear"),
             _landingGearCam = GearCamera(scene, parts),
             button = button,
             MainButton = mainButton, GreenBtn = greenBtn, RedBtn = redBtn,

@@ -67,7 +67,7 @@ public static class BriefingBuilder
             blkImage = overlay, screenScenData = screen, panelAcceptInstructions = panel, timeArea = timeArea,
             _hudmanangerOnOff = scene.Find("HudManager"), throttleBar = hud.ThrottleBar,
             controlScheme = scene.FindComponents<ControlScheme>(includeInactive: true).FirstOrDefault(),
-            AutoAcceptAfter = GameplaySceneBuilder.Autopilot ? 2.5f : null,
+            AutoAcceptAfter = Hosting.SessionOptions.For(scene).Autopilot ? 2.5f : null,
         });
         play.Click += controller.AcceptInstructions;
 

@@ -17,30 +17,23 @@ namespace SkyMissions.Game.Builders;
 /// </summary>
 public static class GameplaySceneBuilder
 {
-    /// <summary>The sounds the craft plays; the desktop fills them in, headless runs leave them silent.</summary>
-    public static Func<string, Runtime.Audio.AudioClip?> Clips { get; set; } = _ => null;
-
-    /// <summary>The demo pilot flies the craft (--autopilot, and the menu's attract mode).</summary>
-    public static bool Autopilot { get; set; }
-
     public static void Build(Scene scene)
     {
         var prefs = scene.Services.Get<IPreferenceStore>();
         var ui = scene.Services.Get<UiRoot>();
         int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
-        // A level that steers the demo pilot installs its own target picker below; none carries over.
-        DemoPilot.TargetOf = _ => null;
+        var clips = Sounds.ClipLibrary.For(scene);
 
-        var world = WorldBuilder.Build(scene, GameWorld.Shared);
+        var world = WorldBuilder.Build(scene, GameWorld.For(scene));
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
-        PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
+        PlayerCraftBuilder.AddSound(craft.Player, clips.Get("engine1"), clips.Get("engine2"), clips.Get("engine3"), clips.Get("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
         ShowCraftInUse(craft, planeInUse);
         LevelContentBuilder.Build(scene, world, craft, cameras, hud);
         AircraftPartsBuilder.Build(scene, craft, hud);
-        if (Autopilot) craft.Player.AddComponent<DemoPilot>();
+        if (Hosting.SessionOptions.For(scene).Autopilot) craft.Player.AddComponent<DemoPilot>();
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);

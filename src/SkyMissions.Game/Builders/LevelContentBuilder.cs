@@ -11,6 +11,7 @@ using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
+using SkyMissions.Game.Sounds;
 
 namespace SkyMissions.Game.Builders;
 
@@ -232,7 +233,7 @@ public static class LevelContentBuilder
         smoke.SetActive(false);
 
         var warning = scene.CreateObject("EngineWarning", "Untagged", player.Transform);
-        var warningSource = warning.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Clip = GameplaySceneBuilder.Clips("warning") });
+        var warningSource = warning.AddComponent(new AudioSource { PlayOnAwake = false, Loop = true, Clip = ClipLibrary.For(scene).Get("warning") });
 
         var hudRoot = scene.CreateObject(AllCraftCollisionControls.HeadsUpDisplayName);
         var arrow = scene.CreateObject("DirectionArrow", "Untagged", hudRoot.Transform);
@@ -252,9 +253,9 @@ public static class LevelContentBuilder
         rules.secondCamera = crashCam;
         rules.cockpitCamera = cameras.Cockpit;
         rules.OrbitCamera = cameras.Orbit;
-        rules.circleSound = GameplaySceneBuilder.Clips("circle");
-        rules.blastSoundOfCraft = GameplaySceneBuilder.Clips("blast");
-        rules.waterPickUp = GameplaySceneBuilder.Clips("water");
+        rules.circleSound = ClipLibrary.For(scene).Get("circle");
+        rules.blastSoundOfCraft = ClipLibrary.For(scene).Get("blast");
+        rules.waterPickUp = ClipLibrary.For(scene).Get("water");
         rules._engineWarningSource = warningSource;
         rules.level6SmokeEngineFault = smoke;
         rules.level6FinishLandingFlag = world.LevelRoots.Length >= 6 ? world.LevelRoots[5].Transform.FindDeep("LandingFlag")?.GameObject : null;

@@ -11,6 +11,7 @@ using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
 using SkyMissions.Game.Presentation;
+using SkyMissions.Game.Sounds;
 
 namespace SkyMissions.Game.Builders;
 
@@ -38,7 +39,7 @@ public static class LevelPanelsBuilder
         {
             _hudManager = hudObject, controlsOfCraft = hudObject, buttonSpeedUp = hud.SpeedUp,
             controlScheme = scene.FindComponents<ControlScheme>(includeInactive: true).FirstOrDefault(),
-            buttonClickSound = GameplaySceneBuilder.Clips(Sounds.SoundLibrary.Click), buttonplayeSource = clicks, musicplaySource = music,
+            buttonClickSound = ClipLibrary.For(scene).Get(Sounds.SoundLibrary.Click), buttonplayeSource = clicks, musicplaySource = music,
             camAnimOnFastSlow = SpeedCameraTween(scene, cameras.Chase),
         });
         hud.Pause.Click += () => menu.AllButtonControls("pause");

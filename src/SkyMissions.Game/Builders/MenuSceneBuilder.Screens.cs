@@ -160,7 +160,7 @@ public static partial class MenuSceneBuilder
             store.Notif = Text(note, "Notif", "", 20, Centre, Vector2.Zero, new Vector2(440, 52), HudStyle.Accent, bold: true, wrap: true);
             store.ImageNotification = Bind(scene, note, root, false);
             store.btnBuy = buy; store.btnUse = use;
-            store.buttonSoundPlay = Clips("click");
+            store.buttonSoundPlay = Sounds.ClipLibrary.For(scene).Get("click");
             // Above the card, its pointer over the USE button.
             hints[1] = Hint(info, "Press USE to fly this craft", TopRight, new Vector2(-20, -62), "arrow_down", pointerRight: true);
 

@@ -21,9 +21,6 @@ namespace SkyMissions.Game.Builders;
 /// </summary>
 public static partial class MenuSceneBuilder
 {
-    /// <summary>The sounds the menu plays; the desktop fills them in, headless runs leave them silent.</summary>
-    public static Func<string, AudioClip?> Clips { get; set; } = _ => null;
-
     /// <summary>Where the hangar's turntable stands: on the apron beside the main runway.</summary>
     public static readonly Vector3 TurntableSpot = new(95f, RunwayLayout.Height, 20f);
 
@@ -109,8 +106,8 @@ public static partial class MenuSceneBuilder
             canvas = ui.CreateCanvas("Menu", 0, scene);
             canvas.Stretch();
 
-            menu.buttonClickSound = Clips("click");
-            menu.menuMusic = Clips("menu");
+            menu.buttonClickSound = Sounds.ClipLibrary.For(scene).Get("click");
+            menu.menuMusic = Sounds.ClipLibrary.For(scene).Get("menu");
             menu._OrbitCam = orbit;
             menu.HangerCam = hangarCam;
             menu.storeCrafts = standObject;
@@ -206,7 +203,7 @@ public static partial class MenuSceneBuilder
         (CameraRig orbit, GameObject hangar) Cameras()
         {
             var terrain = scene.CreateObject("Terrain", "environment");
-            terrain.AddComponent(new TerrainView { Terrain = GameWorld.Shared.Terrain });
+            terrain.AddComponent(new TerrainView { Terrain = GameWorld.For(scene).Terrain });
 
             var cam = scene.CreateObject("MenuCamera", "MainCamera");
             var rig = cam.AddComponent(new CameraRig { FieldOfView = 55f, FarClip = CameraRigBuilder.FarClip });

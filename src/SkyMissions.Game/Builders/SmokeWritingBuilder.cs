@@ -61,7 +61,7 @@ public static class SmokeWritingBuilder
         }
 
         if (scene.Services.Get<IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen) == Level)
-            DemoPilot.TargetOf = NextPoint;
+            PilotHooks.For(scene).TargetOf = NextPoint;
     }
 
     /// <summary>The lowest-numbered star still in the sky, for the demo pilot.</summary>

@@ -120,7 +120,7 @@ public static class SpikeBallBuilder
             layerMask = 1 << TargetLayer,
             blastParticles = BlastTemplate,
             destroyedBlastItem = WreckTemplate,
-            clipSoundDestroy = GameplaySceneBuilder.Clips(SoundLibrary.Explosion),
+            clipSoundDestroy = ClipLibrary.For(scene).Get(SoundLibrary.Explosion),
         });
 
         var ropeObject = scene.CreateObject(RopeName);

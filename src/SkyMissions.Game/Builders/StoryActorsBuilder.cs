@@ -211,7 +211,7 @@ public static class StoryActorsBuilder
             var man = s.CreateObject("Pilot", "Untagged", go.Transform);
             man.AddComponent(new ModelPart(pilot));
             go.AddComponent(new Runtime.Audio.AudioSource { PlayOnAwake = false });
-            go.AddComponent(new ParaGliderOrDestroy { clapSound = GameplaySceneBuilder.Clips(SoundLibrary.Fanfare) });
+            go.AddComponent(new ParaGliderOrDestroy { clapSound = ClipLibrary.For(scene).Get(SoundLibrary.Fanfare) });
             go.AddComponent(new parachutecontroller { controller = body });
             return go;
         });
@@ -242,8 +242,8 @@ public static class StoryActorsBuilder
             panelControlBarUptoRaceGo = hud.Pieces.GetValueOrDefault(LevelSetup.HideThrottleBar),
             // No briefing to accept yet: the count starts a moment after the level opens.
             startAfter = 1f,
-            beep = GameplaySceneBuilder.Clips(SoundLibrary.CountdownBeep),
-            goSound = GameplaySceneBuilder.Clips(SoundLibrary.CountdownGo),
+            beep = ClipLibrary.For(scene).Get(SoundLibrary.CountdownBeep),
+            goSound = ClipLibrary.For(scene).Get(SoundLibrary.CountdownGo),
         });
     }
 
@@ -274,6 +274,6 @@ public static class StoryActorsBuilder
             orbitCam = cameras.Orbit.GetComponent<Runtime.Cameras.OrbitCamera>(),
             craftModel = craft.ModelObject,
         });
-        if (GameplaySceneBuilder.Autopilot) player.AddComponent(new DemoJumpPilot { jumpButton = jumpButton });
+        if (Hosting.SessionOptions.For(scene).Autopilot) player.AddComponent(new DemoJumpPilot { jumpButton = jumpButton });
     }
 }

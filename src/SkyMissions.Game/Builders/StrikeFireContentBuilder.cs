@@ -48,7 +48,7 @@ public static class StrikeFireContentBuilder
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
         var meshes = new Meshes();
-        var terrain = GameWorld.Shared.Terrain;
+        var terrain = GameWorld.For(scene).Terrain;
         for (int n = 1; n <= world.LevelRoots.Length; n++)
             if (LevelContent.TryLoad(n) is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, terrain, meshes);
@@ -240,7 +240,7 @@ public static class StrikeFireContentBuilder
         {
             var go = s.CreateObject("Missile", "Missile");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
-            go.AddComponent(new MissileMove { blast = BlastTemplate, clipSoundDestroy = GameplaySceneBuilder.Clips(SoundLibrary.Explosion) });
+            go.AddComponent(new MissileMove { blast = BlastTemplate, clipSoundDestroy = ClipLibrary.For(scene).Get(SoundLibrary.Explosion) });
             go.AddComponent<MissileExhaust>();
             var model = s.CreateObject("Model", "Untagged", go.Transform);
             model.Transform.LocalScale = new Vector3(1.6f);
@@ -292,7 +292,7 @@ public static class StrikeFireContentBuilder
         markerImage.Place(Vector2.Zero, Vector2.Zero, new Vector2(86f, 86f));
         var marker = UiBinding.Bind(scene, markerImage, MarkerName);
 
-        var alarm = GameplaySceneBuilder.Clips(SoundLibrary.CountdownBeep);
+        var alarm = ClipLibrary.For(scene).Get(SoundLibrary.CountdownBeep);
         player.AddComponent(new ShootandDestroyLevel4_11_14
         {
             _instruction_Text = rules?._instruction_Text,
@@ -301,7 +301,7 @@ public static class StrikeFireContentBuilder
             missileButton = missileButton,
             imageHighlighted = "missile",
             imageSimple = "missile",
-            soundOfMissile = GameplaySceneBuilder.Clips(SoundLibrary.MissileLaunch),
+            soundOfMissile = ClipLibrary.For(scene).Get(SoundLibrary.MissileLaunch),
             alarmingTune = alarm,
             imageOfDetection = marker,
         });

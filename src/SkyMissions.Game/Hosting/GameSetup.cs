@@ -21,11 +21,10 @@ public static class GameSetup
         services.Register(audioService);
         services.Register(device ?? new HeadlessDevice());
         services.Register(new Runtime.Graphics.EffectQueue());
-
-        // The window bench flies the level as the demo pilot does, so it measures real flight.
-        GameplaySceneBuilder.Autopilot = options.Autopilot || options.Bench;
-        // Nobody reads the briefing in a headless run, a bench or a demo flight: it is accepted at once.
-        Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless || options.Bench || options.Autopilot;
+        services.Register(SessionOptions.From(options));
+        services.Register(World.GameWorld.Load());
+        // The desktop registers its clips beforehand; anything else plays silently.
+        if (services.TryGet<Sounds.ClipLibrary>() is null) services.Register(Sounds.ClipLibrary.Silent);
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
         session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
 

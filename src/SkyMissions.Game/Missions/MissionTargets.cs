@@ -32,7 +32,7 @@ public class MissionTargets : Component, IPilotLine
     {
         levelNoOpen = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
         player = Scene.FindWithTag("Player");
-        if (Serves(levelNoOpen)) DemoPilot.TargetOf = s => s.FindComponent<MissionTargets>()?.Next();
+        if (Serves(levelNoOpen)) PilotHooks.For(Scene).TargetOf = s => s.FindComponent<MissionTargets>()?.Next();
     }
 
     public Vector3? Next()
@@ -79,5 +79,5 @@ public class MissionTargets : Component, IPilotLine
         cargo.Plan((float)plannedAt, player.Transform.Position, track, speed, pull, items, plane, TerrainBelow);
     }
 
-    static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));
+    float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.For(Scene).Terrain.HeightAt(p.X, p.Z));
 }

@@ -12,8 +12,6 @@ namespace SkyMissions.Game.Missions;
 /// </summary>
 public static class StrikeSweep
 {
-    static readonly List<Collider> Overlaps = new();
-
     /// <summary>The first solid object whose tag contains <paramref name="tag"/> met on the way from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static GameObject? Find(Scene scene, Vector3 from, Vector3 to, float radius, string tag)
     {
@@ -23,8 +21,7 @@ public static class StrikeSweep
         float length = step.Length();
         if (length > 1e-4f && world.SphereCast(from, radius, step / length, out var hit, length, mask) && Matches(hit.GameObject, tag))
             return hit.GameObject;
-        world.OverlapSphere(to, radius, Overlaps, mask);
-        foreach (var c in Overlaps)
+        foreach (var c in world.OverlapSphere(to, radius, mask))
             if (Matches(c.GameObject, tag)) return c.GameObject;
         return null;
     }

@@ -146,19 +146,19 @@ public sealed partial class DemoPilot
     /// <summary>Within this distance of a coin it faces, the pilot follows the path through it.</summary>
     const float PathRange = 600f;
     /// <summary>How far ahead the path's turns are flown, in seconds of flight: the roll answers late.</summary>
-    public static float TurnLeadSeconds { get; set; } = 0.8f;
+    const float TurnLeadSeconds = 0.8f;
     /// <summary>How fast the craft closes in on the path: sideways speed per unit off it.</summary>
-    public static float CloseInRate { get; set; } = 0.25f;
+    const float CloseInRate = 0.25f;
     /// <summary>Pull per unit of sideways speed off what is wanted.</summary>
-    public static float DriftDamping { get; set; } = 0.7f;
+    const float DriftDamping = 0.7f;
     /// <summary>Climb rate asked for per unit of height off the path.</summary>
-    public static float HeightCloseIn { get; set; } = 0.5f;
+    const float HeightCloseIn = 0.5f;
     /// <summary>How much the asked-for bank leads the wanted one, and the nose the wanted flight path.</summary>
-    public static float RollBoost { get; set; } = 2f;
-    public static float PitchBoost { get; set; } = 0.5f;
+    const float RollBoost = 2f;
+    const float PitchBoost = 0.5f;
     /// <summary>Seconds ahead the path's climb is taken from; extra nose-up per unit of 1/cos(bank) − 1.</summary>
-    public static float HeightLeadSeconds { get; set; } = 0.7f;
-    public static float BankClimb { get; set; } = 15f;
+    const float HeightLeadSeconds = 0.7f;
+    const float BankClimb = 15f;
 
     static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
     static float Heading2(Vector3 v) => MathF.Atan2(v.X, v.Z);
@@ -188,8 +188,8 @@ public sealed partial class DemoPilot
     Vector3 pathLast, pathBehind;
     float wantRate, noseOverPath;
     /// <summary>Bank (radians) per unit of heading rate (radians a second) short of the wanted one, and the rudder for it.</summary>
-    public static float RateGain { get; set; } = 1.5f;
-    public static float RudderGain { get; set; } = 2f;
+    const float RateGain = 1.5f;
+    const float RudderGain = 2f;
     static readonly Vector3 Lift = new(0f, CoinHeightOffset, 0f);
     int turnSide;
 

@@ -19,12 +19,6 @@ namespace SkyMissions.Game.Pilot;
 /// </summary>
 public sealed partial class DemoPilot : Component
 {
-    /// <summary>Where the level wants the craft to go next; null when it has no target.</summary>
-    public static Func<Scene, Vector3?> TargetOf { get; set; } = _ => null;
-
-    /// <summary>The level wants the craft put down on the main runway now (level 6 after its tunnels).</summary>
-    public static Func<Scene, bool> WantsLanding { get; set; } = DefaultWantsLanding;
-
     public float CruiseHeightAboveGround { get; set; } = 120f;
     public float MinimumClearance { get; set; } = 60f;
     public float MaxBankDegrees { get; set; } = 45f;
@@ -54,7 +48,8 @@ public sealed partial class DemoPilot : Component
     /// <summary>The arrow's target: the next ring, cage, tunnel or coin the level shows it.</summary>
     public static Vector3? FollowArrow(Scene scene) => LookAtCheckPoints.TargetIn(scene);
 
-    static bool DefaultWantsLanding(Scene scene) =>
+    /// <summary>Level 6 lands on the main runway once its tunnels are done.</summary>
+    internal static bool DefaultWantsLanding(Scene scene) =>
         scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) == 6
         && AllCraftCollisionControls._stuntConter < 1 && !AllCraftCollisionControls.levelFailed;
 
@@ -67,7 +62,12 @@ public sealed partial class DemoPilot : Component
         brake = Scene.FindComponent<ButtonHandler>();
         fuel = Scene.Services.TryGet<UiRoot>()?.Find(LevelSetup.ImageFuel) as UiImage;
         level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        hooks = PilotHooks.For(Scene);
+        terrain = World.GameWorld.For(Scene).Terrain;
     }
+
+    PilotHooks? hooks;
+    World.IslandTerrain? terrain;
 
     CoinRun? coinRun;
 
@@ -76,13 +76,13 @@ public sealed partial class DemoPilot : Component
         if (plane is null || input is null) return;
         if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) return;
         var pos = Transform.Position;
-        if (WantsLanding(Scene) && Land(pos)) return;
+        if (hooks!.WantsLanding(Scene) && Land(pos)) return;
         if (plane.ForwardSpeed < 50f || !onTunnelRun) SetBar(ThrottleBar, raiseOnly: true);
 
         bool levelTarget = true;
         var coin = CoinLevelTarget(pos);
         // A level that steers the pilot itself hands over a point on its own approach path: fly to it plainly.
-        var steered = TargetOf(Scene) ?? ProvidedTarget();
+        var steered = hooks.TargetOf(Scene) ?? ProvidedTarget();
         if (steered is not null) levelTarget = false;
         var target = steered ?? coin ?? ThroughGate(pos, LookAtCheckPoints.TargetObjectIn(Scene));
         if (target is null) { levelTarget = false; target = NextPatrolPoint(pos); }
@@ -195,10 +195,10 @@ public sealed partial class DemoPilot : Component
     bool onTunnelRun;
 
     /// <summary>How far back along a tunnel's axis the aim point sits, as a share of the craft's distance.</summary>
-    public static float GateLeadIn { get; set; } = 0.6f;
+    const float GateLeadIn = 0.6f;
 
     /// <summary>Speed for tunnel runs: slower turns tighter.</summary>
-    public static float TunnelSpeed { get; set; } = 75f;
+    const float TunnelSpeed = 75f;
 
     /// <summary>Coin levels: along the coin line (fuel when the tank runs low, birds flown over).</summary>
     Vector3? CoinLevelTarget(Vector3 pos)
@@ -268,7 +268,7 @@ public sealed partial class DemoPilot : Component
         return Math.Clamp((nose - path) * 180f / MathF.PI, -5f, 15f);
     }
 
-    static float HighGroundAround(Vector3 pos, float radius)
+    float HighGroundAround(Vector3 pos, float radius)
     {
         float high = TerrainBelow(pos);
         for (int i = 0; i < 12; i++)
@@ -279,7 +279,7 @@ public sealed partial class DemoPilot : Component
         return high;
     }
 
-    static float HighGroundAhead(Vector3 pos, Vector3 flatForward, Vector3 target, float range)
+    float HighGroundAhead(Vector3 pos, Vector3 flatForward, Vector3 target, float range)
     {
         var toTarget = new Vector3(target.X - pos.X, 0f, target.Z - pos.Z);
         float toDist = toTarget.Length();
@@ -293,7 +293,7 @@ public sealed partial class DemoPilot : Component
         return high;
     }
 
-    static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));
+    float TerrainBelow(Vector3 p) => MathF.Max(0f, terrain!.HeightAt(p.X, p.Z));
 
     float GroundBelow(Vector3 p)
     {

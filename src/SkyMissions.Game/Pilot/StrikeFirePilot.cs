@@ -30,6 +30,7 @@ public sealed class StrikeFirePilot : Component
     float usualClearance;
     Func<Scene, Vector3?>? installed;
     Func<Scene, Vector3?>? previous;
+    PilotHooks? hooks;
     GameObject? approachRing;
     int approachSide;
     bool inbound;
@@ -42,14 +43,15 @@ public sealed class StrikeFirePilot : Component
         levelNoOpen = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
         if (pilot is null || !Serves(levelNoOpen)) return;
         usualClearance = pilot.MinimumClearance;
-        previous = DemoPilot.TargetOf;
+        hooks = PilotHooks.For(Scene);
+        previous = hooks.TargetOf;
         installed = s => s == Scene ? TargetFor(s) : previous?.Invoke(s);
-        DemoPilot.TargetOf = installed;
+        hooks.TargetOf = installed;
     }
 
     protected override void OnDestroy()
     {
-        if (installed is not null && DemoPilot.TargetOf == installed) DemoPilot.TargetOf = previous ?? (_ => null);
+        if (installed is not null && hooks!.TargetOf == installed) hooks.TargetOf = previous ?? (_ => null);
     }
 
     protected override void Update()
@@ -69,7 +71,7 @@ public sealed class StrikeFirePilot : Component
         return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, FireAimHeight, 0f);
     }
 
-    static bool OverWater(Vector3 p) => World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z) <= 0.5f;
+    bool OverWater(Vector3 p) => World.GameWorld.For(Scene).Terrain.HeightAt(p.X, p.Z) <= 0.5f;
 
     GameObject? NearestRing(Scene scene)
     {

@@ -20,7 +20,7 @@ public sealed class FadeInFadeOutForLevels : Component
     public static bool infoOfFadeAcceptCross;
 
     /// <summary>No one is there to watch or press Play (headless runs): no cut scene, the briefing is accepted at once.</summary>
-    public static bool AcceptAtOnce { get; set; }
+    bool AcceptAtOnce => Hosting.SessionOptions.For(Scene).AcceptAtOnce;
 
     /// <summary>Seconds the demo pilot leaves the briefing up before it presses Play; null waits for the player.</summary>
     public float? AutoAcceptAfter;

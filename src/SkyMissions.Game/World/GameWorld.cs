@@ -1,18 +1,22 @@
 using SkyMissions.Game.Content;
+using System.Collections.Concurrent;
 using SkyMissions.Runtime.Physics;
+using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.World;
 
 /// <summary>
 /// The island and its fixed places, built once per run: reloading the gameplay scene (restart,
-/// next level) reuses the same terrain and collision triangles instead of rebuilding them.
+/// next level) reuses the same terrain and collision mesh instead of rebuilding them. Scenes reach
+/// it through their services.
 /// </summary>
 public sealed class GameWorld
 {
     /// <summary>Physics ground under the flat airfield sits this far below the pads, so a craft only ever touches the pads there.</summary>
     public const float AirfieldUnderlay = 0.3f;
 
-    static readonly Lazy<GameWorld> shared = new(() => new GameWorld(WorldContent.Load(ContentPaths.File("world.json"))));
+    // Made once per content file: it never changes while the game runs, and sessions (tests, reloads) share it.
+    static readonly ConcurrentDictionary<string, Lazy<GameWorld>> loaded = new();
 
     GameWorld(WorldContent content)
     {
@@ -22,7 +26,15 @@ public sealed class GameWorld
         TerrainCollision = new CollisionMesh(CollisionTriangles.Vertices, CollisionTriangles.Indices);
     }
 
-    public static GameWorld Shared => shared.Value;
+    /// <summary>The world of the content folder in use, built on first call.</summary>
+    public static GameWorld Load()
+    {
+        var path = Path.GetFullPath(ContentPaths.File("world.json"));
+        return loaded.GetOrAdd(path, p => new Lazy<GameWorld>(() => new GameWorld(WorldContent.Load(p)))).Value;
+    }
+
+    /// <summary>The world of the scene's session.</summary>
+    public static GameWorld For(Scene scene) => scene.Services.TryGet<GameWorld>() ?? Load();
 
     public WorldContent Content { get; }
     public IslandTerrain Terrain { get; }

@@ -30,7 +30,7 @@ public class LevelContentTests
     {
         var content = LevelContent.Load(Path.Combine(ContentPaths.Root, "levels", file));
         Assert.Equal(file, LevelContent.FileName(content.Level));
-        var terrain = GameWorld.Shared.Terrain;
+        var terrain = GameWorld.Load().Terrain;
         // Enemy posts and fire sites stand on the ground by design; patrol boats float on open water.
         foreach (var boat in content.Of(LevelItemKind.PatrolBoat))
             Assert.True(HighestGround(terrain, boat.Position, boat.Size + 30f) <= 0f, $"{file}: {boat.Name} at {boat.Position} is not on open water");
@@ -99,7 +99,7 @@ public class LevelContentTests
 
     static float CourseSeconds(int level, LevelContent content, float speed)
     {
-        var start = GameWorld.Shared.Content.StartPoints[LevelSetup.For(level)!.StartPoint].Position;
+        var start = GameWorld.Load().Content.StartPoints[LevelSetup.For(level)!.StartPoint].Position;
         var path = content.Items.Where(i => i.Kind is LevelItemKind.Ring or LevelItemKind.Cage or LevelItemKind.Tunnel or LevelItemKind.Coin)
             .Select(i => i.Position).Prepend(start).ToList();
         if (level == 6) path.Add(RunwayLayout.MainAirport.Main.Center);

@@ -22,8 +22,7 @@ public class DemoPilotCoinTests
         // Settings other tests leave behind would change how the craft answers the stick.
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = 80f;
         SkyMissions.Game.FrontEnd.MainMenu.singleSpeed = SkyMissions.Game.FrontEnd.MainMenu.doubleSpeed = false;
-        DemoPilot.TargetOf = _ => null;
-        using var f = new SessionFixture(level, autopilot: true, seed: seed);
+        using var f = GameHarness.Headless(level, autopilot: true, seed: seed);
         var report = HeadlessRunner.Run(f.Session, level, seconds: null);
         Assert.True(report.Outcome == "finished", $"{report.Outcome} with {AllCraftCollisionControls._stuntConter} coins at {report.GameSeconds} s");
         Assert.True(AllCraftCollisionControls._stuntConter >= 30);

@@ -19,8 +19,7 @@ public class DemoPilotMissionTests
         // Settings other tests leave behind would change how the craft answers the stick.
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = 80f;
         SkyMissions.Game.FrontEnd.MainMenu.singleSpeed = SkyMissions.Game.FrontEnd.MainMenu.doubleSpeed = false;
-        DemoPilot.TargetOf = _ => null;
-        using var f = new SessionFixture(level, autopilot: true);
+        using var f = GameHarness.Headless(level, autopilot: true);
         var report = HeadlessRunner.Run(f.Session, level, seconds: null);
         Assert.True(report.Outcome == "finished", $"{report.Outcome} at {report.GameSeconds} s, {AllCraftCollisionControls._parachuteCounter} items caught");
         Assert.Equal(3, report.StarRecord);

@@ -8,9 +8,9 @@ namespace SkyMissions.Game.Tests.Flight;
 
 public class InputAxisScrollbarTests
 {
-    static (SessionFixture f, InputAxisScrollbar bar, Rigidbody body) Level(int level)
+    static (GameHarness f, InputAxisScrollbar bar, Rigidbody body) Level(int level)
     {
-        var f = new SessionFixture(level);
+        var f = GameHarness.Headless(level);
         f.Frames(1);
         var bar = f.Scene.FindComponent<InputAxisScrollbar>()!;
         var body = f.Scene.FindWithTag("Player")!.GetComponent<Rigidbody>()!;
@@ -79,15 +79,10 @@ public class InputAxisScrollbarTests
     {
         var prefs = new Runtime.Storage.MemoryPreferenceStore();
         prefs.SetInt(SkyMissions.Game.LevelPlay.PrefKeys.PlaneInUse, craft);
-        SkyMissions.Game.Builders.GameplaySceneBuilder.Clips = name => new Runtime.Audio.AudioClip(name, new float[441], 44100);
-        try
-        {
-            using var f = new SessionFixture(1, prefs);
-            f.Frames(1);
-            var audio = f.Scene.FindComponent<AeroplaneAudio>()!;
-            Assert.Equal(clip, audio.EngineSource!.Clip!.Name);
-            Assert.True(audio.EngineSource.Loop && audio.EngineSource.IsPlaying);
-        }
-        finally { SkyMissions.Game.Builders.GameplaySceneBuilder.Clips = _ => null; }
+        using var f = GameHarness.Headless(1, prefs, clips: name => new Runtime.Audio.AudioClip(name, new float[441], 44100));
+        f.Frames(1);
+        var audio = f.Scene.FindComponent<AeroplaneAudio>()!;
+        Assert.Equal(clip, audio.EngineSource!.Clip!.Name);
+        Assert.True(audio.EngineSource.Loop && audio.EngineSource.IsPlaying);
     }
 }

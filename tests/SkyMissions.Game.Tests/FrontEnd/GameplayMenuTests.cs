@@ -8,12 +8,12 @@ namespace SkyMissions.Game.Tests.FrontEnd;
 
 public class GameplayMenuTests
 {
-    static GameplayMenu Menu(LevelSession s) => s.Scene.FindComponent<GameplayMenu>()!;
+    static GameplayMenu Menu(GameHarness s) => s.Scene.FindComponent<GameplayMenu>()!;
 
     [Fact]
     public void SpeedUpTogglesBetweenDoubleAndSingleSpeed()
     {
-        using var s = new LevelSession(2);
+        using var s = GameHarness.Returning(2);
         var button = s.Element<UiButton>("speedup");
         Assert.False(MainMenu.singleSpeed || MainMenu.doubleSpeed);
         Assert.Equal("x1", button.Label);
@@ -37,7 +37,7 @@ public class GameplayMenuTests
     [Fact]
     public void PauseFreezesTheGameAndResumeLetsItRun()
     {
-        using var s = new LevelSession(2, p => { p.SetFloat("sound", 0.7f); p.SetInt("ChooseControls", 1); });
+        using var s = GameHarness.Returning(2, p => { p.SetFloat("sound", 0.7f); p.SetInt("ChooseControls", 1); });
         var audio = s.Session.Services.Get<IAudioService>();
         s.Element<UiButton>("PauseButton").Submit();
         Assert.Equal(0f, s.Session.Time.TimeScale);
@@ -71,7 +71,7 @@ public class GameplayMenuTests
     [Fact]
     public void TheBackKeyPausesAndResumes()
     {
-        using var s = new LevelSession(2, p => { p.SetFloat("sound", 0.6f); p.SetInt("ChooseControls", 2); });
+        using var s = GameHarness.Returning(2, p => { p.SetFloat("sound", 0.6f); p.SetInt("ChooseControls", 2); });
         Assert.Equal("panelGamePlay", MobileBackButton.currenpanel);
         s.Back();
         Assert.True(s.Shown("panelPause"));
@@ -88,7 +88,7 @@ public class GameplayMenuTests
     [Fact]
     public void ResumingWithTheBackKeyBringsBackTheHudThePauseButtonHid()
     {
-        using var s = new LevelSession(2);
+        using var s = GameHarness.Returning(2);
         s.Element<UiButton>("PauseButton").Submit();
         Assert.False(s.Shown("HudManager"));
         s.Back();
@@ -98,7 +98,7 @@ public class GameplayMenuTests
     [Fact]
     public void TheBackKeyDoesNothingOnTheFailurePanel()
     {
-        using var s = new LevelSession(2);
+        using var s = GameHarness.Returning(2);
         AllCraftCollisionControls.levelFailed = true;
         s.Frames(1);
         s.Back();
@@ -113,7 +113,7 @@ public class GameplayMenuTests
     [InlineData("restartfailed", 5)]
     public void ResultButtonsReloadTheLevel(string button, int levelAfter)
     {
-        using var s = new LevelSession(5);
+        using var s = GameHarness.Returning(5);
         var first = s.Scene;
         AllCraftCollisionControls.levelFinished = true;
         s.Frames(1);
@@ -132,7 +132,7 @@ public class GameplayMenuTests
     [InlineData("exitfinish")]
     public void HomeButtonsGoToTheMenu(string button)
     {
-        using var s = new LevelSession(5);
+        using var s = GameHarness.Returning(5);
         Menu(s).AllButtonControls("pause");
         Menu(s).AllButtonControls(button);
         Assert.Equal(1f, s.Session.Time.TimeScale);
@@ -147,7 +147,7 @@ public class GameplayMenuTests
     [InlineData("joystickcontrols", 2)]
     public void ControlSchemeButtonsStoreAndApplyTheScheme(string button, int scheme)
     {
-        using var s = new LevelSession(2);
+        using var s = GameHarness.Returning(2);
         Menu(s).AllButtonControls("pause");
         Menu(s).AllButtonControls(button);
         Assert.Equal(scheme, s.Prefs.GetInt("ChooseControls"));
@@ -162,7 +162,7 @@ public class GameplayMenuTests
     [Fact]
     public void TheSensitivityAngleLagsOneMoveBehindTheSlider()
     {
-        using var s = new LevelSession(2, p => p.SetFloat("control", 0.2f));
+        using var s = GameHarness.Returning(2, p => p.SetFloat("control", 0.2f));
         var slider = s.Element<UiSlider>("SensitivitySlider");
         AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
         slider.Value = 0.25f;
@@ -179,7 +179,7 @@ public class GameplayMenuTests
     [Fact]
     public void MusicAndSoundSlidersStoreTheirValues()
     {
-        using var s = new LevelSession(2, p => p.SetFloat("music", 0.1f));
+        using var s = GameHarness.Returning(2, p => p.SetFloat("music", 0.1f));
         s.Element<UiSlider>("MusicSlider").Value = 0.2f;
         Assert.Equal(0.05f, Menu(s).musicplaySource!.Volume, 3);
         Assert.Equal(0.2f, s.Prefs.GetFloat("music"), 3);

@@ -13,8 +13,10 @@ namespace SkyMissions.Game.Tests.FrontEnd;
 /// <summary>The real menu scene in a headless session, driven through its UI at the reference size.</summary>
 sealed class MenuSceneFixture
 {
-    public GameSession Session { get; }
-    public HeadlessDevice Device { get; } = new();
+    readonly GameHarness game;
+
+    public GameSession Session => game.Session;
+    public HeadlessDevice Device => game.Device;
     public UiRoot Ui => Session.Services.Get<UiRoot>();
     public InputState Input => Session.Services.Get<InputState>();
     public IPreferenceStore Prefs => Session.Prefs;
@@ -22,8 +24,7 @@ sealed class MenuSceneFixture
 
     public MenuSceneFixture(MemoryPreferenceStore? prefs = null)
     {
-        Session = new GameSession(prefs ?? new MemoryPreferenceStore(), new MemoryLog(), seed: 3);
-        GameSetup.Prepare(Session, new LaunchOptions(), device: Device);
+        game = new GameHarness(new GameHarness.Setup { Level = null, Seed = 3, Headless = false, Prefs = prefs });
         Frames(2);
     }
 

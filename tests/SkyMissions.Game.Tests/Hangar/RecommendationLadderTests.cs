@@ -48,7 +48,7 @@ public class RecommendationLadderTests
     [Fact]
     public void ThePanelsUseButtonBuysAndCloses()
     {
-        using var session = new LevelSession(2, p => p.SetInt("Coins", 9000));
+        using var session = GameHarness.Returning(2, p => p.SetInt("Coins", 9000));
         Game.LevelPlay.AllCraftCollisionControls.levelFinished = true;
         session.Frames(2);
         var panel = session.Object("_panelRecomendation");

@@ -8,7 +8,7 @@ public class HeadlessRunnerTests
     [Fact]
     public void FreeFlightRunsToItsLimitAndReports()
     {
-        using var f = new SessionFixture(39);
+        using var f = GameHarness.Headless(39);
         var report = HeadlessRunner.Run(f.Session, 39, seconds: 20);
         Assert.Equal("running", report.Outcome);        // free flight has no finish
         Assert.InRange(report.GameSeconds, 20, 20.1);

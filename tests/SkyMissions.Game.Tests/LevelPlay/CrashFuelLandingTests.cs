@@ -21,7 +21,7 @@ public class CrashFuelLandingTests
     [InlineData("Untagged", false, false, false, false)]
     public void CrashRule(string tag, bool crashedBefore, bool finishedBefore, bool blast, bool vibrates)
     {
-        using var level = new HeadlessLevel(1);
+        using var level = GameHarness.Level(1);
         if (crashedBefore) level.Collide("environment");
         if (finishedBefore) levelFinished = true;
         int blasts = level.Blasts, buzz = level.Device.VibrateCount;
@@ -47,8 +47,8 @@ public class CrashFuelLandingTests
     [Fact]
     public void TheNextLevelGivesBackTheSoundACrashTookAway()
     {
-        using (var crashed = new HeadlessLevel(1)) { crashed.Collide("environment"); crashed.Seconds(2.1f); }
-        using var next = new HeadlessLevel(1);
+        using (var crashed = GameHarness.Level(1)) { crashed.Collide("environment"); crashed.Seconds(2.1f); }
+        using var next = GameHarness.Level(1);
         // The listener is back at the player's sound setting.
         Assert.Equal(next.Prefs.GetFloat("sound"), next.Scene.Services.Get<IAudioService>().Volume);
         Assert.True(next.Scene.Services.Get<IAudioService>().Volume > 0f);
@@ -60,7 +60,7 @@ public class CrashFuelLandingTests
     [InlineData("racerCraft", false, false)]
     public void TheRacerContactIsAnExactTagAndNeverVibrates(string tag, bool crashedBefore, bool blast)
     {
-        using var level = new HeadlessLevel(15);
+        using var level = GameHarness.Level(15);
         if (crashedBefore) level.Collide("environment");
         int blasts = level.Blasts, buzz = level.Device.VibrateCount;
         level.Enter(tag);
@@ -80,7 +80,7 @@ public class CrashFuelLandingTests
     [InlineData(1, true, 5f, 1f, 1f, false)]
     public void FuelDrainsOnlyWhileTheThrottleIsOpen(int n, bool open, float seconds, float start, float expected, bool failed)
     {
-        using var level = new HeadlessLevel(n);
+        using var level = GameHarness.Level(n);
         var fill = level.Rules.imageFillFuel!;
         fill.FillAmount = start;
         InputAxisScrollbar.infoAboutTrottleValueForallLevel = open;
@@ -103,7 +103,7 @@ public class CrashFuelLandingTests
     [Fact]
     public void LevelSixLandsOnlyAfterTheLastTunnelAndFinishesFourSecondsLater()
     {
-        using var level = new HeadlessLevel(6);
+        using var level = GameHarness.Level(6);
         TimeCountDown._countDownTimeLeft = 100f;
         var flag = level.Root(6).Transform.Find("LandingFlag")!.GameObject;
         Assert.Same(flag, level.Rules.level6FinishLandingFlag);
@@ -125,7 +125,7 @@ public class CrashFuelLandingTests
     [Fact]
     public void TheTetherFailsAtExactlyTenUnits()
     {
-        using var level = new HeadlessLevel(1);
+        using var level = GameHarness.Level(1);
         var anchor = level.Scene.CreateObject("Anchor");
         anchor.AddComponent<BalancingCraft>();
         level.MoveCraft(new Vector3(0f, 80f, -390f));
@@ -140,7 +140,7 @@ public class CrashFuelLandingTests
     [Fact]
     public void TheBreakUpMakesOneHundredTwentyFiveCubesThatFlyApart()
     {
-        using var level = new HeadlessLevel(1);
+        using var level = GameHarness.Level(1);
         var wreck = level.Scene.CreateObject("Wreck");
         wreck.Transform.Position = new Vector3(0f, 400f, 0f);
         var breakUp = wreck.AddComponent<DestroyCraft>();

@@ -9,7 +9,7 @@ public class FreeFlightTests
     [Fact]
     public void EachCheckpointTakenPlacesTheNextOverTheIsland()
     {
-        using var f = new SessionFixture(LevelTable.FreeFlightLevel);
+        using var f = GameHarness.Headless(LevelTable.FreeFlightLevel);
         f.Frames(2);
         var first = f.Scene.Find("FirstCheckpoint")!;
         var player = f.Scene.FindWithTag("Player")!;
@@ -37,7 +37,7 @@ public class FreeFlightTests
     [Fact]
     public void TheDemoPilotFliesThroughCheckpoints()
     {
-        using var f = new SessionFixture(LevelTable.FreeFlightLevel, autopilot: true);
+        using var f = GameHarness.Headless(LevelTable.FreeFlightLevel, autopilot: true);
         f.Seconds(150);
         Assert.True(f.Scene.Find("FirstCheckpoint") is null, "the first checkpoint was never taken");
         Assert.False(AllCraftCollisionControls.levelFailed);

@@ -13,7 +13,7 @@ public class LevelEndTests
     [Fact]
     public void AFinishAndAFailureInOneFrameRunTheFinishOnly()
     {
-        using var s = new LevelSession(2);
+        using var s = GameHarness.Returning(2);
         Assert.False(s.Shown("ShowBarDollarRank"));
         AllCraftCollisionControls.levelFinished = true;
         AllCraftCollisionControls.levelFailed = true;
@@ -34,7 +34,7 @@ public class LevelEndTests
     [Fact]
     public void FailureShowsTheFailurePanelHidesTheHudAndFreezesTheCraftLater()
     {
-        using var s = new LevelSession(16);
+        using var s = GameHarness.Returning(16);
         AllCraftCollisionControls.levelFailed = true;
         s.Frames(1);
         Assert.True(s.Shown("GameOver"));
@@ -52,7 +52,7 @@ public class LevelEndTests
     [Fact]
     public void RaceLostToAnOpponentShowsTheRaceResult()
     {
-        using var s = new LevelSession(16);
+        using var s = GameHarness.Returning(16);
         s.Driver.opponentFinishedFirst = () => true;
         AllCraftCollisionControls.levelFailed = true;
         s.Frames(1);
@@ -67,7 +67,7 @@ public class LevelEndTests
     {
         foreach (bool finish in new[] { true, false })
         {
-            using var s = new LevelSession(5, p => p.SetInt("LowEndDevice", lowEnd));
+            using var s = GameHarness.Returning(5, p => p.SetInt("LowEndDevice", lowEnd));
             s.Device.Online = online;
             if (finish) AllCraftCollisionControls.levelFinished = true; else AllCraftCollisionControls.levelFailed = true;
             s.Frames(1);
@@ -79,7 +79,7 @@ public class LevelEndTests
     [Fact]
     public void CoinsCountUpFromTheLevelStartAndEndOnTheBalance()
     {
-        using var s = new LevelSession(2, p => p.SetInt("Coins", 100));
+        using var s = GameHarness.Returning(2, p => p.SetInt("Coins", 100));
         s.Prefs.SetInt("Coins", 1337);
         AllCraftCollisionControls.levelFinished = true;
         s.Frames(1);
@@ -100,7 +100,7 @@ public class LevelEndTests
     public void ExperienceAndRankAreGrantedOnTheFirstFinishOnly(int level, int exp, int rank, int expAfter, int rankAfter)
     {
         void Prepare(Runtime.Storage.IPreferenceStore p) { p.SetInt("exp", exp); p.SetInt("rank", rank); }
-        using (var s = new LevelSession(level, Prepare))
+        using (var s = GameHarness.Returning(level, Prepare))
         {
             AllCraftCollisionControls.levelFinished = true;
             s.Frames(2);
@@ -121,7 +121,7 @@ public class LevelEndTests
     [Fact]
     public void AFailureGrantsNoExperience()
     {
-        using var s = new LevelSession(12, p => p.SetInt("exp", 100));
+        using var s = GameHarness.Returning(12, p => p.SetInt("exp", 100));
         AllCraftCollisionControls.levelFailed = true;
         s.Frames(2);
         Assert.Equal(100, s.Prefs.GetInt("exp"));
@@ -135,7 +135,7 @@ public class LevelEndTests
     [InlineData(8, 3, null)]
     public void TheInsigniaFollowsTheRankOfTheLevelStart(int rank, int onShoulder, int? shown)
     {
-        using var s = new LevelSession(5, p => { p.SetInt("rank", rank); p.SetInt("rankonshoulder", onShoulder); });
+        using var s = GameHarness.Returning(5, p => { p.SetInt("rank", rank); p.SetInt("rankonshoulder", onShoulder); });
         AllCraftCollisionControls.levelFinished = true;
         s.Frames(1);
         for (int b = 1; b <= 10; b++)
@@ -150,7 +150,7 @@ public class LevelEndTests
     [Fact]
     public void ModeMessagesShowOnceEach()
     {
-        using var s = new LevelSession(5, p => p.SetInt("chap1LevelsLockImages", 5));
+        using var s = GameHarness.Returning(5, p => p.SetInt("chap1LevelsLockImages", 5));
         AllCraftCollisionControls.levelFinished = true;
         s.Frames(1);
         Assert.True(s.Shown("_levelModesUnlockInfo"));
@@ -173,7 +173,7 @@ public class LevelEndTests
     [InlineData(6000, 1, true, false)]
     public void TheRecommendationOpensAfterAFinishTheCraftIsAffordable(int coins, int owned, bool finish, bool opens)
     {
-        using var s = new LevelSession(2, p => { p.SetInt("Coins", coins); p.SetInt("BoughtCraft2", owned); });
+        using var s = GameHarness.Returning(2, p => { p.SetInt("Coins", coins); p.SetInt("BoughtCraft2", owned); });
         if (finish) AllCraftCollisionControls.levelFinished = true; else AllCraftCollisionControls.levelFailed = true;
         s.Frames(2);
         Assert.Equal(opens, s.Shown("_panelRecomendation"));
@@ -183,7 +183,7 @@ public class LevelEndTests
     [Fact]
     public void APromoFliesAroundTheCraftAfterTheFinish()
     {
-        using var s = new LevelSession(5);
+        using var s = GameHarness.Returning(5);
         AllCraftCollisionControls.levelFinished = true;
         s.Seconds(2.4f);
         Assert.False(s.Shown("PromoScene7"));
@@ -213,7 +213,7 @@ public class LevelEndTests
     [Fact]
     public void TheStarsOfAFinishAppearOneAfterAnother()
     {
-        using var s = new LevelSession(2, p => p.SetInt("totalstars", 4));
+        using var s = GameHarness.Returning(2, p => p.SetInt("totalstars", 4));
         TimeCountDown._countDownTimeLeft = 45f;   // two stars by the panel's own bands
         AllCraftCollisionControls.levelFinished = true;
         s.Frames(1);

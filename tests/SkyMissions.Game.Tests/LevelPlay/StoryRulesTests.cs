@@ -11,7 +11,7 @@ public class StoryRulesTests
     [Fact]
     public void LevelOneIsFinishedByFlyingThroughItsTwoRings()
     {
-        using var level = new HeadlessLevel(1);
+        using var level = GameHarness.Level(1);
         TimeCountDown._countDownTimeLeft = 200f;
         var rings = level.Root(1).Transform.Children.Select(c => c.GameObject).Where(g => g.Tag == "RingsCheckPoints").ToList();
         Assert.Equal(2, rings.Count);
@@ -37,7 +37,7 @@ public class StoryRulesTests
     [Fact]
     public void TwoRingsWithinASecondCountOnce()
     {
-        using var level = new HeadlessLevel(1);
+        using var level = GameHarness.Level(1);
         level.Enter("RingsCheckPoints");
         level.Frames(30);
         level.Enter("RingsCheckPoints");
@@ -51,7 +51,7 @@ public class StoryRulesTests
     [Fact]
     public void ProgressAndRecordsAreOnlyRaised()
     {
-        using var level = new HeadlessLevel(1, p => { p.SetInt("chap1LevelsLockImages", 5); p.SetInt("starl1", 3); });
+        using var level = GameHarness.Level(1, p => { p.SetInt("chap1LevelsLockImages", 5); p.SetInt("starl1", 3); });
         TimeCountDown._countDownTimeLeft = 10f;
         level.Enter("RingsCheckPoints");
         level.Seconds(1.2f);
@@ -64,7 +64,7 @@ public class StoryRulesTests
     [Fact]
     public void LevelTwoHintsAfterTheFirstCageAndFinishesAfterTheSecond()
     {
-        using var level = new HeadlessLevel(2);
+        using var level = GameHarness.Level(2);
         TimeCountDown._countDownTimeLeft = 35f;
         var cage = level.Root(2).Transform.GetChild(0).GameObject;
         var trigger = cage.Transform.Find("StuntTrigger")!.GameObject;
@@ -92,7 +92,7 @@ public class StoryRulesTests
     [Fact]
     public void LevelThreeFinishFlagCountsOnlyBeforeTheOpponent()
     {
-        using var level = new HeadlessLevel(3);
+        using var level = GameHarness.Level(3);
         EnemyCraftRacing.finishtrue = true;
         level.Enter("Finish");
         Assert.False(levelFinished);
@@ -106,7 +106,7 @@ public class StoryRulesTests
     [Fact]
     public void LevelSixPraisesOnAnyEntryWithTwoOrOneTunnelLeftAndWarnsAfterTheLast()
     {
-        using var level = new HeadlessLevel(6);
+        using var level = GameHarness.Level(6);
         for (int i = 0; i < 3; i++) { level.Enter("stunt"); level.Seconds(0.6f); }
         Assert.Equal(2, _stuntConter);
         level.Hint.Text = "";
@@ -127,7 +127,7 @@ public class StoryRulesTests
     [InlineData(699.5f, 0, false)]
     public void LevelEightInformationPointsCountOnlyHighUp(float height, int failsAfterASecond, bool crashed)
     {
-        using var level = new HeadlessLevel(8);
+        using var level = GameHarness.Level(8);
         level.MoveCraft(new Vector3(0f, height, 0f));
         level.Enter("stunt");
         Assert.Equal(height >= 700f ? 2 : 3, _circleCounter);
@@ -139,7 +139,7 @@ public class StoryRulesTests
     [Fact]
     public void LevelNineHintsAtTheSixthAndNinthCatchAndFinishesAtTheTenth()
     {
-        using var level = new HeadlessLevel(9);
+        using var level = GameHarness.Level(9);
         TimeCountDown._countDownTimeLeft = 100f;
         var hints = new List<string>();
         for (int i = 1; i <= 10; i++)
@@ -161,7 +161,7 @@ public class StoryRulesTests
     [Fact]
     public void LevelNineFailsAtTheTenthLostItemAndACatchAfterChangesNothing()
     {
-        using var level = new HeadlessLevel(9);
+        using var level = GameHarness.Level(9);
         for (int i = 1; i <= 10; i++)
         {
             DestroySelf.parachuteWasted = true;
@@ -179,7 +179,7 @@ public class StoryRulesTests
     [InlineData(40, 240f, 0, 0)]
     public void TheThirtiethCoinFinishesTheCoinLevels(int n, float secondsLeft, int stars, int chapter)
     {
-        using var level = new HeadlessLevel(n);
+        using var level = GameHarness.Level(n);
         TimeCountDown._countDownTimeLeft = secondsLeft;
         for (int i = 1; i <= 30; i++)
         {
@@ -195,7 +195,7 @@ public class StoryRulesTests
     [Fact]
     public void ACoinAndAFuelCanWithinTheReArmCountOnceAndABirdEndsTheFlight()
     {
-        using var level = new HeadlessLevel(10);
+        using var level = GameHarness.Level(10);
         level.Rules.imageFillFuel!.FillAmount = 0.5f;
         level.Enter("stunt");
         level.Enter("fuel");
@@ -218,7 +218,7 @@ public class StoryRulesTests
     [Fact]
     public void CoinsGrabShowsTheFuelBarAtTheStart()
     {
-        using var level = new HeadlessLevel(40);
+        using var level = GameHarness.Level(40);
         Assert.True(level.Rules.level10Fuel!.ActiveSelf);
     }
 }

@@ -111,7 +111,7 @@ public class TimeCountDownTests
     [Fact]
     public void TheHeadlessReportReadsTheCountdown()
     {
-        using var s = new LevelSession(3);
+        using var s = GameHarness.Returning(3);
         s.Seconds(1f);
         var report = SkyMissions.Game.Hosting.HeadlessRunner.Report(s.Session, 3, new SkyMissions.Game.Hosting.FrameStats(), 1);
         Assert.InRange(report.TimeLeft, 58.5, 59.5);

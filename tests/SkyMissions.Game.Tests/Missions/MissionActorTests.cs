@@ -3,7 +3,6 @@ using SkyMissions.Game.Flight;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
 using SkyMissions.Game.Builders;
-using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Missions;
@@ -28,7 +27,7 @@ public class MissionActorTests
     [Fact]
     public void LevelNineBonusPaysAgainOnALaterEntryOnceTheGuardClears()
     {
-        using var level = new HeadlessLevel(9);
+        using var level = GameHarness.Level(9);
         level.Seconds(1.6f); // the runway the craft stands on armed the guards at the start
         AllCraftCollisionControls._parachuteCounter = 10;
         level.Enter("Untagged");
@@ -43,7 +42,7 @@ public class MissionActorTests
     [Fact]
     public void TheArrowTurnsAtMostSpeedTimesTheFrameTime()
     {
-        using var level = new HeadlessLevel(1);
+        using var level = GameHarness.Level(1);
         var arrow = level.Scene.FindComponent<LookAtCheckPoints>()!;
         var before = arrow.Transform.Forward;
         level.Frames(1);
@@ -70,7 +69,7 @@ public class MissionActorTests
     [InlineData(1, true, 0f)]
     public void TheSpawnerPutsThingsAheadOnlyWhileTheThrottleIsOpen(int n, bool open, float ahead)
     {
-        using var level = new HeadlessLevel(n);
+        using var level = GameHarness.Level(n);
         var spawner = level.Player.GetComponent<LevelCoinsCollection>()!;
         level.Seconds(19f);
         InputAxisScrollbar.infoAboutTrottleValueForallLevel = open;
@@ -87,7 +86,7 @@ public class MissionActorTests
     [Fact]
     public void TheSpawnerStopsWhenTheCraftIsOutOfPlay()
     {
-        using var level = new HeadlessLevel(10);
+        using var level = GameHarness.Level(10);
         AllCraftCollisionControls.infoCrashOfCraft = true;
         InputAxisScrollbar.infoAboutTrottleValueForallLevel = true;
         level.Seconds(31f);
@@ -102,7 +101,7 @@ public class MissionActorTests
     [InlineData("Player", 1, 0, true, "")]
     public void TheTriggerResponderAnswersOnlyThePlayerOnceASecond(string tag, int n, int circles, bool runs, string hint)
     {
-        using var level = new HeadlessLevel(n);
+        using var level = GameHarness.Level(n);
         AllCraftCollisionControls._circleCounter = circles;
         int ran = 0;
         var go = level.Scene.CreateObject("Responder");
@@ -125,7 +124,7 @@ public class MissionActorTests
     [InlineData(1, 0, 0)]
     public void AMissileHittingTheCollisionResponderPaysOnceASecond(int n, int min, int max)
     {
-        using var level = new HeadlessLevel(n);
+        using var level = GameHarness.Level(n);
         int ran = 0;
         var go = level.Scene.CreateObject("Target");
         go.AddComponent(new CollisionEvenResponder { ShowNext = { () => ran++ } });
@@ -139,7 +138,7 @@ public class MissionActorTests
     [Fact]
     public void TheCoinTemplatesAreBuiltWithTheirTags()
     {
-        using var level = new HeadlessLevel(10);
+        using var level = GameHarness.Level(10);
         foreach (var (name, tag) in new[] { (LevelContentBuilder.CoinTemplate, "stunt"), (LevelContentBuilder.FuelTemplate, "fuel"), (LevelContentBuilder.BirdTemplate, "enemy") })
             Assert.Equal(tag, level.Scene.Instantiate(name, Vector3.Zero, Quaternion.Identity).Tag);
     }

@@ -4,7 +4,6 @@ using SkyMissions.Game.Flight;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
 using SkyMissions.Game.Builders;
-using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
 
@@ -13,12 +12,12 @@ namespace SkyMissions.Game.Tests.Missions;
 /// <summary>The race of level 3, the jump of level 8 and the cargo drops of level 9.</summary>
 public class RaceCargoTests
 {
-    static UiText CountText(HeadlessLevel level) => level.Scene.FindComponent<ThreeTwoOneGoRace>()!.countDownForGoText!;
+    static UiText CountText(GameHarness level) => level.Scene.FindComponent<ThreeTwoOneGoRace>()!.countDownForGoText!;
 
     [Fact]
     public void TheCountRunsThreeTwoOneGoAndOnlyThenReleasesTheOpponent()
     {
-        using var level = new HeadlessLevel(3);
+        using var level = GameHarness.Level(3);
         var text = CountText(level);
         var bar = (UiScrollbar)level.Scene.FindComponent<ThreeTwoOneGoRace>()!.inputAxisScrollBar!;
         var opponent = level.Scene.FindWithTag("racer")!;
@@ -46,7 +45,7 @@ public class RaceCargoTests
     [Fact]
     public void OutsideTheRacesThePressDoesNothing()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         var race = level.Scene.FindComponent<ThreeTwoOneGoRace>()!;
         race.StartCountingButton();
         level.Seconds(7f);
@@ -59,7 +58,7 @@ public class RaceCargoTests
     [InlineData(true)]
     public void WhoeverReachesTheFinishFirstDecidesTheRace(bool playerFirst)
     {
-        using var level = new HeadlessLevel(3);
+        using var level = GameHarness.Level(3);
         var opponent = level.Scene.FindWithTag("racer")!;
         var finish = level.Scene.FindWithTag("Finish")!;
         if (playerFirst) { level.FlyThrough(finish.Transform.Position, finish.Transform.Forward); level.Frames(2); }
@@ -129,7 +128,7 @@ public class RaceCargoTests
     [Fact]
     public void TheTenthCatchFinishesTheCargoLevel()
     {
-        using var level = new HeadlessLevel(9);
+        using var level = GameHarness.Level(9);
         level.Seconds(1.6f); // the runway under the craft armed the guards at the start
         AllCraftCollisionControls._parachuteCounter = 9;
         var at = level.Player.Transform.Position + new Vector3(0f, -4f, 0f);
@@ -143,9 +142,9 @@ public class RaceCargoTests
     [Fact]
     public void AnItemThatFallsOntoTheHillsIsLost()
     {
-        using var level = new HeadlessLevel(9);
+        using var level = GameHarness.Level(9);
         var hill = new Vector3(500f, 0f, 500f);
-        float ground = Game.World.GameWorld.Shared.Terrain.HeightAt(hill.X, hill.Z);
+        float ground = Game.World.GameWorld.Load().Terrain.HeightAt(hill.X, hill.Z);
         level.Scene.Instantiate(StoryActorsBuilder.CargoTemplate, hill with { Y = ground + 20f }, Quaternion.Identity);
         level.Seconds(6f);
         Assert.Equal(9, AllCraftCollisionControls._parachuteWasted);
@@ -153,9 +152,9 @@ public class RaceCargoTests
     }
 
     /// <summary>Level 8 with both lights taken and the craft held over the middle of the main runway.</summary>
-    static HeadlessLevel ReadyToJump(float height)
+    static GameHarness ReadyToJump(float height)
     {
-        var level = new HeadlessLevel(8);
+        var level = GameHarness.Level(8);
         AllCraftCollisionControls._circleCounter = 1;
         level.MoveCraft(new Vector3(0f, height, -40f));
         level.Frames(2);

@@ -3,7 +3,6 @@ using SkyMissions.Game.Flight;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
 using SkyMissions.Game.Builders;
-using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 
@@ -191,7 +190,7 @@ public class SpikeBallTests
     }
 
     /// <summary>Takes the craft out of its flight model: the test flies it by setting its velocity.</summary>
-    static void HandFly(HeadlessLevel level)
+    static void HandFly(GameHarness level)
     {
         level.Player.GetComponent<AeroplaneController>()!.Enabled = false;
         level.Player.GetComponent<AeroplaneUserControl4Axis>()!.Enabled = false;
@@ -199,7 +198,7 @@ public class SpikeBallTests
         level.Body.UseGravity = false;
     }
 
-    static void Fly(HeadlessLevel level, Vector3 velocity)
+    static void Fly(GameHarness level, Vector3 velocity)
     {
         level.Body.FreezeAll = false;
         if (velocity.LengthSquared() > 1f) level.Body.Rotation = EulerMath.LookRotation(velocity, Vector3.UnitY);
@@ -210,7 +209,7 @@ public class SpikeBallTests
     [Fact]
     public void TheTowedBallTrailsSmoothlyUnderTheCraftAndIsLetOutAfreshAfterAJump()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         HandFly(level);
         var tow = level.Scene.FindComponent<SpikeBallTow>()!;
         Assert.False(tow.Deployed);   // on the runway the rope is in
@@ -242,7 +241,7 @@ public class SpikeBallTests
     [Fact]
     public void FlyingLowOverTheThreeBoatsWinsLevelFour()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         HandFly(level);
         var boats = new[] { "PatrolBoat1", "PatrolBoat2", "PatrolBoat3" }.Select(n => level.Scene.FindIncludingInactive(n)!).ToArray();
         Assert.Equal(new[] { true, false, false }, boats.Select(b => b.ActiveSelf));

@@ -3,7 +3,6 @@ using SkyMissions.Game.Content;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
 using SkyMissions.Game.Builders;
-using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
@@ -12,19 +11,19 @@ namespace SkyMissions.Game.Tests.Missions;
 
 public class StrikeFireTests
 {
-    static GameObject ArmedTarget(HeadlessLevel level) => level.Scene.FindWithTag("enemy")!;
+    static GameObject ArmedTarget(GameHarness level) => level.Scene.FindWithTag("enemy")!;
 
     /// <summary>A missile launched right beside the armed target, so it strikes within a frame or two.</summary>
-    static void StrikeArmedTarget(HeadlessLevel level)
+    static void StrikeArmedTarget(GameHarness level)
     {
         var target = ArmedTarget(level).Transform.Position;
         level.Scene.Instantiate(StrikeFireContentBuilder.MissileTemplate, target + new Vector3(0f, 30f, 0f), Quaternion.Identity);
         level.Frames(6);
     }
 
-    static GameObject Flame(HeadlessLevel level, string name) => level.Scene.Find("FireSite")!.Transform.Find(name)!.GameObject;
+    static GameObject Flame(GameHarness level, string name) => level.Scene.Find("FireSite")!.Transform.Find(name)!.GameObject;
 
-    static void DouseFlame(HeadlessLevel level, GameObject flame)
+    static void DouseFlame(GameHarness level, GameObject flame)
     {
         level.Scene.Instantiate(StrikeFireContentBuilder.WaterDropTemplate, flame.Transform.Position + new Vector3(0f, 25f, 0f), Quaternion.Identity);
         level.Frames(10);
@@ -33,7 +32,7 @@ public class StrikeFireTests
     [Fact]
     public void EachMissileHitCountsOnceAndArmsTheNextPost()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         Assert.Equal(3, AllCraftCollisionControls.missileHitCounter);
         Assert.Equal("EnemyPost1", ArmedTarget(level).Transform.Parent!.GameObject.Name);
         Assert.Null(level.Scene.Find("Levels/Level4/EnemyPost2/Detection"));
@@ -63,7 +62,7 @@ public class StrikeFireTests
     [InlineData(20f, 3, 3)]
     public void TheLastStrikeFinishesLevelFourWithItsStarRecord(float secondsLeft, int record, int expected)
     {
-        using var level = new HeadlessLevel(4, p => p.SetInt("starl4", record));
+        using var level = GameHarness.Level(4, p => p.SetInt("starl4", record));
         AllCraftCollisionControls.missileHitCounter = 1;
         TimeCountDown._countDownTimeLeft = secondsLeft;
         StrikeArmedTarget(level);
@@ -76,7 +75,7 @@ public class StrikeFireTests
     [Fact]
     public void LevelFourNeedsAllThreePosts()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         for (int i = 0; i < 2; i++) { StrikeArmedTarget(level); level.Seconds(1.6f); }
         Assert.False(AllCraftCollisionControls.levelFinished);
         StrikeArmedTarget(level);
@@ -88,7 +87,7 @@ public class StrikeFireTests
     [InlineData(5, "chap1LevelsLockImages", 9)]
     public void FinishingNeverLowersStoryProgress(int levelNumber, string key, int before)
     {
-        using var level = new HeadlessLevel(levelNumber, p => p.SetInt(key, before));
+        using var level = GameHarness.Level(levelNumber, p => p.SetInt(key, before));
         if (levelNumber == 4)
         {
             AllCraftCollisionControls.missileHitCounter = 1;
@@ -106,7 +105,7 @@ public class StrikeFireTests
     [Fact]
     public void AFailedLevelStillKeepsItsRecordButIsNotWon()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         AllCraftCollisionControls.missileHitCounter = 1;
         AllCraftCollisionControls.levelFailed = true;
         TimeCountDown._countDownTimeLeft = 90f;
@@ -120,7 +119,7 @@ public class StrikeFireTests
     [InlineData(1350f, false)]
     public void TheLauncherSeesATargetOnlyWithinItsRange(float distanceToVolume, bool lit)
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         var detection = level.Scene.Find("Levels/Level4/EnemyPost1/Detection")!;
         float radius = detection.GetComponent<Runtime.Physics.SphereCollider>()!.Radius;
         // Straight above the volume, nose down: nothing but the volume lies along the sight.
@@ -138,7 +137,7 @@ public class StrikeFireTests
     [Fact]
     public void OneMissileEveryTwoSecondsAndOnlyForFire()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         var launcher = level.Player.GetComponent<ShootandDestroyLevel4_11_14>()!;
         int Missiles() => level.Scene.Objects.Count(o => o.Name == "Missile" && !o.IsDestroyed);
         launcher.FireMissile("jump");
@@ -155,7 +154,7 @@ public class StrikeFireTests
     [Fact]
     public void AMissileThatMeetsNothingIsGoneAfterSixSeconds()
     {
-        using var level = new HeadlessLevel(6); // no targets in the tunnels level
+        using var level = GameHarness.Level(6); // no targets in the tunnels level
         var missile = level.Scene.Instantiate(StrikeFireContentBuilder.MissileTemplate, new Vector3(0f, 1500f, 0f), Quaternion.Identity);
         level.Seconds(MissileMove.Lifetime - 0.2f);
         Assert.False(missile.IsDestroyed);
@@ -166,7 +165,7 @@ public class StrikeFireTests
     [Fact]
     public void AWaterDropPutsOutOneFlameAndCountsIt()
     {
-        using var level = new HeadlessLevel(5);
+        using var level = GameHarness.Level(5);
         Assert.Equal(3, AllCraftCollisionControls._stuntFireWater);
         var roof = Flame(level, "FireRoof");
         DouseFlame(level, roof);
@@ -185,7 +184,7 @@ public class StrikeFireTests
     [InlineData(3, true)]
     public void LevelFiveIsWonWhenScoopsAndFiresMakeThree(int ringsFlown, bool wonByOneDrop)
     {
-        using var level = new HeadlessLevel(5);
+        using var level = GameHarness.Level(5);
         for (int i = 1; i <= ringsFlown; i++)
         {
             var ring = level.Scene.Find($"Levels/Level5/WaterRing{i}")!;
@@ -205,7 +204,7 @@ public class StrikeFireTests
     [Fact]
     public void TheThrowButtonIsArmedInsideTheRescueAreaAndThrowsOncePerLock()
     {
-        using var level = new HeadlessLevel(5);
+        using var level = GameHarness.Level(5);
         var button = (UiButton)level.Scene.Services.Get<UiRoot>().Find(LevelSetup.ThrowWaterButton)!;
         var area = level.Scene.FindWithTag(RescueWaterFire.RescueAreaTag)!;
         Assert.False(button.Interactable);
@@ -228,7 +227,7 @@ public class StrikeFireTests
     [InlineData(12f, false, false)]
     public void SurfaceProbesOverTheSea(float height, bool fails, bool splashes)
     {
-        using var level = new HeadlessLevel(5);
+        using var level = GameHarness.Level(5);
         level.MoveCraft(new Vector3(300f, height, -3800f));
         level.Frames(2);
         Assert.Equal(fails, AllCraftCollisionControls.levelFailed);
@@ -240,14 +239,14 @@ public class StrikeFireTests
     [Fact]
     public void TheProbesRideOnlyInTheFireLevels()
     {
-        using var level = new HeadlessLevel(4);
+        using var level = GameHarness.Level(4);
         Assert.Null(level.Scene.FindComponent<CheckWaterRayCast>());
     }
 
     [Fact]
     public void ContentAgreesWithTheWorld()
     {
-        var terrain = GameWorld.Shared.Terrain;
+        var terrain = GameWorld.Load().Terrain;
         var posts = LevelContent.TryLoad(4)!.Of(LevelItemKind.EnemyPost).ToList();
         Assert.Equal(3, posts.Count);
         Assert.All(posts, p => Assert.True(terrain.HeightAt(p.Position.X, p.Position.Z) > 150f, $"{p.Name} is on a hill top"));

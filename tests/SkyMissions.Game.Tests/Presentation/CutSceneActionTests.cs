@@ -192,15 +192,8 @@ public class CutSceneActionTests
     /// <summary>The gameplay scene with a player at the window: the opening plays.</summary>
     static (GameSession session, Action<float> seconds) Windowed(int level)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("start", 2);
-        var session = new GameSession(prefs, new MemoryLog(), 3);
-        GameSetup.Prepare(session, new LaunchOptions { Level = level });
-        void Seconds(float s)
-        {
-            for (int i = 0; i < (int)MathF.Round(s * 60f); i++) { session.Frame(1f / 60f); session.EndFrame(); }
-        }
-        return (session, Seconds);
+        var game = GameHarness.Windowed(level, returningPlayer: true);
+        return (game.Session, s => game.Seconds(s));
     }
 
     [Theory]

@@ -24,7 +24,6 @@ public class FadeAndBriefingTests
     {
         var f = new GameFixture();
         f.Prefs.SetInt(PrefKeys.LevelNoOpen, level);
-        FadeInFadeOutForLevels.AcceptAtOnce = false;
         GameObject Obj(string name, bool active)
         {
             var go = f.Scene.CreateObject(name);
@@ -121,15 +120,10 @@ public class FadeAndBriefingTests
     public void WhichLevelsOpenOnACutScene(int level, bool cut) => Assert.Equal(cut, FadeInFadeOutForLevels.HasCutScene(level));
 
     /// <summary>The whole gameplay scene with a player at the window (the briefing waits for them).</summary>
-    static (GameSession session, Action<float> seconds, InputState input) Windowed(int level, IPreferenceStore prefs)
+    static (GameSession session, Action<float> seconds, InputState input) Windowed(int level, MemoryPreferenceStore prefs)
     {
-        var session = new GameSession(prefs, new MemoryLog(), 3);
-        GameSetup.Prepare(session, new LaunchOptions { Level = level });
-        void Seconds(float s)
-        {
-            for (int i = 0; i < (int)MathF.Round(s * 60f); i++) { session.Frame(1f / 60f); session.EndFrame(); }
-        }
-        return (session, Seconds, session.Services.Get<InputState>());
+        var game = GameHarness.Windowed(level, prefs);
+        return (game.Session, s => game.Seconds(s), game.Input);
     }
 
     static void Tap(InputState input, Action<float> seconds, Key key, Runtime.UI.UiRoot ui)

@@ -3,7 +3,6 @@ using SkyMissions.Game.Content;
 using SkyMissions.Game.Flight;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Builders;
-using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Game.Pilot;
@@ -18,7 +17,7 @@ public class SmokeWritingTests
         var points = LevelContent.TryLoad(7)!.Of(LevelItemKind.SmokePoint).ToList();
         Assert.Equal(10, points.Count);
         Assert.True(points[0].Position.Z > -390f + 600f && MathF.Abs(points[0].Position.X) < 50f);   // straight on from the take-off run
-        var terrain = GameWorld.Shared.Terrain;
+        var terrain = GameWorld.Load().Terrain;
         Assert.All(points, p => Assert.True(p.Position.Y - terrain.HeightAt(p.Position.X, p.Position.Z) >= 60f, p.Name));
         // Gentle enough to fly: no turn of more than 60° from one star to the next.
         for (int i = 1; i + 1 < points.Count; i++)
@@ -32,17 +31,17 @@ public class SmokeWritingTests
     [Fact]
     public void TheLastStarStartsTheShowAndTheLevelEndsSeventeenSecondsLater()
     {
-        using var level = new HeadlessLevel(7);
+        using var level = GameHarness.Level(7);
         var root = level.Root(7);
         var stars = Enumerable.Range(1, 10).Select(i => root.Transform.Find(SmokeWritingBuilder.PointPrefix + i)!.GameObject).ToList();
-        Assert.Equal(stars[0].Transform.Position, DemoPilot.TargetOf(level.Scene));
+        Assert.Equal(stars[0].Transform.Position, PilotHooks.For(level.Scene).TargetOf(level.Scene));
         foreach (var star in stars)
         {
             level.Scene.SendTriggerEnter(level.Player, new Contact(star));
             level.Frames(40);   // past the re-arm
         }
         Assert.All(stars, s => Assert.True(s.IsDestroyed));
-        Assert.Null(DemoPilot.TargetOf(level.Scene));
+        Assert.Null(PilotHooks.For(level.Scene).TargetOf(level.Scene));
         var show = root.Transform.Find(SmokeWritingBuilder.ShowName)!.GameObject;
         Assert.True(show.ActiveSelf);
         Assert.True(Vector3.Distance(SmokeWritingBuilder.EndPosition, level.Player.Transform.Position) < 1f);

@@ -20,33 +20,16 @@ public class AllLevelsSmokeTests
     [MemberData(nameof(Levels))]
     public void Level_builds_and_flies_with_the_throttle_open_without_errors(int level)
     {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetInt("start", 2);
-        var log = new MemoryLog();
-        var session = new GameSession(prefs, log, 7);
-        try
-        {
-            GameSetup.Prepare(session, new LaunchOptions { Level = level, Headless = true }, device: new HeadlessDevice());
-            Step(session, 30);
-            Assert.Equal(GameSession.GameplayScene, session.ActiveScene!.Name);
+        using var game = new GameHarness(new GameHarness.Setup { Level = level, Seed = 7, ReturningPlayer = true });
+        game.Frames(30);
+        Assert.Equal(GameSession.GameplayScene, game.Scene.Name);
 
-            var bar = session.Services.Get<UiRoot>().Find("ThrottleBar") as UiScrollbar;
-            Assert.NotNull(bar);
-            bar.Value = 0.8f;   // what a finger on the throttle bar does
-            Step(session, 4 * 60);
+        var bar = game.Ui.Find("ThrottleBar") as UiScrollbar;
+        Assert.NotNull(bar);
+        bar.Value = 0.8f;   // what a finger on the throttle bar does
+        game.Frames(4 * 60);
 
-            Assert.Contains(log.Lines, l => l.StartsWith("Level No : ", StringComparison.Ordinal));
-            Assert.DoesNotContain(log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
-        }
-        finally { session.Dispose(); }
-    }
-
-    static void Step(GameSession session, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            session.Frame(1f / 60f);
-            session.EndFrame();
-        }
+        Assert.Contains(game.Log.Lines, l => l.StartsWith("Level No : ", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
     }
 }

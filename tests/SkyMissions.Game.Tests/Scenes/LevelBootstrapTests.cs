@@ -13,7 +13,7 @@ public class LevelBootstrapTests
     [MemberData(nameof(Levels))]
     public void EveryLevelPutsTheCraftOnItsStartPointWithItsPieces(int level)
     {
-        using var f = new SessionFixture(level);
+        using var f = GameHarness.Headless(level);
         f.Frames(1);
         var setup = LevelSetup.For(level)!;
         var start = GameWorldContent().StartPoints[setup.StartPoint];
@@ -32,7 +32,7 @@ public class LevelBootstrapTests
     [InlineData(41)]
     public void OtherNumbersArrangeNothing(int level)
     {
-        using var f = new SessionFixture(level);
+        using var f = GameHarness.Headless(level);
         f.Frames(1);
         Assert.All(Enumerable.Range(1, 40), n => Assert.False(f.Scene.FindIncludingInactive("Level" + n)!.ActiveSelf));
         Assert.False(f.Scene.FindIncludingInactive(LevelSetup.SeaCarrierEnv)!.ActiveSelf);
@@ -48,7 +48,7 @@ public class LevelBootstrapTests
     {
         var prefs = new Runtime.Storage.MemoryPreferenceStore();
         prefs.SetInt(PrefKeys.PlaneInUse, craft);
-        using var f = new SessionFixture(1, prefs);
+        using var f = GameHarness.Headless(1, prefs);
         f.Frames(1);
         Assert.Equal(mass, f.Scene.FindWithTag("Player")!.GetComponent<Rigidbody>()!.Mass, 4);
     }
@@ -57,11 +57,11 @@ public class LevelBootstrapTests
     public void RestartingARaceMayDrawOtherOpponents()
     {
         // The draw uses the session's seeded random source: two runs with one seed agree.
-        using var a = new SessionFixture(16);
-        using var b = new SessionFixture(16);
+        using var a = GameHarness.Headless(16);
+        using var b = GameHarness.Headless(16);
         a.Frames(1); b.Frames(1);
         Assert.Equal(a.Scene.Random.Range(0, 1000), b.Scene.Random.Range(0, 1000));
     }
 
-    static WorldContent GameWorldContent() => SkyMissions.Game.World.GameWorld.Shared.Content;
+    static WorldContent GameWorldContent() => SkyMissions.Game.World.GameWorld.Load().Content;
 }

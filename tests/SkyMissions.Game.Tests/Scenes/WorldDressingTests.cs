@@ -13,7 +13,7 @@ public class WorldDressingTests
     static readonly Lazy<(GameFixture F, WorldBuilder.Result World)> built = new(() =>
     {
         var f = new GameFixture();
-        var world = WorldBuilder.Build(f.Scene, GameWorld.Shared);
+        var world = WorldBuilder.Build(f.Scene, GameWorld.Load());
         world.Pieces[LevelSetup.SeaCarrierEnv].SetActive(true);
         world.Pieces[LevelSetup.ParkingEnv].SetActive(true);
         f.Steps(1);
@@ -101,7 +101,7 @@ public class WorldDressingTests
         Assert.True(PhysicsWorld.For(Scene).Raycast(islet + new Vector3(13, 400, 7), -Vector3.UnitY, out var hit, 500f));
         Assert.Equal("environment", hit.Collider.GameObject.Tag);
         Assert.InRange(hit.Point.Y, 60f, 130f);
-        Assert.True(GameWorld.Shared.Terrain.HeightAt(islet.X, islet.Z) < -20f);
-        Assert.True(Vector3.Distance(islet, GameWorld.Shared.Content.Carrier.Position) > 800f);
+        Assert.True(GameWorld.Load().Terrain.HeightAt(islet.X, islet.Z) < -20f);
+        Assert.True(Vector3.Distance(islet, GameWorld.Load().Content.Carrier.Position) > 800f);
     }
 }

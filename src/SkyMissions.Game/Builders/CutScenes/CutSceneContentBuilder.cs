@@ -32,7 +32,7 @@ public static class CutSceneContentBuilder
         if (controller.CutSceneOf(level)?.GetComponent<CutSceneDirector>() is not { } director) return;
         // The actors meet their own markers and the scenery, never the waiting player's craft.
         PhysicsWorld.For(scene).IgnoreLayerCollision(StoryActorsBuilder.ActorLayer, AeroplaneController.PlayerLayer);
-        var terrain = GameWorld.Shared.Terrain;
+        var terrain = GameWorld.For(scene).Terrain;
         int craft = prefs.GetInt(PrefKeys.PlaneInUse);
         director.Story = level switch
         {
@@ -54,7 +54,7 @@ public static class CutSceneContentBuilder
         {
             var go = s.CreateObject("CutSceneMissile");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
-            go.AddComponent(new CutScenesMissileMove { blast = BlastTemplate, clipSoundDestroy = GameplaySceneBuilder.Clips(SoundLibrary.Explosion) });
+            go.AddComponent(new CutScenesMissileMove { blast = BlastTemplate, clipSoundDestroy = ClipLibrary.For(scene).Get(SoundLibrary.Explosion) });
             go.AddComponent(new MissileExhaust { size = 2.2f });
             var model = s.CreateObject("Model", "Untagged", go.Transform);
             model.Transform.LocalScale = new Vector3(1.6f);
@@ -131,7 +131,7 @@ public static class CutSceneContentBuilder
         {
             missile = MissileTemplate, water = WaterTemplate,
             missilefirePoint = FirePoint(scene, craft, "missilefirePoint"), waterfirePoint = FirePoint(scene, craft, "waterfirePoint"),
-            soundOfMissile = GameplaySceneBuilder.Clips(SoundLibrary.MissileLaunch),
+            soundOfMissile = ClipLibrary.For(scene).Get(SoundLibrary.MissileLaunch),
         });
         go.SetActive(false);
         return launcher;
