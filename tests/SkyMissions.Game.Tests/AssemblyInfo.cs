@@ -1,2 +1,2 @@
-// Game rules share static flags, so the game's tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel; those that run the game's components share its rule statics and
+// join the GameRules collection, which runs one test at a time.

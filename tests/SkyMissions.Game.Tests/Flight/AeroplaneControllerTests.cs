@@ -5,6 +5,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.Flight;
 
+[Collection(GameRules.Name)]
 public class AeroplaneControllerTests
 {
     public AeroplaneControllerTests()

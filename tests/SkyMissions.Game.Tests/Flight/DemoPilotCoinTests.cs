@@ -5,6 +5,7 @@ using SkyMissions.Game.Pilot;
 
 namespace SkyMissions.Game.Tests.Flight;
 
+[Collection(GameRules.Name)]
 public class DemoPilotCoinTests
 {
     /// <summary>

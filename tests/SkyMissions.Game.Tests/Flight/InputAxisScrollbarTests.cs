@@ -6,6 +6,7 @@ using SkyMissions.Runtime.Physics;
 
 namespace SkyMissions.Game.Tests.Flight;
 
+[Collection(GameRules.Name)]
 public class InputAxisScrollbarTests
 {
     static (GameHarness f, InputAxisScrollbar bar, Rigidbody body) Level(int level)

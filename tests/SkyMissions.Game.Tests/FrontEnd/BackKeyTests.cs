@@ -4,6 +4,7 @@ using SkyMissions.Runtime.Storage;
 namespace SkyMissions.Game.Tests.FrontEnd;
 
 /// <summary>The back key's table: for a current panel, what it shows afterwards and which panel it leaves current.</summary>
+[Collection(GameRules.Name)]
 public class BackKeyTests
 {
     static readonly string[] Panels =

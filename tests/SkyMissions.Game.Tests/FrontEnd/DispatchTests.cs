@@ -4,6 +4,7 @@ using SkyMissions.Runtime.Cameras;
 namespace SkyMissions.Game.Tests.FrontEnd;
 
 /// <summary>The menu-scene rows of the button dispatch: what each name shows, hides and records.</summary>
+[Collection(GameRules.Name)]
 public class DispatchTests
 {
     static readonly string[] Panels =

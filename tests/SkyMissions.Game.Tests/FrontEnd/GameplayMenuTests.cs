@@ -6,6 +6,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.FrontEnd;
 
+[Collection(GameRules.Name)]
 public class GameplayMenuTests
 {
     static GameplayMenu Menu(GameHarness s) => s.Scene.FindComponent<GameplayMenu>()!;

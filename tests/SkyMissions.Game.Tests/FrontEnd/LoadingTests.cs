@@ -1,5 +1,6 @@
 namespace SkyMissions.Game.Tests.FrontEnd;
 
+[Collection(GameRules.Name)]
 public class LoadingTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Tests.FrontEnd;
 
+[Collection(GameRules.Name)]
 public class MainMenuStartTests
 {
     [Fact]

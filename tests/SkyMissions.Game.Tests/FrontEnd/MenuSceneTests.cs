@@ -8,6 +8,7 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Tests.FrontEnd;
 
 /// <summary>The built menu scene driven by pointer and back key, end to end.</summary>
+[Collection(GameRules.Name)]
 public class MenuSceneTests
 {
     static MemoryPreferenceStore Returning()

@@ -2,6 +2,7 @@ using SkyMissions.Game.FrontEnd;
 
 namespace SkyMissions.Game.Tests.FrontEnd;
 
+[Collection(GameRules.Name)]
 public class ProfileTests
 {
     [Fact]

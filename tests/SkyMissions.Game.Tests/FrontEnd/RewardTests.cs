@@ -3,6 +3,7 @@ using SkyMissions.Game.FrontEnd;
 namespace SkyMissions.Game.Tests.FrontEnd;
 
 /// <summary>Request flags and how the ad component, wheel and daily reward serve them.</summary>
+[Collection(GameRules.Name)]
 public class RewardTests
 {
     sealed class FakeNetwork : IAdNetwork

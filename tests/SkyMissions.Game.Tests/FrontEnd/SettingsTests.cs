@@ -4,6 +4,7 @@ using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Tests.FrontEnd;
 
+[Collection(GameRules.Name)]
 public class SettingsTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using SkyMissions.Runtime.Animation;
 
 namespace SkyMissions.Game.Tests.Hangar;
 
+[Collection(GameRules.Name)]
 public class CraftActivationTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Tests.Hangar;
 
+[Collection(GameRules.Name)]
 public class RecommendationLadderTests
 {
     static MemoryPreferenceStore Store(int coins, params int[] owned)

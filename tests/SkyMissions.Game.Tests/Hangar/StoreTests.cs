@@ -8,6 +8,7 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Tests.Hangar;
 
 /// <summary>The store and showroom on a bare menu scene.</summary>
+[Collection(GameRules.Name)]
 public class StoreTests
 {
     sealed class Shop

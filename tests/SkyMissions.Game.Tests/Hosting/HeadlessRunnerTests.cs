@@ -3,6 +3,7 @@ using SkyMissions.Game.Hosting;
 
 namespace SkyMissions.Game.Tests.Hosting;
 
+[Collection(GameRules.Name)]
 public class HeadlessRunnerTests
 {
     [Fact]

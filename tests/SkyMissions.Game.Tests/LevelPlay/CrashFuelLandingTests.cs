@@ -6,6 +6,7 @@ using static SkyMissions.Game.LevelPlay.AllCraftCollisionControls;
 
 namespace SkyMissions.Game.Tests.LevelPlay;
 
+[Collection(GameRules.Name)]
 public class CrashFuelLandingTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.LevelPlay;
 
+[Collection(GameRules.Name)]
 public class FreeFlightTests
 {
     [Fact]

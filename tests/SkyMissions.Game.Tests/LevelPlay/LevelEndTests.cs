@@ -8,6 +8,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.LevelPlay;
 
+[Collection(GameRules.Name)]
 public class LevelEndTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using SkyMissions.Game.LevelPlay;
 
 namespace SkyMissions.Game.Tests.LevelPlay;
 
+[Collection(GameRules.Name)]
 public class LevelStartTests
 {
     [Theory]

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.LevelPlay;
 
+[Collection(GameRules.Name)]
 public class TimeCountDownTests
 {
     sealed class Countdown

@@ -7,6 +7,7 @@ using SkyMissions.Game.Pilot;
 namespace SkyMissions.Game.Tests.Missions;
 
 /// <summary>The demo pilot's plan for the cargo level: which item next, where it will hang, and the drops after it.</summary>
+[Collection(GameRules.Name)]
 public class CargoCatchTests
 {
     static GameObject Item(GameFixture f, Vector3 at)

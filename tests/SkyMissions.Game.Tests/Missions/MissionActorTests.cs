@@ -7,6 +7,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Missions;
 
+[Collection(GameRules.Name)]
 public class MissionActorTests
 {
     [Theory]

@@ -10,6 +10,7 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Tests.Missions;
 
 /// <summary>The race of level 3, the jump of level 8 and the cargo drops of level 9.</summary>
+[Collection(GameRules.Name)]
 public class RaceCargoTests
 {
     static UiText CountText(GameHarness level) => level.Scene.FindComponent<ThreeTwoOneGoRace>()!.countDownForGoText!;

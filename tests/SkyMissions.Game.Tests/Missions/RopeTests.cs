@@ -5,6 +5,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Missions;
 
+[Collection(GameRules.Name)]
 public class RopeTests
 {
     [Fact]

@@ -8,6 +8,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Missions;
 
+[Collection(GameRules.Name)]
 public class SpikeBallTests
 {
     const int Layer = SpikeBallBuilder.TargetLayer;

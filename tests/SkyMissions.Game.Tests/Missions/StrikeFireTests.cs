@@ -9,6 +9,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.Missions;
 
+[Collection(GameRules.Name)]
 public class StrikeFireTests
 {
     static GameObject ArmedTarget(GameHarness level) => level.Scene.FindWithTag("enemy")!;

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class CameraViewTests
 {
     static (GameFixture f, CameraChange change, GameObject[] cams, GameObject[] points) Rig(int planeInUse)

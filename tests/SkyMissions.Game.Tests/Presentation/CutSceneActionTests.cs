@@ -11,6 +11,7 @@ using SkyMissions.Game.Builders;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class CutSceneActionTests
 {
     static GameFixture Level(int level)

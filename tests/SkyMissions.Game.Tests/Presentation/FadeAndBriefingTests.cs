@@ -10,6 +10,7 @@ using SkyMissions.Game.Builders;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class FadeAndBriefingTests
 {
     sealed class Opening

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class FloatingRewardTextTests
 {
     sealed class Setup

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class InstructionScheduleTests
 {
     /// <summary>A shown stretch of the hint panel: when it opened, when it closed, and the text it showed.</summary>

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class LandingGearTests
 {
     sealed class Rig

@@ -5,6 +5,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class SkyWeatherTests
 {
     static (SkyState sky, GameObject[] rain) Apply(int level, bool rainActive = false)

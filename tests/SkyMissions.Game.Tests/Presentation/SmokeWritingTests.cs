@@ -9,6 +9,7 @@ using SkyMissions.Game.Pilot;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class SmokeWritingTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using SkyMissions.Game.FrontEnd;
 
 namespace SkyMissions.Game.Tests.Presentation;
 
+[Collection(GameRules.Name)]
 public class TutorialTests
 {
     static (GameFixture f, GamePlayTutorial t, GameObject[] hints) Chain(int tutorialOnce = 0, int isOnce = 0)

@@ -3,6 +3,7 @@ using SkyMissions.Runtime.Device;
 
 namespace SkyMissions.Game.Tests.Progress;
 
+[Collection(GameRules.Name)]
 public class DeviceTierTests
 {
     [Theory]

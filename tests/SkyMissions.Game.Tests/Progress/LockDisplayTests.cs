@@ -4,6 +4,7 @@ using SkyMissions.Runtime.Scenes;
 namespace SkyMissions.Game.Tests.Progress;
 
 /// <summary>The lock images and the star, insignia and portrait display on scene objects.</summary>
+[Collection(GameRules.Name)]
 public class LockDisplayTests
 {
     static List<GameObject?> Objects(GameFixture f, string prefix, int n, bool active) =>

@@ -7,6 +7,7 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Tests.Scenes;
 
 /// <summary>Every level number, the unused ones at both ends included, builds and flies a few seconds cleanly.</summary>
+[Collection(GameRules.Name)]
 public class AllLevelsSmokeTests
 {
     public static TheoryData<int> Levels()

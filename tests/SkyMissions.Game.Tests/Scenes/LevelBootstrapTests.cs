@@ -5,6 +5,7 @@ using SkyMissions.Runtime.Physics;
 
 namespace SkyMissions.Game.Tests.Scenes;
 
+[Collection(GameRules.Name)]
 public class LevelBootstrapTests
 {
     public static IEnumerable<object[]> Levels() => Enumerable.Range(1, 40).Select(n => new object[] { n });

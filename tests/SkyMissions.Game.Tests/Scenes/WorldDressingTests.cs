@@ -8,6 +8,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Tests.Scenes;
 
+[Collection(GameRules.Name)]
 public class WorldDressingTests
 {
     static readonly Lazy<(GameFixture F, WorldBuilder.Result World)> built = new(() =>
