@@ -20,6 +20,7 @@ sealed class GameFixture
 
     public GameFixture()
     {
+        FreshRun.Begin();
         var services = new ServiceRegistry();
         services.Register<IPreferenceStore>(Prefs);
         services.Register(Input);

@@ -58,6 +58,7 @@ sealed class GameHarness : IDisposable
 
     public GameHarness(Setup setup)
     {
+        FreshRun.Begin();
         Prefs = setup.Prefs ?? new MemoryPreferenceStore();
         if (setup.ReturningPlayer) Prefs.SetInt("start", 2);
         setup.Before?.Invoke(Prefs);

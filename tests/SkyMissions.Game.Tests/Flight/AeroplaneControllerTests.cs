@@ -8,12 +8,6 @@ namespace SkyMissions.Game.Tests.Flight;
 [Collection(GameRules.Name)]
 public class AeroplaneControllerTests
 {
-    public AeroplaneControllerTests()
-    {
-        InputAxisScrollbar.ignoreInputAxisBarControl = false;
-        ButtonHandler.infoBreak = false;
-        MainMenu.singleSpeed = MainMenu.doubleSpeed = false;
-    }
 
     [Fact]
     public void ThrottleFollowsItsInputAtTheChangeSpeed()
@@ -38,7 +32,7 @@ public class AeroplaneControllerTests
         ButtonHandler.infoBreak = true;
         f.Steps(100);
         Assert.Equal(0.101f, plane.m_DragIncreaseFactor, 4);
-        ButtonHandler.infoBreak = false;
+        ButtonHandler.infoBreak = false;   // the brake let go
         f.Steps(1);
         Assert.Equal(0.001f, plane.m_DragIncreaseFactor, 6);
     }
@@ -79,7 +73,6 @@ public class AeroplaneControllerTests
     {
         var f = new GameFixture();
         var (go, _, plane) = f.Craft(new Vector3(0, 300, 0), frozen: true);
-        AeroplaneUserControl4Axis.maxRollAngle = 80f;
         go.Transform.EulerAngles = new Vector3(0, 0, -0.5f * 180f / MathF.PI);
         f.Steps(1);
         // First step: the pilot input still saw a level craft, so auto-level takes over.

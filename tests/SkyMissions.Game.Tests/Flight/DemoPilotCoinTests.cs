@@ -20,9 +20,6 @@ public class DemoPilotCoinTests
     [InlineData(LevelTable.CoinsGrabLevel, 2)]
     public void TheDemoPilotCollectsThirtyCoinsWithinTheCoinLevelsTime(int level, int seed)
     {
-        // Settings other tests leave behind would change how the craft answers the stick.
-        AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = 80f;
-        SkyMissions.Game.FrontEnd.MainMenu.singleSpeed = SkyMissions.Game.FrontEnd.MainMenu.doubleSpeed = false;
         using var f = GameHarness.Headless(level, autopilot: true, seed: seed);
         var report = HeadlessRunner.Run(f.Session, level, seconds: null);
         Assert.True(report.Outcome == "finished", $"{report.Outcome} with {AllCraftCollisionControls._stuntConter} coins at {report.GameSeconds} s");

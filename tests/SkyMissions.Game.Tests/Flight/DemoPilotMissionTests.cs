@@ -17,9 +17,6 @@ public class DemoPilotMissionTests
     [InlineData(9)]
     public void TheDemoPilotFinishesTheLevelWithThreeStars(int level)
     {
-        // Settings other tests leave behind would change how the craft answers the stick.
-        AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = 80f;
-        SkyMissions.Game.FrontEnd.MainMenu.singleSpeed = SkyMissions.Game.FrontEnd.MainMenu.doubleSpeed = false;
         using var f = GameHarness.Headless(level, autopilot: true);
         var report = HeadlessRunner.Run(f.Session, level, seconds: null);
         Assert.True(report.Outcome == "finished", $"{report.Outcome} at {report.GameSeconds} s, {AllCraftCollisionControls._parachuteCounter} items caught");

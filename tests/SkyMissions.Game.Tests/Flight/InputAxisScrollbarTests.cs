@@ -69,7 +69,6 @@ public class InputAxisScrollbarTests
         body.FreezeAll = false;
         f.Frames(5);
         Assert.False(body.FreezeAll);     // once, not every frame
-        InputAxisScrollbar.gameFinishUpdate = false;
     }
 
     [Theory]

@@ -165,7 +165,7 @@ public class GameplayMenuTests
     {
         using var s = GameHarness.Returning(2, p => p.SetFloat("control", 0.2f));
         var slider = s.Element<UiSlider>("SensitivitySlider");
-        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
+        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;   // off the 25° the stored 0.2 gave
         slider.Value = 0.25f;
         Assert.Equal(80f, AeroplaneUserControl4Axis.maxPitchAngle);
         Assert.Equal(0.25f, s.Prefs.GetFloat("control"), 3);

@@ -25,6 +25,7 @@ sealed class MenuRig
 
     public MenuRig(IPreferenceStore? prefs = null, string sceneName = "SceneMenu", bool start = true)
     {
+        FreshRun.Begin();
         Prefs = prefs ?? new MemoryPreferenceStore();
         var services = new ServiceRegistry();
         services.Register(Prefs);

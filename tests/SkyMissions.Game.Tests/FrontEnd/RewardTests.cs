@@ -20,7 +20,6 @@ public class RewardTests
         rig.Device.Memory = memory;
         var net = new FakeNetwork();
         var ads = rig.Scene.CreateObject("ads").AddComponent(new AdsCallerManager { Network = net, Menu = rig.Menu });
-        MainMenu.isFreeCash = MainMenu.isFortuneReward = false;
         return (rig, ads, net);
     }
 

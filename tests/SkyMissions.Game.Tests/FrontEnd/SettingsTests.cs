@@ -32,7 +32,7 @@ public class SettingsTests
         prefs.SetInt("start", 2);
         prefs.SetFloat("control", 0.2f);
         var rig = new MenuRig(prefs);
-        AeroplaneUserControl4Axis.maxPitchAngle = 80f;
+        AeroplaneUserControl4Axis.maxPitchAngle = 80f;   // off the 25° the stored 0.2 gave, to see the next move leave it
         rig.Menu.sensitivityControls!.Value = 0.25f;
         Assert.Equal(80f, AeroplaneUserControl4Axis.maxPitchAngle);
         Assert.Equal(0.25f, prefs.GetFloat("control"));
@@ -44,7 +44,6 @@ public class SettingsTests
         Assert.Equal(0.9f, prefs.GetFloat("sound"));
         rig.Menu.musicBarControls!.Value = 0.4f;
         Assert.Equal(0.4f, prefs.GetFloat("music"));
-        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
     }
 
     [Fact]
@@ -58,6 +57,5 @@ public class SettingsTests
         rig.Prefs.SetFloat("music", 0.7f);
         rig.Menu.AllButtonControls("settings");
         Assert.Equal(0.7f, rig.Menu.musicBarControls!.Value);
-        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
     }
 }

@@ -86,7 +86,6 @@ public class CrashFuelLandingTests
         fill.FillAmount = start;
         InputAxisScrollbar.infoAboutTrottleValueForallLevel = open;
         level.Seconds(seconds);
-        InputAxisScrollbar.infoAboutTrottleValueForallLevel = false;
         Assert.Equal(expected, fill.FillAmount, 0.002f);
         Assert.Equal(failed, levelFailed);
     }

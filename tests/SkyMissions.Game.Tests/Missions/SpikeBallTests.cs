@@ -20,8 +20,9 @@ public class SpikeBallTests
         public SpikeBallKillersFourthLevel Killer { get; }
         public GameObject Hud { get; }
 
-        public Sweep(int level, string prefs = "")
+        public Sweep(int level, string prefs = "", Action? before = null)
         {
+            before?.Invoke();
             Fx.Prefs.SetInt("LevelNoOpen", level);
             foreach (var pair in prefs.Split(',', StringSplitOptions.RemoveEmptyEntries))
                 Fx.Prefs.SetInt(pair.Split('=')[0], int.Parse(pair.Split('=')[1]));
@@ -61,9 +62,11 @@ public class SpikeBallTests
     [InlineData(15, 99)]
     public void TheCounterStartsAtTheLevelsValueAndOtherLevelsLeaveIt(int level, int expected)
     {
-        SpikeBallKillersFourthLevel.spikeBallCounter = 99;
-        SpikeBallKillersFourthLevel.controlUpdate = true;
-        _ = new Sweep(level);
+        _ = new Sweep(level, before: () =>
+        {
+            SpikeBallKillersFourthLevel.spikeBallCounter = 99;
+            SpikeBallKillersFourthLevel.controlUpdate = true;
+        });
         Assert.Equal(expected, SpikeBallKillersFourthLevel.spikeBallCounter);
         Assert.False(SpikeBallKillersFourthLevel.controlUpdate);
     }

@@ -18,8 +18,6 @@ public class CutSceneActionTests
     {
         var f = new GameFixture();
         f.Prefs.SetInt(PrefKeys.LevelNoOpen, level);
-        AllCutScenesScript.fadeInOutInfo = AllCutScenesScript.part_1_FadeInOutInfo = false;
-        CutScenesMissileMove.activeAgain = false;
         return f;
     }
 
