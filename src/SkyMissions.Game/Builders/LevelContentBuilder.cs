@@ -37,7 +37,7 @@ public static class LevelContentBuilder
     {
         var meshes = new Meshes();
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, meshes);
         RegisterTemplates(scene, meshes);
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);

@@ -34,7 +34,7 @@ public static class SmokeWritingBuilder
 
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft)
     {
-        if (world.LevelRoots.Length < Level || LevelContent.TryLoad(Level) is not { } content) return;
+        if (world.LevelRoots.Length < Level || LevelCatalogue.Of(scene).TryGet(Level)?.Content is not { } content) return;
         var root = world.LevelRoots[Level - 1];
         var star = StarMesh(10f, 4.2f, 2f);
         foreach (var item in content.Of(LevelItemKind.SmokePoint))

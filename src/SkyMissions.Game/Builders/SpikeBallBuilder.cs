@@ -51,7 +51,7 @@ public static class SpikeBallBuilder
         MeshData? hull = null;
         for (int n = 1; n <= world.LevelRoots.Length; n++)
         {
-            if (LevelContent.TryLoad(n) is not { } content) continue;
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is not { } content) continue;
             var boats = content.Of(LevelItemKind.PatrolBoat).ToList();
             if (boats.Count == 0) continue;
             hull ??= PatrolBoatMesh();

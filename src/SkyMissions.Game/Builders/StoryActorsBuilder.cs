@@ -37,7 +37,7 @@ public static class StoryActorsBuilder
         PhysicsWorld.For(scene).IgnoreLayerCollision(ActorLayer, AeroplaneController.PlayerLayer);
         var targets = scene.CreateObject("MissionTargets").AddComponent<MissionTargets>();
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, targets);
         RegisterTemplates(scene);
         RaceStart(scene, hud);

@@ -50,7 +50,7 @@ public static class StrikeFireContentBuilder
         var meshes = new Meshes();
         var terrain = GameWorld.Shared.Terrain;
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, terrain, meshes);
         RegisterTemplates(scene, meshes);
         WireCraft(scene, craft, cameras, hud);

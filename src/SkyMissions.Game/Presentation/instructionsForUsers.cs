@@ -58,18 +58,27 @@ public sealed class instructionsForUsers : Component
         SetText(m.Text);
         foreach (var s in m.Shows) Invoke(nameof(TextInstructions), s);
         foreach (var h in m.Hides) Invoke(nameof(TextInstructionsRemove), h);
-        if (levelNo == 2) Invoke(nameof(Level2Instruction), 25f);
-        if (levelNo is 5 or (>= 19 and <= 22)) Invoke(nameof(AddMultipleInstructions), 12f);
+        if (m.Then is { } then)
+        {
+            followUp = then;
+            // A follow-up with its own show and hide is level 2's stunt prompt; one without only swaps the text.
+            Invoke(then.Show is null ? nameof(AddMultipleInstructions) : nameof(Level2Instruction), then.At);
+        }
     }
 
     public void TextInstructions() => panelInstructions?.SetActive(true);
     public void TextInstructionsRemove() => panelInstructions?.SetActive(false);
 
-    public void Level2Instruction() => Step("Perform stunts..", 1f, 10f);
+    InstructionFollowUp? followUp;
+
+    /// <summary>The level's later message: a new text, shown and hidden again if the level says when.</summary>
+    public void Level2Instruction() => AddMultipleInstructions();
 
     public void AddMultipleInstructions()
     {
-        if (levelNo is >= 19 and <= 22) SetText("Fly through the ring to get water..");
+        if (followUp is not { } then) return;
+        if (then.Show is float show && then.Hide is float hide) Step(then.Text, show, hide);
+        else SetText(then.Text);
     }
 
     // The guided tour of level 1.
