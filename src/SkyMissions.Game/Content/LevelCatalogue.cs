@@ -129,6 +129,7 @@ public sealed class LevelCatalogue
             CutScene = ReadCutScene(r, root),
             Promo = root.TryGetProperty("promo", out _) ? Whole(r, root, "promo", "(file)", 0, 99) : null,
             Coins = root.TryGetProperty("coins", out var coins) ? ReadCoins(r, coins) : LevelCoins.None,
+            Places = root.TryGetProperty("places", out var places) ? ReadPlaces(r, places) : new Dictionary<string, System.Numerics.Vector3>(),
             Content = content,
         };
     }
@@ -145,6 +146,14 @@ public sealed class LevelCatalogue
             counters[p.Name] = Whole(r, e, p.Name, "counters", 0, 1000);
         }
         return counters;
+    }
+
+    static IReadOnlyDictionary<string, System.Numerics.Vector3> ReadPlaces(ContentReader r, JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw new ContentException(r.File, "places", "must be an object of names and [x, y, z] points");
+        var places = new Dictionary<string, System.Numerics.Vector3>();
+        foreach (var p in e.EnumerateObject()) places[p.Name] = r.Vector(e, p.Name, "places");
+        return places;
     }
 
     static LevelSetup ReadSetup(ContentReader r, JsonElement e)

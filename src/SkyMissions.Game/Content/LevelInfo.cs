@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Presentation;
 
@@ -29,7 +30,13 @@ public sealed record LevelInfo
     /// <summary>Index of the promo scene shown after a finish; null shows none.</summary>
     public int? Promo { get; init; }
     public required LevelCoins Coins { get; init; }
+    /// <summary>Named spots the level's actors use (where a show is watched from, where a first checkpoint waits).</summary>
+    public IReadOnlyDictionary<string, Vector3> Places { get; init; } = new Dictionary<string, Vector3>();
     public required LevelContent Content { get; init; }
+
+    /// <summary>A named spot of the level; a level file that lacks one its builder needs is a content error.</summary>
+    public Vector3 Place(string name) => Places.TryGetValue(name, out var p) ? p
+        : throw new ContentException(LevelContent.FileName(Level), "places." + name, "is missing");
 }
 
 /// <summary>
