@@ -14,26 +14,14 @@ public sealed class LevelCatalogue
 {
     public const int LevelCount = 40;
 
-    static readonly object gate = new();
-    static (string Root, LevelCatalogue Catalogue)? loaded;
+    static readonly Lazy<LevelCatalogue> shipped = new(() => Load(ContentPaths.Root));
 
     readonly LevelInfo[] levels;
 
     LevelCatalogue(LevelInfo[] levels) => this.levels = levels;
 
     /// <summary>The catalogue of the content folder in use, loaded on first use and kept for the run.</summary>
-    public static LevelCatalogue Default
-    {
-        get
-        {
-            lock (gate)
-            {
-                string root = ContentPaths.Root;
-                if (loaded is not { } l || l.Root != root) loaded = l = (root, Load(root));
-                return l.Catalogue;
-            }
-        }
-    }
+    public static LevelCatalogue Default => shipped.Value;
 
     /// <summary>The catalogue a scene was given, or the run's own when the scene was built without one.</summary>
     public static LevelCatalogue Of(Runtime.Scenes.Scene scene) => scene.Services.TryGet<LevelCatalogue>() ?? Default;
