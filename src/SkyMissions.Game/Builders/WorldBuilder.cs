@@ -32,7 +32,7 @@ public static class WorldBuilder
         {
             [LevelSetup.SeaCarrierEnv] = BuildCarrier(scene, world),
             [LevelSetup.ParkingEnv] = Group(scene, LevelSetup.ParkingEnv, world.Content.Airfield.Position, active: false),
-            [LevelSetup.TerrainLevel19] = Group(scene, LevelSetup.TerrainLevel19, new Vector3(-1400f, 0f, -2600f), active: true),
+            [LevelSetup.TerrainLevel19] = Group(scene, LevelSetup.TerrainLevel19, world.Content.Islet.Position, active: true),
             [LevelSetup.ColorSmoke] = Group(scene, LevelSetup.ColorSmoke, Vector3.Zero, active: false),
             [LevelSetup.RainForFire] = Group(scene, LevelSetup.RainForFire, Vector3.Zero, active: false),
             [LevelSetup.CockpitCamRain] = Group(scene, LevelSetup.CockpitCamRain, Vector3.Zero, active: false),
