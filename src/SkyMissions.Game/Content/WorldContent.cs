@@ -16,6 +16,11 @@ public sealed class WorldContent
     public required Placement Airfield { get; init; }
     public required Placement Islet { get; init; }
     public required AirportSites Airport { get; init; }
+    /// <summary>Named points of the world: where the cut scenes play.</summary>
+    public IReadOnlyDictionary<string, Vector3> Spots { get; init; } = new Dictionary<string, Vector3>();
+
+    public Vector3 Spot(string name) => Spots.TryGetValue(name, out var p) ? p
+        : throw new ContentException("world.json", "spots." + name, "is missing");
 
     public static WorldContent Load(string path)
     {
@@ -41,6 +46,9 @@ public sealed class WorldContent
                 Airfield = reader.Placement(reader.Required(root, "airfield"), "airfield"),
                 Islet = reader.Placement(reader.Required(root, "islet"), "islet"),
                 Airport = ReadAirport(reader, reader.Required(root, "airport")),
+                Spots = root.TryGetProperty("spots", out var spots) && spots.ValueKind == JsonValueKind.Object
+                    ? spots.EnumerateObject().ToDictionary(p => p.Name, p => reader.Vector(spots, p.Name, "spots"))
+                    : new Dictionary<string, Vector3>(),
             };
         }
     }
