@@ -114,6 +114,7 @@ public sealed class LevelCatalogue
             Weather = ReadWeather(r, r.Required(root, "weather")),
             Briefing = ReadBriefing(r, r.Required(root, "briefing")),
             Instruction = root.TryGetProperty("instruction", out var ins) ? ReadInstruction(r, ins) : null,
+            Tour = root.TryGetProperty("tour", out var tour) ? ReadTour(r, tour) : Array.Empty<TourStep>(),
             CutScene = ReadCutScene(r, root),
             Promo = root.TryGetProperty("promo", out _) ? Whole(r, root, "promo", "(file)", 0, 99) : null,
             Coins = root.TryGetProperty("coins", out var coins) ? ReadCoins(r, coins) : LevelCoins.None,
@@ -201,6 +202,33 @@ public sealed class LevelCatalogue
                 hasShow ? Second(r, t, "show", "instruction.then") : null, hasHide ? Second(r, t, "hide", "instruction.then") : null);
         }
         return new InstructionMessage(text, shows, hides) { Then = then };
+    }
+
+    static IReadOnlyList<TourStep> ReadTour(ContentReader r, JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw new ContentException(r.File, "tour", "must be a list of steps");
+        var steps = e.EnumerateArray().Select((s, i) => ReadTourStep(r, s, $"tour[{i}]", withAt: true)).ToList();
+        if (steps.Count > instructionsForUsers.TourSteps)
+            throw new ContentException(r.File, "tour", $"has {steps.Count} steps; the guided tour has {instructionsForUsers.TourSteps} at most");
+        for (int i = 1; i < steps.Count; i++)
+            if (steps[i].At <= steps[i - 1].At) throw new ContentException(r.File, $"tour[{i}].at", "must come after the step before");
+        return steps;
+    }
+
+    static TourStep ReadTourStep(ContentReader r, JsonElement s, string entry, bool withAt)
+    {
+        float at = withAt ? Second(r, s, "at", entry) : 0f;
+        string? text = s.TryGetProperty("text", out _) ? r.Text(s, "text", entry) : null;
+        float? show = s.TryGetProperty("show", out _) ? Second(r, s, "show", entry) : null;
+        float hide = Second(r, s, "hide", entry);
+        if (show is float sh && hide <= sh) throw new ContentException(r.File, $"{entry}.hide", "must come after its show");
+        TourStep? without = null;
+        if (s.TryGetProperty("withoutStick", out var w))
+        {
+            if (!withAt) throw new ContentException(r.File, $"{entry}.withoutStick", "cannot nest");
+            without = ReadTourStep(r, w, entry + ".withoutStick", withAt: false) with { At = at };
+        }
+        return new TourStep(at, text, show, hide, without);
     }
 
     static string? ReadCutScene(ContentReader r, JsonElement root)

@@ -25,6 +25,8 @@ public sealed record LevelInfo
     public required LevelWeather Weather { get; init; }
     public required LevelBriefing Briefing { get; init; }
     public InstructionMessage? Instruction { get; init; }
+    /// <summary>The guided tour of the controls some levels open with instead of a hint; empty for the rest.</summary>
+    public IReadOnlyList<TourStep> Tour { get; init; } = Array.Empty<TourStep>();
     /// <summary>The name of the cut-scene object the level opens on; null opens on the briefing.</summary>
     public string? CutScene { get; init; }
     /// <summary>Index of the promo scene shown after a finish; null shows none.</summary>

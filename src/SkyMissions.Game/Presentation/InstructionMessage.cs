@@ -22,3 +22,11 @@ public sealed record InstructionMessage(string Text, float[] Shows, float[] Hide
 /// <see cref="Show"/> and <see cref="Hide"/> it opens and closes the panel that long after it.
 /// </summary>
 public sealed record InstructionFollowUp(float At, string Text, float? Show, float? Hide);
+
+/// <summary>
+/// One step of a guided tour: at <see cref="At"/> seconds the message is written (none keeps the
+/// panel's), the panel opens <see cref="Show"/> seconds later (none leaves it) and closes
+/// <see cref="Hide"/> seconds after the step. <see cref="WithoutStick"/> replaces the step for
+/// players who steer by tilt or arrows and have no stick on screen.
+/// </summary>
+public sealed record TourStep(float At, string? Text, float? Show, float Hide, TourStep? WithoutStick = null);

@@ -73,6 +73,27 @@ public class LevelCatalogueTests
         Assert.Contains(problem, e.Problem);
     }
 
+    [Theory]
+    [InlineData("[{\"at\": 5, \"hide\": 1}, {\"at\": 2, \"hide\": 1}]", "tour[1].at", "after the step before")]
+    [InlineData("[{\"at\": 1, \"text\": \"x\", \"show\": 3, \"hide\": 2}]", "tour[0].hide", "after its show")]
+    [InlineData("[{\"at\": 1}]", "tour[0].hide", "is missing")]
+    public void ABrokenTourIsRefused(string tour, string entry, string problem)
+    {
+        var e = Assert.Throws<ContentException>(() => LevelCatalogue.Parse(Good.Replace("\"promo\": 9,", "\"promo\": 9, \"tour\": " + tour + ","), "level12.json"));
+        Assert.Equal(entry, e.Entry);
+        Assert.Contains(problem, e.Problem);
+    }
+
+    [Fact]
+    public void LevelOneOpensOnItsTourWithTheStickStepForPlayersWithoutAStick()
+    {
+        var tour = LevelCatalogue.Default.Get(1).Tour;
+        Assert.Equal(new[] { 0.3f, 5f, 13f, 21f, 31f, 40f, 50f, 60f }, tour.Select(t => t.At));
+        Assert.Equal((0.1f, 0.12f), (tour[2].WithoutStick!.Show, tour[2].WithoutStick!.Hide));
+        Assert.Null(LevelCatalogue.Default.Get(1).Instruction);
+        Assert.All(LevelCatalogue.Default.All.Skip(1), l => Assert.Empty(l.Tour));
+    }
+
     [Fact]
     public void LevelsThatContradictTheirCategoryOrAreMissingAreRefused()
     {
