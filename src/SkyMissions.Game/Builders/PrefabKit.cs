@@ -39,6 +39,9 @@ public sealed class PrefabKit
     /// <summary>A new object where a level item stands, named after it.</summary>
     public GameObject Place(LevelItem item, string tag, Transform? parent) => Place(item.Name, tag, parent, item.Position, item.Rotation);
 
+    /// <summary>A new object at one of the world's fixed places, named after it.</summary>
+    public GameObject Place(Placement place, string tag, Transform? parent) => Place(place.Name, tag, parent, place.Position, place.Rotation);
+
     /// <summary>A template the scene's components create copies of by name.</summary>
     public void Template(string name, Func<Scene, GameObject> make) => Scene.Templates.Register(name, make);
 }
