@@ -65,6 +65,9 @@ public sealed class LevelCatalogue
         var root = doc.RootElement;
         var content = LevelContent.Read(r, root);
         int n = content.Level;
+        // A misspelt key would otherwise drop what it holds without a word.
+        OnlyKeys(r, root, null, "level", "mode", "category", "subLevel", "position", "time", "stars", "counters", "start", "weather",
+            "briefing", "instruction", "tour", "cutScene", "promo", "coins", "places", "items");
 
         var mode = Word(r, root, "mode", "(file)") switch
         {
@@ -147,6 +150,7 @@ public sealed class LevelCatalogue
 
     static LevelSetup ReadSetup(ContentReader r, JsonElement e)
     {
+        OnlyKeys(r, e, "start", "point", "shown", "hidden", "opponents");
         int point = Whole(r, e, "point", "start", 0, WorldContent.StartPointCount - 1);
         string[] Pieces(string name) => r.Array(e, name, "start").Select((p, i) =>
         {
@@ -174,17 +178,22 @@ public sealed class LevelCatalogue
 
     static LevelWeather ReadWeather(ContentReader r, JsonElement e)
     {
+        OnlyKeys(r, e, "weather", "preset", "rainOff", "ambientFinish");
         var name = Word(r, e, "preset", "weather");
         var preset = SkyPreset.Named(name) ?? throw new ContentException(r.File, "weather.preset",
             $"unknown sky preset \"{name}\" ({string.Join(", ", SkyPreset.All.Select(p => p.Name))})");
         return new LevelWeather(preset, Flag(r, e, "rainOff", "weather"), Flag(r, e, "ambientFinish", "weather"));
     }
 
-    static LevelBriefing ReadBriefing(ContentReader r, JsonElement e) =>
-        new(r.Text(e, "threeStars", "briefing"), r.Text(e, "twoStars", "briefing"), r.Text(e, "about", "briefing"));
+    static LevelBriefing ReadBriefing(ContentReader r, JsonElement e)
+    {
+        OnlyKeys(r, e, "briefing", "threeStars", "twoStars", "about");
+        return new(r.Text(e, "threeStars", "briefing"), r.Text(e, "twoStars", "briefing"), r.Text(e, "about", "briefing"));
+    }
 
     static InstructionMessage ReadInstruction(ContentReader r, JsonElement e)
     {
+        OnlyKeys(r, e, "instruction", "text", "show", "hide", "then");
         var text = r.Text(e, "text", "instruction");
         var shows = Seconds(r, e, "show", "instruction");
         var hides = Seconds(r, e, "hide", "instruction");
@@ -195,6 +204,7 @@ public sealed class LevelCatalogue
         InstructionFollowUp? then = null;
         if (e.TryGetProperty("then", out var t))
         {
+            OnlyKeys(r, t, "instruction.then", "at", "text", "show", "hide");
             float at = Second(r, t, "at", "instruction.then");
             bool hasShow = t.TryGetProperty("show", out _), hasHide = t.TryGetProperty("hide", out _);
             if (hasShow != hasHide) throw new ContentException(r.File, "instruction.then", "needs both \"show\" and \"hide\", or neither");
@@ -217,6 +227,8 @@ public sealed class LevelCatalogue
 
     static TourStep ReadTourStep(ContentReader r, JsonElement s, string entry, bool withAt)
     {
+        if (withAt) OnlyKeys(r, s, entry, "at", "text", "show", "hide", "withoutStick");
+        else OnlyKeys(r, s, entry, "text", "show", "hide");
         float at = withAt ? Second(r, s, "at", entry) : 0f;
         string? text = s.TryGetProperty("text", out _) ? r.Text(s, "text", entry) : null;
         float? show = s.TryGetProperty("show", out _) ? Second(r, s, "show", entry) : null;
@@ -242,6 +254,7 @@ public sealed class LevelCatalogue
 
     static LevelCoins ReadCoins(ContentReader r, JsonElement e)
     {
+        OnlyKeys(r, e, "coins", "ring", "ringBetter", "betterFrom", "betterCrafts", "bonus", "bonusWhen");
         int Opt(string name) => e.TryGetProperty(name, out _) ? Whole(r, e, name, "coins", 0, 100000) : 0;
         int ring = Opt("ring"), better = Opt("ringBetter");
         int from = int.MaxValue;
@@ -279,6 +292,15 @@ public sealed class LevelCatalogue
             if (l.Position != l.Level - 10)
                 throw new ContentException(LevelContent.FileName(l.Level), "position", $"level {l.Level} stands at position {l.Level - 10} of crazy mode, not {l.Position}");
         }
+    }
+
+    static void OnlyKeys(ContentReader r, JsonElement obj, string? entry, params string[] keys)
+    {
+        if (obj.ValueKind != JsonValueKind.Object)
+            throw new ContentException(r.File, entry ?? "(file)", "must be an object");
+        foreach (var p in obj.EnumerateObject())
+            if (!keys.Contains(p.Name))
+                throw new ContentException(r.File, entry is null ? p.Name : $"{entry}.{p.Name}", $"unknown key (known: {string.Join(", ", keys)})");
     }
 
     static string Word(ContentReader r, JsonElement obj, string name, string entry) => r.Text(obj, name, entry);

@@ -64,7 +64,9 @@ public class LevelCatalogueTests
     [InlineData("\"promo\": 9,", "\"promo\": 9, \"cutScene\": \"level_99_CutScenData\",", "cutScene", "unknown cut scene")]
     [InlineData("\"betterFrom\": 5", "\"betterFrom\": 5, \"bonus\": 10", "coins.bonus", "bonusWhen")]
     [InlineData("\"betterFrom\": 5", "\"betterFrom\": 5, \"bonus\": 10, \"bonusWhen\": \"always\"", "coins.bonusWhen", "unknown condition")]
-    [InlineData("\"weather\"", "\"wether\"", "weather", "is missing")]
+    [InlineData("\"start\": { \"point\": 0, \"shown\": [\"missileButton\"], \"hidden\": [] },", "", "start", "is missing")]
+    [InlineData("\"promo\": 9,", "\"promo\": 9, \"cutscene\": \"x\",", "cutscene", "unknown key")]
+    [InlineData("\"rainOff\": false", "\"rainOff\": false, \"rain\": true", "weather.rain", "unknown key")]
     public void ABrokenFileNamesItselfTheEntryAndTheProblem(string from, string to, string entry, string problem)
     {
         var e = Assert.Throws<ContentException>(() => LevelCatalogue.Parse(Good.Replace(from, to), "level12.json"));
