@@ -53,6 +53,7 @@ public class LevelCatalogueTests
     [InlineData("\"category\": \"destroy\"", "\"category\": \"bombing\"", "category", "unknown category")]
     [InlineData("\"time\": 240", "\"time\": -5", "time", "whole number")]
     [InlineData("\"stars\": \"30/40/60\"", "\"stars\": \"1/2/3\"", "stars", "unknown star rule")]
+    [InlineData("\"time\": 240", "\"time\": \"4 minutes\"", "time", "must be a number")]
     [InlineData("\"missileHitCounter\"", "\"missileCounter\"", "counters.missileCounter", "unknown counter")]
     [InlineData("\"point\": 0", "\"point\": 13", "start.point", "whole number from 0 to 12")]
     [InlineData("[\"missileButton\"]", "[\"misileButton\"]", "start.shown[0]", "unknown piece")]
