@@ -46,6 +46,7 @@ public static class LevelContentBuilder
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
         SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
+        BalloonBuilder.Build(scene, craft);
     }
 
     /// <summary>Builds a level's items under its root.</summary>

@@ -54,7 +54,8 @@ public class CoinsCollection : Component
             >= 23 and <= 26 => circles <= 0 ? 350 : 0,
             >= 27 and <= 30 => stunts <= 0 ? 430 : 0,
             >= 31 and <= 34 => stunts <= 0 ? 490 : 0,
-            >= 35 and <= 38 => CatchBalloons._stuntCounter <= 0 ? 343 : 0,
+            // Only once the level's own catcher has set the count: a count left at 0 would pay for nothing.
+            >= 35 and <= 38 => CatchBalloons.levelUnderWay == level && CatchBalloons._stuntCounter <= 0 ? 343 : 0,
             _ => 0,
         };
     }
