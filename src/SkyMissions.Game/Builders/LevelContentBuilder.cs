@@ -43,6 +43,8 @@ public static class LevelContentBuilder
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
         SmokeWritingBuilder.Build(scene, world, craft);
+        CalligraphyBuilder.Build(scene, world, craft);
+        CarriedRingBuilder.Build(scene, world);
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
         SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
