@@ -45,6 +45,7 @@ public static class LevelContentBuilder
         SmokeWritingBuilder.Build(scene, world, craft);
         CalligraphyBuilder.Build(scene, world, craft);
         CarriedRingBuilder.Build(scene, world);
+        ParkingBuilder.Build(scene, world);
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
         SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
