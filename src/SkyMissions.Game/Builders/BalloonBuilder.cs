@@ -26,6 +26,7 @@ public static class BalloonBuilder
     public const float CatchRadius = 22f;
     const float ModelScale = 4f;
 
+    public static readonly Rgba CanopyColour = new(255, 120, 20);
     static readonly Rgba[] BalloonColours = { new(240, 40, 60), new(255, 200, 20), new(40, 150, 255), new(60, 220, 90), new(240, 90, 220) };
 
     public static void Build(Scene scene, PlayerCraftBuilder.Result craft)
@@ -40,7 +41,7 @@ public static class BalloonBuilder
 
     static void RegisterTemplate(Scene scene)
     {
-        var canopy = PropMeshes.Parachute(new Rgba(255, 120, 20));
+        var canopy = PropMeshes.Parachute(CanopyColour);
         var bunch = BunchMesh();
         scene.Templates.Register(BalloonTemplate, s =>
         {
@@ -67,7 +68,7 @@ public static class BalloonBuilder
     }
 
     /// <summary>Five balloons tied together at the parachute's load point.</summary>
-    static MeshData BunchMesh()
+    internal static MeshData BunchMesh()
     {
         var b = new MeshBuilder();
         for (int i = 0; i < BalloonColours.Length; i++)

@@ -49,19 +49,7 @@ public static class CarriedRingBuilder
         ring.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, RingTube, RingOrange), castsShadow: false));
         ring.AddComponent(new RingCollider { Radius = item.Size, Tube = RingTube + 0.5f, IsTrigger = true });
 
-        float top = item.Size + RingTube;
-        var sling = scene.CreateObject("Sling", "Untagged", go.Transform);
-        sling.AddComponent(new ModelPart(SlingMesh(top, top + SlingLength), castsShadow: false));
-
-        var helicopter = scene.CreateObject("Carrier", "Untagged", go.Transform);
-        helicopter.Transform.LocalPosition = new Vector3(0f, top + SlingLength, 0f);
-        // Side on to the ring, so its rotor and tail read clearly from the course.
-        helicopter.Transform.LocalRotation = EulerMath.FromEuler(0f, 90f, 0f);
-        var model = CraftModelFactory.Instantiate(scene, CarrierModel, helicopter.Transform);
-        model.Transform.LocalScale = new Vector3(CarrierScale);
-        foreach (var part in CraftModelFactory.Build(CarrierModel).Parts.Where(p => p.Role == PartRole.Rotor))
-            if (model.Transform.FindDeep(part.Name)?.GameObject is { } rotor)
-                rotor.AddComponent(new PropellerSpinner { Axis = Vector3.UnitY, MaxDegreesPerSecond = 1100f });
+        AddCarrier(scene, go.Transform, item.Size + RingTube);
 
         var mover = go.AddComponent(new InformationBoatPerachute { speed = item.Speed > 0f ? item.Speed : 20f, minDist = 4f });
         var points = scene.CreateObject(item.Name + "Route", "Untagged", root.Transform);
@@ -73,6 +61,22 @@ public static class CarriedRingBuilder
             mover.wayPoints.Add(wp);
         }
         mover.go = mover.wayPoints.Count > 0;
+    }
+
+    /// <summary>The sling from a ring's top (<paramref name="top"/> above its centre) and the helicopter hauling it, under <paramref name="parent"/>.</summary>
+    public static void AddCarrier(Scene scene, Transform parent, float top)
+    {
+        var sling = scene.CreateObject("Sling", "Untagged", parent);
+        sling.AddComponent(new ModelPart(SlingMesh(top, top + SlingLength), castsShadow: false));
+        var helicopter = scene.CreateObject("Carrier", "Untagged", parent);
+        helicopter.Transform.LocalPosition = new Vector3(0f, top + SlingLength, 0f);
+        // Side on to the ring, so its rotor and tail read clearly from the course.
+        helicopter.Transform.LocalRotation = EulerMath.FromEuler(0f, 90f, 0f);
+        var model = CraftModelFactory.Instantiate(scene, CarrierModel, helicopter.Transform);
+        model.Transform.LocalScale = new Vector3(CarrierScale);
+        foreach (var part in CraftModelFactory.Build(CarrierModel).Parts.Where(p => p.Role == PartRole.Rotor))
+            if (model.Transform.FindDeep(part.Name)?.GameObject is { } rotor)
+                rotor.AddComponent(new PropellerSpinner { Axis = Vector3.UnitY, MaxDegreesPerSecond = 1100f });
     }
 
     /// <summary>Four lines from the ring's top up to the hook under the helicopter.</summary>
