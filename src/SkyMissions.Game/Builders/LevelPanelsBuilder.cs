@@ -51,7 +51,13 @@ public static class LevelPanelsBuilder
 
         driver.hudManager = hudObject;
         driver.controlsOfCraft = hudObject;
-        driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => PromoFlyBy(scene, i)).ToArray();
+        driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => i switch
+        {
+            // After the jump level: the cargo drops of the next one; after the smoke writing: the balloons.
+            6 => PromoShowsBuilder.ParachuteLanding(scene, i),
+            15 => PromoShowsBuilder.CatchBalloons(scene, i),
+            _ => PromoFlyBy(scene, i),
+        }).ToArray();
 
         menuObject.AddComponent(new GameplayBackKey
         {
