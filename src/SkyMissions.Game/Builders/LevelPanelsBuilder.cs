@@ -268,7 +268,7 @@ public static class LevelPanelsBuilder
         var focus = scene.CreateObject("PromoFocus" + index, "Untagged", root.Transform);
         focus.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var cam = scene.CreateObject("PromoCamera" + index, "Untagged", root.Transform);
-        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = 20f });
+        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoShowsBuilder.PromoDepth });
         cam.AddComponent(new lookAtDest { Target = focus, smooth = false });
 
         // Each promo flies its own circle: radius, height, direction and pace vary with the index.

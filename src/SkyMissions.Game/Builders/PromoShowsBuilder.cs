@@ -18,6 +18,8 @@ public static class PromoShowsBuilder
 {
     public const string PromoParachuteTemplate = "PromoParachute";
     const float Lap = 14f, LapRadius = 140f, LapHeight = 60f;
+    /// <summary>Above the smoke show's watching camera, which stays where it is after a smoke-writing finish.</summary>
+    public const float PromoDepth = 35f;
 
     /// <summary>The cargo show: the plane laps above the spot and the drops fall from it.</summary>
     public static GameObject ParachuteLanding(Scene scene, int index)
@@ -86,7 +88,7 @@ public static class PromoShowsBuilder
     {
         var cam = scene.CreateObject(name, "Untagged", root.Transform);
         cam.Transform.LocalPosition = at;
-        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = 20f });
+        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoDepth });
         cam.AddComponent(new lookAtDest { Target = target, smooth = false });
         return cam;
     }
@@ -102,7 +104,7 @@ public static class PromoShowsBuilder
             var go = s.CreateObject("PromoParachute");
             var cam = s.CreateObject("PromoParachuteCamera", "Untagged", go.Transform);
             cam.Transform.LocalPosition = new Vector3(14f, 24f, -22f);
-            cam.AddComponent(new CameraRig { FieldOfView = 55f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = 25f });
+            cam.AddComponent(new CameraRig { FieldOfView = 55f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoDepth + 5f });
             cam.AddComponent(new lookAtDest { Target = go, smooth = false });
             cam.SetActive(false);
             var body = go.AddComponent<Rigidbody>();

@@ -8,7 +8,7 @@ namespace SkyMissions.Game.Missions;
 public sealed class DistressSmoke : Component
 {
     public Rgba Color = new(235, 60, 40, 220);
-    public float Interval = 0.25f, PuffSize = 7f, PuffLife = 7f, Rise = 9f;
+    public float Interval = 0.3f, PuffSize = 3f, PuffLife = 6f, Rise = 12f;
 
     float wait;
 

@@ -88,7 +88,7 @@ public sealed class ParkingCutScene : CutSceneStory
             () => t.Position, 6f));
         // Low beside the marker, looking back at the craft coming in.
         camera.Shots.Add(new CutSceneShot(MarkerAt - 3.2f,
-            () => p + new Vector3(45f, rescue ? -30f : 6f, 70f),
+            () => p + (rescue ? new Vector3(-85f, -12f, 55f) : new Vector3(45f, 6f, 70f)),
             () => Vector3.Lerp(t.Position, p, 0.4f), 3f));
         camera.Shots.Add(new CutSceneShot(MarkerAt + 0.3f,
             () => p + new Vector3(-50f, 10f, 30f),
