@@ -18,9 +18,6 @@ public static class CalligraphyBuilder
     public const int FirstLevel = 31, LastLevel = 34;
     public const string EndPosName = "calligraphyEndPos";
 
-    /// <summary>Where the craft waits during the show, heading north at the figure.</summary>
-    public static readonly Vector3 EndPosition = new(0f, 480f, -700f);
-    public static readonly Vector3 FigureCentre = new(0f, 530f, 60f);
     public const float FigureScale = 14f;
 
     static readonly Rgba Red = new(235, 50, 45, 240), Blue = new(40, 110, 240, 240), Yellow = new(250, 200, 30, 240),
@@ -34,10 +31,12 @@ public static class CalligraphyBuilder
         var rules = craft.Player.GetComponent<AllCraftCollisionControls>();
         for (int n = FirstLevel; n <= LastLevel && n <= world.LevelRoots.Length; n++)
         {
-            if (LevelContent.TryLoad(n) is not { } content) continue;
+            if (LevelCatalogue.Of(scene).TryGet(n) is not { Content: { } content } info) continue;
             var root = world.LevelRoots[n - 1];
             SmokeWritingBuilder.BuildPoints(scene, root, content);
-            var show = SmokeFigureShow.Build(scene, root.Transform, "Figure" + n, FigureCentre, FigureScale, EndPosition, StrokesOf(n));
+            // The craft waits at the show's end spot, heading north at the figure.
+            var endPosition = info.Place("showEnd");
+            var show = SmokeFigureShow.Build(scene, root.Transform, "Figure" + n, info.Place("figureCentre"), FigureScale, endPosition, StrokesOf(n));
             if (rules is null) continue;
             switch (n)
             {
@@ -48,7 +47,7 @@ public static class CalligraphyBuilder
             }
             if (n != playing) continue;
             var end = scene.CreateObject(EndPosName, "Untagged", root.Transform);
-            end.Transform.Position = EndPosition;
+            end.Transform.Position = endPosition;
             rules.level7EndPosForSGSShow = end;
             DemoPilot.TargetOf = s => SmokeWritingBuilder.NextPointOf(s, playing);
             root.AddComponent(new SmokePointLine { Root = root.Transform });

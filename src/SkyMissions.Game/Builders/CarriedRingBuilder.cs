@@ -29,7 +29,7 @@ public static class CarriedRingBuilder
         int playing = scene.Services.Get<IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen);
         for (int n = 1; n <= world.LevelRoots.Length; n++)
         {
-            if (LevelContent.TryLoad(n) is not { } content) continue;
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is not { } content) continue;
             foreach (var item in content.Of(LevelItemKind.CarriedRing))
             {
                 var route = content.Items.Where(i => i.Kind == LevelItemKind.Waypoint && i.Name == item.Name).ToList();

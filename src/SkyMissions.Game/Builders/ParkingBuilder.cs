@@ -31,7 +31,7 @@ public static class ParkingBuilder
         int playing = scene.Services.Get<IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen);
         for (int n = 1; n <= world.LevelRoots.Length; n++)
         {
-            if (LevelContent.TryLoad(n) is not { } content) continue;
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is not { } content) continue;
             var root = world.LevelRoots[n - 1];
             foreach (var item in content.Of(LevelItemKind.SinkingBoat)) Boat(scene, root, item);
             foreach (var item in content.Of(LevelItemKind.ParkingMark))
