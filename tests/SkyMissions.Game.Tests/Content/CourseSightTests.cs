@@ -47,7 +47,9 @@ public class CourseSightTests
             float along = length * k / steps;
             if (along < skipEnds || along > length - skipEnds) continue;
             var p = Vector3.Lerp(a, b, k / (float)steps);
-            float c = p.Y - MathF.Max(0f, terrain.HeightAt(p.X, p.Z));
+            float h = terrain.HeightAt(p.X, p.Z);
+            // Open sea hides nothing above the waves: a line just over it is in sight.
+            float c = h > 0f ? p.Y - h : p.Y > 0f ? float.MaxValue : p.Y;
             if (c < worst.Item1) worst = (c, p);
         }
         return worst;
@@ -83,6 +85,7 @@ public class CourseSightTests
         float top = Enumerable.Range(0, 240).Max(k => terrain.HeightAt(0f, -1200f + k * 10f));
         Assert.True(Lowest(terrain, a with { Y = top - 50f }, b with { Y = top - 50f }).Clearance < 0f);
         Assert.True(Lowest(terrain, a with { Y = top + 200f }, b with { Y = top + 200f }).Clearance >= 199f);
+        Assert.Equal(float.MaxValue, Lowest(terrain, new(0f, 5f, -3500f), new(800f, 5f, -3500f)).Clearance);
         Assert.True(Lowest(terrain, a with { Y = top - 50f }, b with { Y = top - 50f }, skipEnds: 0f).Clearance < 0f);
     }
 }
