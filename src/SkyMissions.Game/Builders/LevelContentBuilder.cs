@@ -145,6 +145,18 @@ public static class LevelContentBuilder
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * h - 2f, 2f * h - 2f, TunnelLength * 0.5f), IsTrigger = true });
     }
 
+    /// <summary>A tunnel's or a cage's looks without its walls' colliders, for the cut scenes.</summary>
+    public static void Model(Scene scene, Transform parent, LevelItemKind kind, float size)
+    {
+        if (kind == LevelItemKind.Tunnel)
+        {
+            parent.GameObject.AddComponent(new ModelPart(TunnelMesh(size)));
+            var mouths = scene.CreateObject("Mouths", "Untagged", parent);
+            mouths.AddComponent(new ModelPart(TunnelMouths(size), castsShadow: false) { Emissive = true });
+        }
+        else parent.GameObject.AddComponent(new ModelPart(CageMesh(size, size * 0.8f)));
+    }
+
     static IEnumerable<(Vector3 centre, Vector3 size)> TunnelWalls(float h)
     {
         float o = h + WallThickness * 0.5f, span = 2f * h + 2f * WallThickness;
