@@ -39,7 +39,8 @@ public sealed class HintLane : Component
 
     public void Arrange(double now)
     {
-        bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed;
+        // The level's end and the pause put their own panels up: the hints make way.
+        bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
         foreach (var m in members)
         {
             bool shown = m.ActiveInHierarchy && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText));

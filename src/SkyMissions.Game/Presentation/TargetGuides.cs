@@ -87,7 +87,7 @@ public sealed class TargetGuides : Component
     protected override void LateUpdate()
     {
         if (layer is null || target is null || Player is null || Canvas is null) return;
-        bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed;
+        bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
         if (over || CameraRig.Main(Scene) is not { } camera || Scene.Services.TryGet<UiRoot>() is not { } ui)
         {
             layer.Active = false;
