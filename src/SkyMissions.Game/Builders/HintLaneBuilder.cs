@@ -24,6 +24,8 @@ public static class HintLaneBuilder
                 if (name == InstructionPanel.PanelName) box.Size = box.Size with { Y = 72f };
                 lane.Add(box);
             }
+        // The tutorial's throttle hint says what the take-off line says, with the key.
+        if (hud.Canvas.Find("TutorialThrottle") is { } tutorial) lane.Covers(tutorial, hud.Hint);
         return lane;
     }
 }

@@ -22,7 +22,12 @@ public sealed class HintLane : Component
     readonly List<UiElement> members = new();
     readonly Dictionary<UiElement, double> since = new(), placedAt = new();
 
+    readonly Dictionary<UiElement, UiElement> coveredBy = new();
+
     public IReadOnlyList<UiElement> Members => members;
+
+    /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
+    public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
 
     /// <summary>Takes a hint box into the lane; its height stays its own.</summary>
     public void Add(UiElement box)
@@ -43,7 +48,8 @@ public sealed class HintLane : Component
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
         foreach (var m in members)
         {
-            bool shown = m.ActiveInHierarchy && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText));
+            bool shown = m.ActiveInHierarchy && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText))
+                && !(coveredBy.TryGetValue(m, out var cover) && cover.ActiveInHierarchy);
             if (!shown) { since.Remove(m); placedAt.Remove(m); }
             else if (!since.ContainsKey(m)) since[m] = now;
         }

@@ -97,5 +97,14 @@ public class HintLaneTests
         lane.Add(blink);
         blink.Active = true; lane.Arrange(2.0); lane.Arrange(2.02);
         Assert.True(blink.Alpha < 0.1f);
+        blink.Active = false;
+        // A box that says what a shown one says stays down.
+        var same = new UiPanel("same") { Active = true };
+        lane.Add(same);
+        lane.Covers(boxes[0], same);
+        lane.Arrange(3.0); lane.Arrange(4.0);
+        Assert.Equal(0f, same.Alpha);
+        boxes[0].Active = false; lane.Arrange(4.1); lane.Arrange(5.0);
+        Assert.Equal(1f, same.Alpha);
     }
 }
