@@ -82,3 +82,33 @@ public class TargetGuidesTests
         Assert.Equal(new[] { "1st", "2nd", "3rd", "4th", "11th", "12th", "21st" }, new[] { 1, 2, 3, 4, 11, 12, 21 }.Select(RaceStanding.Ordinal));
     }
 }
+
+public class GroundWarningTests
+{
+    [Fact]
+    public void APathIntoTheHillSaysPullUpAndALevelOneOverTheSeaSaysNothing()
+    {
+        using var s = new LevelSession(1);
+        s.Element<UiScrollbar>("ThrottleBar").Value = 1f;
+        s.Seconds(0.5f);
+        var player = s.Scene.FindWithTag("Player")!;
+        var body = player.GetComponent<Runtime.Physics.Rigidbody>()!;
+        var guides = s.Scene.FindComponent<TargetGuides>()!;
+        var t = GameWorld.Shared.Terrain;
+        // Low and fast at the eastern ridge, straight at it.
+        float ground = t.HeightAt(1900f, 0f);
+        player.Transform.Position = new Vector3(1900f, ground + 40f, 0f);
+        player.Transform.Rotation = Runtime.Scenes.EulerMath.FromEuler(0f, 90f, 0f);
+        body.Position = player.Transform.Position; body.Rotation = player.Transform.Rotation;
+        body.Velocity = new Vector3(90f, 0f, 0f);
+        s.Frames(1);
+        Assert.True(s.Element<UiPanel>(TargetGuides.WarningName).Active);
+        Assert.StartsWith("PULL UP", guides.WarningText!.Text);
+        // High over the open sea, flying level.
+        player.Transform.Position = new Vector3(0f, 600f, -3300f);
+        body.Position = player.Transform.Position;
+        body.Velocity = new Vector3(0f, 0f, -90f);
+        s.Frames(1);
+        Assert.NotEqual("PULL UP  -  GROUND AHEAD", s.Element<UiPanel>(TargetGuides.WarningName).Active ? guides.WarningText!.Text : "");
+    }
+}
