@@ -138,7 +138,7 @@ public static class Shaders
             vec4 c = fragColor * colDiffuse;
             float dist = length(fragWorldPos - cameraPos);
             float f = dist * fogDensity;
-            finalColor = vec4(c.rgb, c.a * exp(-f * f) * smoothstep(6.0, 18.0, dist));
+            finalColor = vec4(c.rgb, c.a * exp(-f * f) * smoothstep(8.0, 24.0, dist));
         }
         """;
 

@@ -92,12 +92,13 @@ public static class LevelContentBuilder
         float hw = item.Size, hh = item.Size * 0.8f;
         var cage = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var frame = scene.CreateObject("Frame", "environment", cage.Transform);
-        frame.AddComponent(new ModelPart(meshes.Get($"cage{hw}", () => CageMesh(hw, hh))));
+        // Bright in any weather: the cage is the target, and its bars are what must not be touched.
+        frame.AddComponent(new ModelPart(meshes.Get($"cage{hw}", () => CageMesh(hw, hh))) { Emissive = true });
         // Touching the bars wrecks the craft, as the briefing warns.
         foreach (var (c, s) in CageBars(hw, hh)) frame.AddComponent(new BoxCollider { Center = c, Size = s });
         var banner = scene.CreateObject("Banner", "Untagged", cage.Transform);
         banner.Transform.LocalPosition = new Vector3(0f, hh, CageDepth * 0.5f);
-        banner.AddComponent(new ModelPart(meshes.Get($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))));
+        banner.AddComponent(new ModelPart(meshes.Get($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))) { Emissive = true });
         var trigger = scene.CreateObject("StuntTrigger", "stunt", cage.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * hw - 2f, 2f * hh - 2f, CageDepth), IsTrigger = true });
     }

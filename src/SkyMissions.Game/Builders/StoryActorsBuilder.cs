@@ -104,7 +104,7 @@ public static class StoryActorsBuilder
         var gate = scene.CreateObject("Gate", "Untagged", go.Transform);
         gate.Transform.LocalPosition = new Vector3(0f, -s, 0f);
         gate.Transform.LocalScale = new Vector3(s / 5f);
-        gate.AddComponent(new ModelPart(PropMeshes.CheckpointGate(10f, 10.6f)));
+        gate.AddComponent(new ModelPart(PropMeshes.CheckpointGate(10f, 10.6f)) { Emissive = true });
         foreach (float x in new[] { -s, s })
         {
             var flag = scene.CreateObject("FinishFlag", "Untagged", go.Transform);
