@@ -150,6 +150,7 @@ public static class StrikeFireContentBuilder
         go.AddComponent(new ModelPart(meshes.Mesh("waterring" + item.Size, () => WaterRingMesh(item.Size)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
         go.AddComponent(new WaterRingSpray { radius = item.Size });
+        TargetLooks.Glowing(scene, go, item.Size, 1.2f);
     }
 
     static MeshData WaterRingMesh(float radius)
