@@ -55,7 +55,7 @@ public static class SpikeBallBuilder
             var boats = content.Of(LevelItemKind.PatrolBoat).ToList();
             if (boats.Count == 0) continue;
             hull ??= PatrolBoatMesh();
-            boatsByLevel[n] = boats.Select(b => Boat(scene, world.LevelRoots[n - 1], b, hull)).ToList();
+            boatsByLevel[n] = boats.Select(b => Boat(scene, world.LevelRoots[n - 1], b, hull, n)).ToList();
         }
         RegisterTemplates(scene);
 
@@ -95,9 +95,11 @@ public static class SpikeBallBuilder
     }
 
     // An enemy patrol boat at anchor, floating on the water line.
-    static GameObject Boat(Scene scene, GameObject root, LevelItem item, MeshData hull)
+    static GameObject Boat(Scene scene, GameObject root, LevelItem item, MeshData hull, int level)
     {
-        var boat = scene.CreateObject(item.Name, BoatTag, root.Transform);
+        // In crazy mode the sweep takes the struck boat's parent with it: each boat has a group of its own.
+        var parent = level == 4 ? root.Transform : scene.CreateObject(item.Name + "Group", "Untagged", root.Transform).Transform;
+        var boat = scene.CreateObject(item.Name, BoatTag, parent);
         boat.Transform.Position = item.Position with { Y = 0f };
         boat.Transform.Rotation = item.Rotation;
         float scale = item.Size / 30f;
@@ -198,7 +200,7 @@ public static class SpikeBallBuilder
     // ---------------------------------------------------------------- meshes
 
     /// <summary>A grey patrol boat 30 long, bow at +Z, water line at y = 0, with a bow gun and a red band.</summary>
-    static MeshData PatrolBoatMesh()
+    internal static MeshData PatrolBoatMesh()
     {
         var b = new MeshBuilder();
         new LoftShape(new FuselageSection(-15f, 1.1f, 3.5f, 2.1f, 4f), new FuselageSection(-6f, 1.1f, 3.9f, 2.2f, 4f),

@@ -63,6 +63,9 @@ public sealed class StrikeFirePilot : Component
     Vector3? TargetFor(Scene scene)
     {
         if (pilot is not null) pilot.MinimumClearance = usualClearance;
+        // The crazy-mode strikes lead out to sea through rings first.
+        if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen) && scene.FindWithTag("RingsCheckPoints") is { } waymark)
+            return waymark.Transform.Position;
         if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen))
             return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, PostAimHeight, 0f);
         if (NearestRing(scene) is { } ring) return RingApproach(ring);
