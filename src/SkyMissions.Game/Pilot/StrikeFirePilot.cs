@@ -33,6 +33,8 @@ public sealed class StrikeFirePilot : Component
     GameObject? approachRing;
     int approachSide;
     bool inbound;
+    (Vector3 From, Vector3 Ahead)? departure;
+    const float DeckDeparture = 600f;
 
     public static bool Serves(int level) => ShootandDestroyLevel4_11_14.IsDestroyLevel(level) || WaterMoveTowardsFire.IsFireLevel(level);
 
@@ -63,6 +65,15 @@ public sealed class StrikeFirePilot : Component
     Vector3? TargetFor(Scene scene)
     {
         if (pilot is not null) pilot.MinimumClearance = usualClearance;
+        // Off a carrier deck there is no room to turn: straight ahead and up first. Taken at the first
+        // ask, when the level driver has put the craft on its start point.
+        if (departure is null)
+        {
+            var ahead = Transform.Forward;
+            departure = (Transform.Position, Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z) + new Vector3(0f, 0f, 1e-4f)));
+        }
+        if (levelNoOpen >= 19 && departure is { } d && Vector3.Distance(Transform.Position, d.From) < DeckDeparture)
+            return d.From + d.Ahead * (DeckDeparture * 2f) + new Vector3(0f, 40f, 0f);
         // The crazy-mode strikes lead out to sea through rings first.
         if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen) && scene.FindWithTag("RingsCheckPoints") is { } waymark)
             return waymark.Transform.Position;
