@@ -33,6 +33,8 @@ public sealed class StrikeFirePilot : Component
     GameObject? approachRing;
     int approachSide;
     bool inbound;
+    readonly HashSet<GameObject> missed = new();
+    int passes;
     (Vector3 From, Vector3 Ahead)? departure;
     const float DeckDeparture = 600f;
 
@@ -92,7 +94,7 @@ public sealed class StrikeFirePilot : Component
         float bestDistance = float.MaxValue, behindDistance = float.MaxValue;
         foreach (var r in scene.FindObjectsWithTag("stunt"))
         {
-            if (r.GetComponent<WaterRingSpray>() is null) continue;
+            if (r.GetComponent<WaterRingSpray>() is null || missed.Contains(r)) continue;
             var to = r.Transform.Position - Transform.Position;
             float d = to.LengthSquared();
             if (Vector3.Dot(to, Transform.Forward) > 0f) { if (d < bestDistance) { bestDistance = d; best = r; } }
@@ -120,6 +122,8 @@ public sealed class StrikeFirePilot : Component
 
         if (ring != approachRing || MathF.Sign(along) != approachSide)
         {
+            // Flown past without taking it: in the crazy rescues the fires count as well, so leave it.
+            if (levelNoOpen >= 19 && ring == approachRing && lateral < 200f && ++passes >= 2) { missed.Add(ring); passes = 0; }
             bool wasLinedUp = approachRing is not null && Vector3.Dot(heading, -axis * MathF.Sign(along)) > 0.9f && lateral < 30f;
             approachRing = ring;
             approachSide = along >= 0f ? 1 : -1;

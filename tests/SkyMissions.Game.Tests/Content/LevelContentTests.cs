@@ -32,9 +32,9 @@ public class LevelContentTests
         Assert.Equal(file, LevelContent.FileName(content.Level));
         var terrain = GameWorld.Shared.Terrain;
         // Enemy posts and fire sites stand on the ground by design; patrol boats float on open water.
-        foreach (var boat in content.Of(LevelItemKind.PatrolBoat))
+        foreach (var boat in content.Of(LevelItemKind.PatrolBoat).Concat(content.Of(LevelItemKind.TargetBoat)))
             Assert.True(HighestGround(terrain, boat.Position, boat.Size + 30f) <= 0f, $"{file}: {boat.Name} at {boat.Position} is not on open water");
-        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat)))
+        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat or LevelItemKind.TargetBoat or LevelItemKind.RaceOpponent)))
         {
             // A race opponent and its first waypoints stand on a runway.
             if (item.Position.Y == RunwayLayout.Height && terrain.Runways.Find(item.Position.X, item.Position.Z) is not null) continue;
