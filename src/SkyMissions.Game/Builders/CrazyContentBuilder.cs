@@ -139,7 +139,7 @@ public static class CrazyContentBuilder
     /// <summary>Each water ring of a rescue level pays the crew as it is flown through, with a burst of spray.</summary>
     static void RingResponders(Scene scene, GameObject root)
     {
-        foreach (var spray in root.GetComponentsInChildren<WaterRingSpray>())
+        foreach (var spray in root.GetComponentsInChildren<WaterRingSpray>(includeInactive: true))
         {
             var ring = spray.GameObject;
             ring.AddComponent(new TriggerEventResponder { ToDo = { () => Burst(scene, ring.Transform.Position) } });

@@ -36,7 +36,8 @@ public sealed class StrikeFirePilot : Component
     readonly HashSet<GameObject> missed = new();
     int passes;
     (Vector3 From, Vector3 Ahead)? departure;
-    const float DeckDeparture = 600f;
+    bool departed;
+    const float DeckDeparture = 600f, FarEntry = 1300f;
 
     public static bool Serves(int level) => ShootandDestroyLevel4_11_14.IsDestroyLevel(level) || WaterMoveTowardsFire.IsFireLevel(level);
 
@@ -74,14 +75,19 @@ public sealed class StrikeFirePilot : Component
             var ahead = Transform.Forward;
             departure = (Transform.Position, Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z) + new Vector3(0f, 0f, 1e-4f)));
         }
-        if (levelNoOpen >= 19 && departure is { } d && Vector3.Distance(Transform.Position, d.From) < DeckDeparture)
-            return d.From + d.Ahead * (DeckDeparture * 2f) + new Vector3(0f, 40f, 0f);
+        if (levelNoOpen >= 19 && !departed && departure is { } d)
+        {
+            if (Vector3.Distance(Transform.Position, d.From) < DeckDeparture) return d.From + d.Ahead * (DeckDeparture * 2f) + new Vector3(0f, 40f, 0f);
+            departed = true;
+        }
+        // Every fire out and rings still there (missed earlier): try them again.
+        if (levelNoOpen >= 19 && missed.Count > 0 && scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag) is null) missed.Clear();
         // The crazy-mode strikes lead out to sea through rings first.
         if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen) && scene.FindWithTag("RingsCheckPoints") is { } waymark)
             return waymark.Transform.Position;
         if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen))
             return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, PostAimHeight, 0f);
-        if (NearestRing(scene) is { } ring) return RingApproach(ring);
+        if (NearestRing(scene) is { } ring) return levelNoOpen >= 19 ? SeaRingApproach(ring) : RingApproach(ring);
         return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, FireAimHeight, 0f);
     }
 
@@ -101,6 +107,42 @@ public sealed class StrikeFirePilot : Component
             else if (d < behindDistance) { behindDistance = d; behind = r; }
         }
         return best ?? behind;
+    }
+
+    /// <summary>
+    /// The crazy rescues' rings lie over open sea: always come in from the seaward side, out at a
+    /// far entry point first unless already on the line, then chase a point on the axis a little
+    /// ahead, down to the ring's height for the last stretch.
+    /// </summary>
+    Vector3 SeaRingApproach(GameObject ring)
+    {
+        var centre = ring.Transform.Position;
+        var axis = Vector3.Normalize(new Vector3(ring.Transform.Forward.X, 0f, ring.Transform.Forward.Z));
+        // The axis points out to sea: away from the island, whose middle is the airport.
+        var outer = centre + axis * FarEntry;
+        var inner = centre - axis * FarEntry;
+        if (outer.X * outer.X + outer.Z * outer.Z < inner.X * inner.X + inner.Z * inner.Z) axis = -axis;
+        var d = Transform.Position - centre;
+        d.Y = 0f;
+        float distance = Vector3.Dot(d, axis);
+        float lateral = (d - axis * distance).Length();
+        var heading = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        bool onLine = distance > 150f && Vector3.Dot(heading, -axis) > 0.8f && lateral < 60f + distance * 0.15f;
+        // The next ring of a line straight ahead is flown on without going round again.
+        if (ring != approachRing) { approachRing = ring; inbound = inbound && onLine; }
+        if (onLine && distance > 500f) inbound = true;
+        if (!inbound || distance < 0f)
+        {
+            inbound = false;
+            var entry = centre + axis * FarEntry;
+            if (pilot is not null) pilot.MinimumClearance = SeaCruise;
+            return entry + new Vector3(0f, 60f, 0f);
+        }
+        if (pilot is not null && OverWater(Transform.Position)) pilot.MinimumClearance = LowClearance;
+        var carrot = centre + axis * MathF.Max(distance - 260f, -60f);
+        float high = Transform.Position.Y - centre.Y;
+        float y = distance > 900f ? centre.Y + 40f : MathF.Max(centre.Y - 1.2f * MathF.Max(high, 0f), 6f);
+        return carrot with { Y = y };
     }
 
     /// <summary>
@@ -127,6 +169,7 @@ public sealed class StrikeFirePilot : Component
             bool wasLinedUp = approachRing is not null && Vector3.Dot(heading, -axis * MathF.Sign(along)) > 0.9f && lateral < 30f;
             approachRing = ring;
             approachSide = along >= 0f ? 1 : -1;
+
             inbound = wasLinedUp || (MathF.Abs(along) > EntryDistance * 0.6f && lateral < MathF.Abs(along));
         }
         float distance = along * approachSide;

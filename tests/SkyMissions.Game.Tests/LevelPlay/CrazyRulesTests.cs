@@ -117,9 +117,9 @@ public class CrazyRulesTests
     [Theory]
     [InlineData(19, 1, 1, true)]
     [InlineData(20, 2, 2, true)]
-    [InlineData(20, 1, 3, true)]
+    [InlineData(20, 1, 2, false)]
     [InlineData(21, 2, 1, false)]
-    [InlineData(22, 0, 4, true)]
+    [InlineData(22, 2, 2, true)]
     public void RescueWinsWhenRingsAndFiresMakeTheCount(int level, int rings, int fires, bool won)
     {
         using var l = new HeadlessLevel(level);
