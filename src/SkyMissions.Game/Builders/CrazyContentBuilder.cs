@@ -34,6 +34,7 @@ public static class CrazyContentBuilder
             if (LevelContent.TryLoad(n) is { } content && content.Of(LevelItemKind.TargetBoat).Any())
                 TargetBoats(scene, world.LevelRoots[n - 1], content, hull ??= SpikeBallBuilder.PatrolBoatMesh());
         WireRaceResult(scene, craft);
+        PromoShowsBuilder.Build(scene, driver);
         if (level is >= 15 and <= 18) RaceOpponents(scene, world, craft, driver, level);
         if (level is >= 19 and <= 22 && level <= world.LevelRoots.Length) RingResponders(scene, world.LevelRoots[level - 1]);
     }
