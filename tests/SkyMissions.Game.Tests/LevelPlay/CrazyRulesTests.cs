@@ -196,3 +196,29 @@ public class CrazyRulesTests
         Assert.Equal(0, l.Prefs.GetInt("starl11"));
     }
 }
+
+public class CrazyRescueThrowTests
+{
+    [Fact]
+    public void AfterAStrikeTheThrowButtonLightsAgainOverTheNextFire()
+    {
+        using var l = new HeadlessLevel(20);
+        var thrower = l.Player.GetComponent<SkyMissions.Game.Missions.RescueWaterFire>()!;
+        var button = thrower.buttonThrowWater!;
+        var first = l.Scene.FindWithTag("enemy")!;
+        var drop = l.Scene.CreateObject("Drop").AddComponent<SkyMissions.Game.Missions.WaterMoveTowardsFire>();
+        l.Frames(1);
+        drop.OnStrike(first);
+        l.Frames(2);
+        Assert.True(SkyMissions.Game.Missions.WaterMoveTowardsFire.infoOfCollisionOfWaterwithFire);
+        // Over the next fire's rescue area.
+        var area = l.Scene.FindWithTag(SkyMissions.Game.Missions.RescueWaterFire.RescueAreaTag)!;
+        l.MoveCraft(area.Transform.Position);
+        l.Frames(5);
+        Assert.True(button.Interactable);
+        // Away from it, the struck fire's flag keeps the button off.
+        l.MoveCraft(area.Transform.Position + new System.Numerics.Vector3(0f, 900f, 0f));
+        l.Frames(5);
+        Assert.False(button.Interactable);
+    }
+}
