@@ -25,28 +25,26 @@ public static class SmokeWritingBuilder
     public const string PointPrefix = "SmokePoint", ShowName = "SGSShow", EndPosName = "level7EndPosForSGSShow";
 
     /// <summary>Where the craft waits during the show, heading north at the figure.</summary>
-    public static readonly Vector3 EndPosition = new(700f, 470f, 540f);
+    public static Vector3 EndPosition => LevelCatalogue.Default.Get(Level).Place("showEnd");
     /// <summary>Centre of the heart, in the vertical plane z = 1300.</summary>
-    public static readonly Vector3 FigureCentre = new(700f, 520f, 1300f);
+    public static Vector3 FigureCentre => LevelCatalogue.Default.Get(Level).Place("figureCentre");
     public const float FigureScale = 14f, DrawSeconds = 12f;
 
     static readonly Rgba Gold = new(255, 205, 40), GoldDark = new(220, 150, 20), Halo = new(255, 255, 255, 150);
 
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft)
     {
-        if (world.LevelRoots.Length < Level || LevelContent.TryLoad(Level) is not { } content) return;
+        if (world.LevelRoots.Length < Level || LevelCatalogue.Of(scene).TryGet(Level)?.Content is not { } content) return;
         var root = world.LevelRoots[Level - 1];
-        var star = StarMesh(10f, 4.2f, 2f);
+        var star = PrefabKit.Of(scene).Mesh("smokestar", () => StarMesh(10f, 4.2f, 2f));
         foreach (var item in content.Of(LevelItemKind.SmokePoint))
         {
-            var go = scene.CreateObject(item.Name, "stunt", root.Transform);
-            go.Transform.Position = item.Position;
-            go.Transform.Rotation = item.Rotation;
+            var go = PrefabKit.Of(scene).Place(item, "stunt", root.Transform);
             var model = scene.CreateObject("Star", "Untagged", go.Transform);
             model.AddComponent(new ModelPart(star, castsShadow: false));
             model.AddComponent(new CoinSpin { degreesPerSecond = 90f });
             var halo = scene.CreateObject("Halo", "Untagged", go.Transform);
-            halo.AddComponent(new ModelPart(PropMeshes.Ring(item.Size * 0.6f, 0.9f, Halo), castsShadow: false));
+            halo.AddComponent(new ModelPart(PrefabKit.Of(scene).Mesh($"halo{item.Size}", () => PropMeshes.Ring(item.Size * 0.6f, 0.9f, Halo)), castsShadow: false));
             halo.AddComponent(new CoinSpin { degreesPerSecond = -40f });
             go.AddComponent(new SphereCollider { Radius = item.Size, IsTrigger = true });
         }

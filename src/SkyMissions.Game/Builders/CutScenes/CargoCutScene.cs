@@ -16,7 +16,7 @@ namespace SkyMissions.Game.Builders.CutScenes;
 public sealed class CargoCutScene : CutSceneStory
 {
     /// <summary>Where the crate leaves the cargo plane, over the western hills away from the level's own loop.</summary>
-    public static readonly Vector3 Drop = new(-950f, 360f, -620f);
+    public static Vector3 Drop => World.GameWorld.Shared.Content.Spot("cargoDrop");
     public const float DropAt = 3f, CatchAt = 7f;
     const float CargoSpeed = 95f, Cruise = 110f;
 

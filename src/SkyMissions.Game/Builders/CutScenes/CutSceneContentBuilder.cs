@@ -51,8 +51,9 @@ public static class CutSceneContentBuilder
     static void RegisterTemplates(Scene scene)
     {
         if (scene.Templates.Contains(MissileTemplate)) return;
-        var missile = PropMeshes.Missile(4f);
-        scene.Templates.Register(MissileTemplate, s =>
+        var kit = PrefabKit.Of(scene);
+        var missile = kit.Mesh("missile", () => PropMeshes.Missile(4f));
+        kit.Template(MissileTemplate, s =>
         {
             var go = s.CreateObject("CutSceneMissile");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
@@ -63,8 +64,8 @@ public static class CutSceneContentBuilder
             model.AddComponent(new ModelPart(missile, castsShadow: false));
             return go;
         });
-        var water = StrikeFireContentBuilder.WaterDropMesh();
-        scene.Templates.Register(WaterTemplate, s =>
+        var water = kit.Mesh("waterdrop", StrikeFireContentBuilder.WaterDropMesh);
+        kit.Template(WaterTemplate, s =>
         {
             var go = s.CreateObject("CutSceneWater");
             go.AddComponent(new CutScenesMissileMove());
@@ -75,7 +76,7 @@ public static class CutSceneContentBuilder
             model.AddComponent(new ModelPart(water, castsShadow: false));
             return go;
         });
-        scene.Templates.Register(BlastTemplate, s =>
+        kit.Template(BlastTemplate, s =>
         {
             var go = s.CreateObject("CutSceneBlast");
             go.AddComponent(new AudioSource { PlayOnAwake = false });

@@ -18,7 +18,7 @@ namespace SkyMissions.Game.Builders.CutScenes;
 public sealed class StuntCutScene : CutSceneStory
 {
     /// <summary>Where the run passes the middle ring, away from the levels' own courses.</summary>
-    public static readonly Vector3 Middle = new(-900f, 330f, 200f);
+    public static Vector3 Middle => World.GameWorld.Shared.Content.Spot("stuntMiddle");
     const float Cruise = 115f, Spacing = 180f;
 
     static readonly Rgba RingColor = new(255, 150, 30), SmokeColor = new(255, 90, 160, 220);
