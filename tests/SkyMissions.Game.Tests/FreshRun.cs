@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -37,6 +38,20 @@ static class FreshRun
     /// <summary>Puts the rule statics back where a fresh run has them.</summary>
     public static void Begin()
     {
+        CheckCollection();
         foreach (var (f, v) in start) f.SetValue(null, v);
+    }
+
+    /// <summary>A test class that runs the game but is not in the rules collection would run beside one that is.</summary>
+    static void CheckCollection()
+    {
+        foreach (var frame in new StackTrace().GetFrames())
+            for (var t = frame.GetMethod()?.DeclaringType; t is not null; t = t.DeclaringType)
+            {
+                if (!t.GetMethods().Any(m => m.IsDefined(typeof(FactAttribute), true))) continue;
+                if (t.GetCustomAttributesData().Any(a => a.AttributeType == typeof(CollectionAttribute)
+                        && Equals(a.ConstructorArguments[0].Value, GameRules.Name))) return;
+                throw new InvalidOperationException($"{t.Name} runs the game's components: mark it [Collection(GameRules.Name)]");
+            }
     }
 }
