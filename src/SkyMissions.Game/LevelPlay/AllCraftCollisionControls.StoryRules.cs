@@ -149,9 +149,11 @@ public partial class AllCraftCollisionControls
         Invoke(nameof(TimeOptimizationForCircles), 0.5f);
     }
 
-    /// <summary>The show after the last smoke-writing point: the craft is put at the show's place and the level ends 17 s later.</summary>
+    /// <summary>The show after the last smoke-writing point: the craft is put at the show's place, the clock is held and the level ends 17 s later.</summary>
     protected void StartSmokeShow()
     {
+        // The goal is met: the show's seconds are not the player's.
+        TimeCountDown.Hold();
         infoAboutLevel7SGS = true;
         ChapterOne();
         foreach (var go in SGSshowOff) go.SetActive(true);

@@ -82,6 +82,12 @@ public partial class AllCraftCollisionControls : Component
         }
     }
 
+    /// <summary>
+    /// Whether a rule may still write what a win earns (star record, progress). A lost level keeps
+    /// nothing, whichever rule fires after the loss; every rule that writes a win asks here.
+    /// </summary>
+    public static bool WinsMayBeWritten => !levelFailed;
+
     /// <summary>Wins the level unless it is already lost.</summary>
     public static bool TryFinish()
     {

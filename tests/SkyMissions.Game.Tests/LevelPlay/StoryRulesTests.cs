@@ -221,4 +221,38 @@ public class StoryRulesTests
         using var level = new HeadlessLevel(40);
         Assert.True(level.Rules.level10Fuel!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1, "RingsCheckPoints", 2, 1.1f)]
+    [InlineData(2, "stunt", 2, 0.6f)]
+    [InlineData(3, "Finish", 1, 0.6f)]
+    [InlineData(9, "stunt", 10, 0.6f)]
+    [InlineData(10, "stunt", 30, 0.35f)]
+    public void ALostLevelKeepsNoStarsNorProgressFromTheGoalsMetAfter(int n, string tag, int entries, float apart)
+    {
+        using var level = new HeadlessLevel(n);
+        TimeCountDown._countDownTimeLeft = 100f;
+        levelFailed = true;   // timed out, or the tenth item lost
+        for (int i = 0; i < entries; i++) { level.Enter(tag); level.Seconds(apart); }
+        EnemyCraftRacing.finishtrue = false;
+        Assert.False(levelFinished);
+        Assert.Equal(0, level.Prefs.GetInt("starl" + n));
+        Assert.Equal(0, level.Prefs.GetInt("chap1LevelsLockImages"));
+    }
+
+    [Fact]
+    public void LevelSevenHoldsTheClockDuringTheFigureShowAndEndsWon()
+    {
+        using var level = new HeadlessLevel(7);
+        TimeCountDown._countDownTimeLeft = 10f;   // less than the show lasts
+        for (int i = 0; i < 10; i++) { level.Enter("stunt"); level.Seconds(0.6f); }
+        Assert.True(infoAboutLevel7SGS);
+        float atTheGoal = TimeCountDown._countDownTimeLeft;
+        level.Seconds(17.5f);
+        Assert.Equal(atTheGoal, TimeCountDown._countDownTimeLeft);
+        Assert.True(levelFinished);
+        Assert.False(levelFailed);
+        Assert.Equal(1, level.Prefs.GetInt("starl7"));
+        Assert.Equal(7, level.Prefs.GetInt("chap1LevelsLockImages"));
+    }
 }
