@@ -77,6 +77,8 @@ public static class GameplaySceneBuilder
             pos = world.StartPoints,
             levelToBeLoaded = world.LevelRoots,
             pieces = pieces,
+            // The level 6 engine alarm stops with the level.
+            _refForWarningSound = craft.Player.GetComponent<AllCraftCollisionControls>()?._engineWarningSource,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);

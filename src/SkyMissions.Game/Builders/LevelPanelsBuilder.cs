@@ -162,6 +162,7 @@ public static class LevelPanelsBuilder
         expBar.Stretch();
         var finishInsignia = Insignia(scene, finish, "FinishRank", new(-40, 246), new(72, 72), TopRight);
         var next = finish.Add(Button("nextfinish", "next", "NEXT", menu, "nextfinish")); next.Place(Bottom, new(0, -24), new(164, 60));
+        driver.nextButton = next;
         finish.Add(Button("restartfinish", "restart", "RESTART", menu, "restartfinish")).Place(Bottom, new(-180, -24), new(164, 60));
         finish.Add(Button("exitfinish", "home", "HOME", menu, "exitfinish")).Place(Bottom, new(180, -24), new(164, 60));
 

@@ -166,10 +166,11 @@ public sealed class GameplayMenu : Component
                 Load(MenuSceneIndex);
                 break;
             case "nextfinish":
+                if (Progress.NextLevel.After(levelnoOpen, prefs) is not int next) break;
                 Time.TimeScale = 1f;
                 MobileBackButton.currenpanel = "panelGamePlay";
                 prefs.SetInt("TutorialOnce", 1);
-                levelnoOpen += 1;
+                levelnoOpen = next;
                 prefs.SetInt(PrefKeys.LevelNoOpen, levelnoOpen);
                 HideResultPanels();
                 Load(GameplaySceneIndex);

@@ -44,6 +44,8 @@ public partial class CheckForLevelsInPlay
     public GameObject? _panelRecomendation;
     /// <summary>The engine warning of level 6, stopped when the craft is frozen.</summary>
     public AudioSource? _refForWarningSound;
+    /// <summary>The finish panel's NEXT button.</summary>
+    public UiButton? nextButton;
     public GameObject? controlsOfCraft;
     /// <summary>The heads-up display, hidden when the level is lost.</summary>
     public GameObject? hudManager;
@@ -73,6 +75,8 @@ public partial class CheckForLevelsInPlay
         LevelRank();
         ToCheckWhichCraftUse();
         levelFinish?.SetActive(true);
+        // NEXT only where there is a level the player may open after this one.
+        if (nextButton is not null) nextButton.Active = Progress.NextLevel.After(levelNo, GetService<IPreferenceStore>()) is not null;
         CommonPanelSteps(CompleteAdRequest);
         Invoke(nameof(GameFinish), GameFinishAfterFinish);
         Invoke(nameof(PromoScene), PromoAfterFinish);

@@ -255,4 +255,17 @@ public class StoryRulesTests
         Assert.Equal(1, level.Prefs.GetInt("starl7"));
         Assert.Equal(7, level.Prefs.GetInt("chap1LevelsLockImages"));
     }
+
+    [Fact]
+    public void LevelSixEngineAlarmStopsWithTheLevel()
+    {
+        using var level = new HeadlessLevel(6);
+        var alarm = level.Rules._engineWarningSource!;
+        alarm.Clip = new Runtime.Audio.AudioClip("warning", new float[4410], 44100);
+        for (int i = 0; i < 5; i++) { level.Enter("stunt"); level.Seconds(0.6f); }
+        Assert.True(alarm.IsPlaying);
+        levelFinished = true;
+        level.Seconds(2.5f);
+        Assert.False(alarm.IsPlaying);
+    }
 }
