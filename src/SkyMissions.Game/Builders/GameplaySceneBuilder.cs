@@ -35,7 +35,7 @@ public static class GameplaySceneBuilder
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
-        PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
+        var engineSound = PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
         ShowCraftInUse(craft, planeInUse);
         LevelContentBuilder.Build(scene, world, craft, cameras, hud);
@@ -46,6 +46,9 @@ public static class GameplaySceneBuilder
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
         bar.AddComponent(new InputAxisScrollbar { scrolBar = hud.ThrottleBar, Propellers = craft.Propellers, axis = "Vertical" });
         bar.AddComponent(new ThrottleKeys { Bar = hud.ThrottleBar });
+        // The engine climbs in steps with the bar, whichever control moves it.
+        var pitch = bar.AddComponent(new SoundControlThrottle { _audioOfAeroplane = engineSound });
+        hud.ThrottleBar.ValueChanged += pitch.SoundEffectCraft;
         bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint, HeightText = hud.HeightText });
 
         var brake = scene.CreateObject("BrakeButton", "Untagged", controls.Transform).AddComponent<ButtonHandler>();
