@@ -62,7 +62,7 @@ public sealed class GameplayMenu : Component
         // The player's sound volume is kept across scenes; only a missing value gets the default.
         if (!prefs.HasKey(PrefKeys.Sound)) prefs.SetFloat(PrefKeys.Sound, DefaultSound);
         soundValue = prefs.GetFloat(PrefKeys.Sound);
-        musicValue = prefs.GetFloat(PrefKeys.Music);
+        musicValue = SettingsRules.StoredMusic(prefs);
         controlValue = prefs.GetFloat(PrefKeys.Control);
 
         SetListenerVolume(soundValue);
@@ -75,7 +75,6 @@ public sealed class GameplayMenu : Component
         {
             prefs.SetInt(PrefKeys.BoughtCraft(0), 1);
             prefs.SetFloat(PrefKeys.Music, musicValue = 0.15f);
-            if (musicplaySource is not null) musicplaySource.Volume = 0.15f;
             prefs.SetFloat(PrefKeys.Control, controlValue = 0.2f);
             prefs.SetFloat(PrefKeys.Sound, soundValue = DefaultSound);
             prefs.SetInt(PrefKeys.ChooseControls, controlsNo = ControlScheme.Joystick);
@@ -83,6 +82,7 @@ public sealed class GameplayMenu : Component
             controlScheme?.Apply(controlsNo);
             SlidersFromStore();
         }
+        SettingsRules.ApplyMusic(musicplaySource, musicValue);
     }
 
     /// <summary>Wires the sliders to their operations; the builder calls it once.</summary>
@@ -244,40 +244,32 @@ public sealed class GameplayMenu : Component
     {
         var prefs = Prefs;
         sensitivityControls?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.Control));
-        musicBarControls?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.Music));
+        musicBarControls?.SetValueWithoutNotify(SettingsRules.StoredMusic(prefs));
         soundBarcontrols?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.Sound));
     }
 
     public void SoundControl()
     {
-        if (soundBarcontrols is not null) Prefs.SetFloat(PrefKeys.Sound, soundBarcontrols.Value);
+        if (soundBarcontrols is null) return;
+        soundValue = soundBarcontrols.Value;
+        Prefs.SetFloat(PrefKeys.Sound, soundValue);
     }
 
     public void MusicControl()
     {
         if (musicBarControls is null) return;
-        musicValue = Prefs.GetFloat(PrefKeys.Music);
-        if (musicplaySource is not null)
-        {
-            musicplaySource.Volume = musicValue - 0.05f;
-            if (musicBarControls.Value >= 0.25f) musicplaySource.Volume = 0.15f;
-        }
-        Prefs.SetFloat(PrefKeys.Music, musicBarControls.Value);
+        musicValue = musicBarControls.Value;
+        SettingsRules.ApplyMusic(musicplaySource, musicValue);
+        Prefs.SetFloat(PrefKeys.Music, musicValue);
     }
 
-    /// <summary>The angle follows the value stored before this change, so it lags one move behind the slider.</summary>
+    /// <summary>The flight limits follow the value the slider shows, at once.</summary>
     public void SensitivityControl()
     {
         if (sensitivityControls is null) return;
-        controlValue = Prefs.GetFloat(PrefKeys.Control);
-        float v = sensitivityControls.Value;
-        float? angle = v > 0.3f ? controlValue * 100f : v <= 0.2f ? 25f : null;
-        if (angle is float a)
-        {
-            AeroplaneUserControl4Axis.maxPitchAngle = a;
-            AeroplaneUserControl4Axis.maxRollAngle = a;
-        }
-        Prefs.SetFloat(PrefKeys.Control, v);
+        controlValue = sensitivityControls.Value;
+        SettingsRules.ApplySensitivity(controlValue);
+        Prefs.SetFloat(PrefKeys.Control, controlValue);
     }
 
     void SetListenerVolume(float volume)

@@ -28,8 +28,8 @@ public partial class MainMenu
         if (!InGameplay)
         {
             _playerPrefOfGameScript?.LevelsLockUnlock();
-            if (sensitivityControls is not null) sensitivityControls.Value = controlValue;
-            if (musicBarControls is not null) musicBarControls.Value = musicValue;
+            // The sliders show what is stored; a press never writes a setting back.
+            ShowStoredSettings();
         }
         if (btn_Name is null) return;
         if (MenuButton(btn_Name) || CategoryButton(btn_Name) || ControlButton(btn_Name) || RewardButton(btn_Name)) return;
@@ -125,7 +125,7 @@ public partial class MainMenu
                 Hide(panelMainMenu);
                 Show(panelsetting);
                 Ticks(controlsNo);
-                SlidersFromStore();
+                ShowStoredSettings();
                 return true;
             case "backtomain":
                 MobileBackButton.currenpanel = "panelMainMenu";

@@ -61,9 +61,6 @@ public partial class MainMenu
 
         // Half volume until the player sets one; a chosen volume is kept across starts like music is.
         if (!prefs.HasKey(PrefKeys.Sound)) prefs.SetFloat(PrefKeys.Sound, 0.5f);
-        soundValue = prefs.GetFloat(PrefKeys.Sound);
-        musicValue = prefs.GetFloat(PrefKeys.Music);
-        controlValue = prefs.GetFloat(PrefKeys.Control);
 
         scene = Scene;
         buttonplayeSource = Scene.FindWithTag("MainCamera")?.GetComponent<AudioSource>();
@@ -72,10 +69,13 @@ public partial class MainMenu
         ListenerVolume = prefs.GetFloat(PrefKeys.Sound);
         TicksOff();
         if (_coins_Text is not null) _coins_Text.Text = Decimal(prefs.GetInt(PrefKeys.Coins));
-        SlidersFromStore();
+        ShowStoredSettings();
         if (soundBarcontrols is not null) ListenerVolume = soundBarcontrols.Value;
 
         if (prefs.GetInt(MainMenuKeys.Start) == 0) FirstRun(prefs);
+        ShowStoredSettings();
+        // The stored volume applies from the start, a stored 0 included.
+        SettingsRules.ApplyMusic(musicplaySource, musicValue);
         if (!InGameplay && menuMusic is not null && musicplaySource is { IsPlaying: false })
         {
             musicplaySource.Clip = menuMusic;
@@ -90,7 +90,6 @@ public partial class MainMenu
         MobileBackButton.currenpanel = "panelProfileDataEntry";
         prefs.SetInt(PrefKeys.BoughtCraft(0), 1);
         if (imagepilotDataEntryForm is not null) imagepilotDataEntryForm.Sprite = _1234pilot[0];
-        if (musicplaySource is not null) musicplaySource.Volume = 0.15f;
         prefs.SetFloat(PrefKeys.Music, 0.15f);
         controlValue = 0.2f;
         prefs.SetFloat(PrefKeys.Control, 0.2f);
@@ -105,14 +104,6 @@ public partial class MainMenu
     {
         if (!InGameplay) Show(panelShowDollarsExp);
         if (_coins_Text is not null) _coins_Text.Text = Decimal(Prefs.GetInt(PrefKeys.Coins));
-    }
-
-    void SlidersFromStore()
-    {
-        var prefs = Prefs;
-        if (soundBarcontrols is not null) soundBarcontrols.Value = prefs.GetFloat(PrefKeys.Sound);
-        if (musicBarControls is not null) musicBarControls.Value = prefs.GetFloat(PrefKeys.Music);
-        if (sensitivityControls is not null) sensitivityControls.Value = prefs.GetFloat(PrefKeys.Control);
     }
 
     float SoundSliderValue => soundBarcontrols?.Value ?? soundValue;

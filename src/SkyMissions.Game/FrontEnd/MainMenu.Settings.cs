@@ -2,40 +2,41 @@ using SkyMissions.Game.LevelPlay;
 
 namespace SkyMissions.Game.FrontEnd;
 
-// The three sliders of the settings and pause panels.
+// The three sliders of the settings panel: each stores and applies the value it shows, at once.
 public partial class MainMenu
 {
     public void SoundControl()
     {
         if (soundBarcontrols is null) return;
-        Prefs.SetFloat(PrefKeys.Sound, soundBarcontrols.Value);
+        soundValue = soundBarcontrols.Value;
+        Prefs.SetFloat(PrefKeys.Sound, soundValue);
     }
 
     public void MusicControl()
     {
         if (musicBarControls is null) return;
-        musicValue = Prefs.GetFloat(PrefKeys.Music);
-        float volume = MusicVolume(musicValue, musicBarControls.Value);
-        if (musicplaySource is not null) musicplaySource.Volume = volume;
-        Prefs.SetFloat(PrefKeys.Music, musicBarControls.Value);
+        musicValue = musicBarControls.Value;
+        SettingsRules.ApplyMusic(musicplaySource, musicValue);
+        Prefs.SetFloat(PrefKeys.Music, musicValue);
     }
-
-    /// <summary>0.15 from a slider at 0.25 up, otherwise 0.05 under the previously stored position.</summary>
-    public static float MusicVolume(float storedBefore, float slider) => slider >= 0.25f ? 0.15f : storedBefore - 0.05f;
 
     public void SensitivityControl()
     {
         if (sensitivityControls is null) return;
-        controlValue = Prefs.GetFloat(PrefKeys.Control);
-        if (SensitivityAngle(controlValue, sensitivityControls.Value) is float angle)
-            getvalueSameAtOnce.Add(new MainMenu(angle));
-        Prefs.SetFloat(PrefKeys.Control, sensitivityControls.Value);
+        controlValue = sensitivityControls.Value;
+        getvalueSameAtOnce.Add(new MainMenu(SettingsRules.SensitivityAngle(controlValue)));
+        Prefs.SetFloat(PrefKeys.Control, controlValue);
     }
 
-    /// <summary>
-    /// The pitch and roll limit a sensitivity change sets: above 0.3 the previously stored value × 100
-    /// (so it lags one change behind), at 0.2 or less 25 degrees, in between no change.
-    /// </summary>
-    public static float? SensitivityAngle(float storedBefore, float slider) =>
-        slider > 0.3f ? storedBefore * 100f : slider <= 0.2f ? 25f : null;
+    /// <summary>Shows the stored values on the sliders without running their operations: showing changes nothing.</summary>
+    void ShowStoredSettings()
+    {
+        var prefs = Prefs;
+        soundValue = prefs.GetFloat(PrefKeys.Sound);
+        musicValue = SettingsRules.StoredMusic(prefs);
+        controlValue = prefs.GetFloat(PrefKeys.Control);
+        soundBarcontrols?.SetValueWithoutNotify(soundValue);
+        musicBarControls?.SetValueWithoutNotify(musicValue);
+        sensitivityControls?.SetValueWithoutNotify(controlValue);
+    }
 }
