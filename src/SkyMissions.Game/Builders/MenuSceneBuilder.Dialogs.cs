@@ -139,7 +139,7 @@ public static partial class MenuSceneBuilder
             Text(fc, "NameLabel", "PILOT NAME", 18, TopLeft, new Vector2(200, 166), new Vector2(300, 28), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
             var name = fc.Add(new UiInputField("_nameInput", "Type your name")
             {
-                CharacterLimit = MainMenu.NameLimit, ContentType = UiContentType.Name, FontSize = 24, TextColor = HudStyle.Text,
+                CharacterLimit = MainMenu.NameLimit, FontSize = 24, TextColor = HudStyle.Text,
                 PlaceholderColor = HudStyle.TextDim, NormalColor = HudStyle.ButtonFace, HighlightedColor = HudStyle.ButtonHover,
                 FocusedColor = HudStyle.ButtonHover, PressedColor = HudStyle.ButtonHover,
             });
@@ -152,6 +152,7 @@ public static partial class MenuSceneBuilder
             save.Click += () => { menu.AllButtonControls("save"); menu.ProfileInfo("save"); };
             skip.Click += () => { menu.AllButtonControls("skip"); menu.ProfileInfo("skip"); };
             menu.panelProfileDataEntry = formGo;
+            dialogs.Add(formGo, 30, menu.BackFromNameForm);
             menu._1234pilot = MalePortraits.ToArray();
             menu._1234FemalePilot = FemalePortraits.ToArray();
 
@@ -171,9 +172,12 @@ public static partial class MenuSceneBuilder
                 menu.expImages[i] = Bind(scene, insignia, root, false);
             }
             pilotBadge.RankTexts.Add(Text(vc, "ProfileRank", "", 22, TopLeft, new Vector2(272, 256), new Vector2(320, 40), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true));
-            var close = Button(vc, "close", "CLOSE", Bottom, new Vector2(0, -28), new Vector2(220, 58), "close", accent: true, font: 22);
+            var close = Button(vc, "close", "CLOSE", Bottom, new Vector2(120, -28), new Vector2(220, 58), "close", accent: true, font: 22);
             close.Click += () => { menu.AllButtonControls("close"); menu.ProfileInfo("close"); };
+            var edit = Button(vc, "edit", "EDIT NAME", Bottom, new Vector2(-120, -28), new Vector2(220, 58), "next", font: 22);
+            edit.Click += () => { menu.AllButtonControls("edit"); menu.ProfileInfo("edit"); };
             menu.panelprofile = viewGo;
+            dialogs.Add(viewGo, 30, () => menu.ProfileInfo("close"));
 
             // Daily reward.
             var (dailyCanvas, dailyGo) = Dialog("panelDailyReward", 30);
@@ -204,6 +208,7 @@ public static partial class MenuSceneBuilder
             dailyOwner.AddComponent(daily);
             pendingDaily!.Click += () => { menu.AllButtonControls("daily"); daily.OpenNow(); };
             back.panelDailyReward = dailyGo;
+            dialogs.Add(dailyGo, 30, daily.Close);
 
             // Achievements and leaderboard overviews.
             var social = new PlayGameScript();
@@ -216,6 +221,7 @@ public static partial class MenuSceneBuilder
                 text.LineSpacing = 1.3f;
                 var ok = Button(card, "closeoverview", "CLOSE", Bottom, new Vector2(0, -28), new Vector2(220, 58), "close", accent: true, font: 22);
                 ok.Click += () => { menu.AllButtonControls("closeoverview"); social.CloseOverviews(); };
+                dialogs.Add(go, 30, social.CloseOverviews);
                 if (isBoard) { social.LeaderboardPanel = go; social.LeaderboardText = text; }
                 else { social.AchievementsPanel = go; social.AchievementsText = text; }
             }
@@ -236,12 +242,14 @@ public static partial class MenuSceneBuilder
                 {
                     privacy.PrivacyPolicyPanel_Setting = go;
                     ok.Click += () => { menu.AllButtonControls("privacyok"); go.SetActive(false); };
+                    dialogs.Add(go, 40, () => go.SetActive(false));
                     privacyFromSettings!.Click += () => { menu.AllButtonControls("privacy"); go.SetActive(true); privacy.Setting_Skip(); };
                 }
                 else
                 {
                     privacy.PrivacyPolicyPanel = go;
                     ok.Click += () => { menu.AllButtonControls("privacyok"); privacy.SkipPrivacy(); go.SetActive(false); };
+                    dialogs.Add(go, 40, () => { privacy.SkipPrivacy(); go.SetActive(false); });
                 }
             }
             scene.CreateObject("Privacy").AddComponent(privacy);
@@ -256,6 +264,7 @@ public static partial class MenuSceneBuilder
             intermission.CountText = Text(ac, "VideoCount", "", 26, Top, new Vector2(0, 184), new Vector2(200, 36), HudStyle.Accent, bold: true);
             var skipVideo = Button(ac, "skipvideo", "SKIP", Bottom, new Vector2(0, -26), new Vector2(200, 56), "close", font: 22);
             skipVideo.Click += () => { menu.AllButtonControls("skipvideo"); intermission.Skip(); };
+            dialogs.Add(adGo, 50, intermission.Skip);
             var ads = scene.CreateObject("AdsCallerManager");
             ads.AddComponent(intermission);
             ads.AddComponent(new AdsCallerManager { Network = new DesktopAdNetwork(intermission), Menu = menu });

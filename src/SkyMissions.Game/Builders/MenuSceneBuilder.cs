@@ -56,6 +56,7 @@ public static partial class MenuSceneBuilder
         readonly Transform root;
         readonly MainMenu menu = new();
         readonly MobileBackButton back = new();
+        readonly BackKeyDialogs dialogs = new();
         readonly PlayerPrefsOfGame locks = new();
         readonly LocalStarCompletionForLevels stars = new();
         readonly IsLocked isLocked = new();
@@ -169,6 +170,8 @@ public static partial class MenuSceneBuilder
             controller.AddComponent(stars);
             controller.AddComponent(pilotBadge!);
             controller.AddComponent(isLocked);
+            back.Dialogs = dialogs;
+            controller.AddComponent(dialogs);
             controller.AddComponent(back);
             controller.AddComponent(menu);
             controller.AddComponent(Focus());

@@ -135,6 +135,8 @@ public partial class MainMenu
                 TicksOff();
                 return true;
             case "exit":
+                // The back key then closes the dialog at once, as it does one opened by the back key.
+                MobileBackButton.currenpanel = "panelExit";
                 currentState = MainMenuState.ExitScreen;
                 Hide(panelMainMenu);
                 Show(panelExit);

@@ -72,7 +72,9 @@ public partial class MainMenu
         ShowStoredSettings();
         if (soundBarcontrols is not null) ListenerVolume = soundBarcontrols.Value;
 
-        if (prefs.GetInt(MainMenuKeys.Start) == 0) FirstRun(prefs);
+        int start = prefs.GetInt(MainMenuKeys.Start);
+        if (start == 0) FirstRun(prefs);
+        else if (start == 1 && !InGameplay) NameFormAgain();
         ShowStoredSettings();
         // The stored volume applies from the start, a stored 0 included.
         SettingsRules.ApplyMusic(musicplaySource, musicValue);
@@ -98,6 +100,15 @@ public partial class MainMenu
         controlsNo = 2;
         prefs.SetInt(PrefKeys.ChooseControls, 2);
         prefs.SetInt(MainMenuKeys.Start, 1);
+    }
+
+    // "start" 1: the first run began but its form was never closed (the window shut on it, or the
+    // game first started straight into a level). The form comes back until it is closed.
+    void NameFormAgain()
+    {
+        Show(panelProfileDataEntry);
+        MobileBackButton.currenpanel = "panelProfileDataEntry";
+        if (imagepilotDataEntryForm is not null) imagepilotDataEntryForm.Sprite = _1234pilot[0];
     }
 
     protected override void Update()

@@ -35,16 +35,60 @@ public partial class MainMenu
                 Save();
                 break;
             case "close":
-                Hide(panelprofile);
-                MobileBackButton.currenpanel = "panelMainMenu";
+                CloseProfile();
                 prefs.SetInt(MainMenuKeys.Start, 2);
-                openClose = false;
                 break;
             case "imageemojy":
-                if (openClose) { Hide(panelprofile); openClose = false; }
+                // The view's own state decides, so a view closed by the back key opens on the next press.
+                if (panelprofile is { ActiveSelf: true }) CloseProfile();
                 else OpenProfile();
                 break;
+            case "edit":
+                EditName();
+                break;
         }
+    }
+
+    /// <summary>The back key on the name form: from the profile it returns there; the first-run form closes as its table row says.</summary>
+    public void BackFromNameForm()
+    {
+        if (editingFromProfile)
+        {
+            editingFromProfile = false;
+            Hide(panelProfileDataEntry);
+            OpenProfile();
+            return;
+        }
+        Hide(panelProfileDataEntry);
+        Prefs.SetInt(MainMenuKeys.Start, 2);
+        MobileBackButton.currenpanel = "panelMainMenu";
+        currentState = MainMenuState.MainMenuScreen;
+    }
+
+    // Where the back key pointed before the view opened: the view opens over any screen and
+    // closing it must leave that screen in charge, not the main menu.
+    string panelUnderProfile = "panelMainMenu";
+    bool editingFromProfile;
+
+    void CloseProfile()
+    {
+        Hide(panelprofile);
+        openClose = false;
+        MobileBackButton.currenpanel = panelUnderProfile;
+    }
+
+    // A pilot who skipped or missed the first-run form enters a name here.
+    void EditName()
+    {
+        var prefs = Prefs;
+        Hide(panelprofile);
+        openClose = false;
+        editingFromProfile = true;
+        int gender = prefs.GetInt(ProgressKeys.MaleFemale) == 1 ? 1 : 0;
+        ProfileInfo(gender == 1 ? "female" : "male");
+        _nameInput?.SetTextWithoutNotify(prefs.GetString(gender == 1 ? MainMenuKeys.NameFemale : MainMenuKeys.NameMale));
+        Show(panelProfileDataEntry);
+        MobileBackButton.currenpanel = "panelProfileDataEntry";
     }
 
     void Save()
@@ -59,15 +103,23 @@ public partial class MainMenu
             Show(fillOrPressSkipText);
             Invoke(nameof(RemoveTextNameAge), 1.5f);
         }
-        MobileBackButton.currenpanel = "panelMainMenu";
         prefs.SetInt(MainMenuKeys.Start, 2);
         openClose = false;
+        if (editingFromProfile && text.Length > 0)
+        {
+            editingFromProfile = false;
+            OpenProfile();
+            return;
+        }
+        if (!editingFromProfile) MobileBackButton.currenpanel = "panelMainMenu";
     }
 
     void OpenProfile()
     {
         var prefs = Prefs;
         Show(panelprofile);
+        if (MobileBackButton.currenpanel is not ("panelShowProfile" or "panelProfileDataEntry" or ""))
+            panelUnderProfile = MobileBackButton.currenpanel;
         MobileBackButton.currenpanel = "panelShowProfile";
         openClose = true;
         if (experiencefillbar is not null) experiencefillbar.FillAmount = prefs.GetInt(PrefKeys.Exp) * 0.001f;
