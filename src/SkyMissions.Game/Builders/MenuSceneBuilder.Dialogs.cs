@@ -113,6 +113,7 @@ public static partial class MenuSceneBuilder
             wheel.SpinButton = spin;
             var video = Button(card, "videowheelchance", "WATCH FOR A TURN", TopRight, new Vector2(-60, 360), new Vector2(300, 60), "play", font: 18);
             video.Click += () => { menu.AllButtonControls("wheelvideo"); menu.FortuneReward(); };
+            videoButtons.Buttons.Add((video, "WATCH FOR A TURN"));
             screen.AddComponent(wheel);
             menu.fortuneWheelManager = wheel;
             menu.panelWheel = screen;
@@ -267,7 +268,7 @@ public static partial class MenuSceneBuilder
             dialogs.Add(adGo, 50, intermission.Skip);
             var ads = scene.CreateObject("AdsCallerManager");
             ads.AddComponent(intermission);
-            ads.AddComponent(new AdsCallerManager { Network = new DesktopAdNetwork(intermission), Menu = menu });
+            ads.AddComponent(new AdsCallerManager { Network = new DesktopAdNetwork(intermission, videoButtons.Allowance), Menu = menu });
 
             // Locked notice: a toast that blocks nothing.
             var (toast, toastGo) = Dialog("isLockedGO", 60, modal: false);

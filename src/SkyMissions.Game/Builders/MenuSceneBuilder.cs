@@ -57,6 +57,7 @@ public static partial class MenuSceneBuilder
         readonly MainMenu menu = new();
         readonly MobileBackButton back = new();
         readonly BackKeyDialogs dialogs = new();
+        readonly RewardedVideoButtons videoButtons = new();
         readonly PlayerPrefsOfGame locks = new();
         readonly LocalStarCompletionForLevels stars = new();
         readonly IsLocked isLocked = new();
@@ -67,6 +68,8 @@ public static partial class MenuSceneBuilder
             this.scene = scene;
             this.ui = ui;
             root = scene.CreateObject("MenuUi").Transform;
+            videoButtons.Allowance = new RewardedVideoAllowance(scene.Services.Get<Runtime.Storage.IPreferenceStore>());
+            root.GameObject.AddComponent(videoButtons);
         }
 
         void Press(UiButton button, string name) => button.Click += () => menu.AllButtonControls(name);
