@@ -79,6 +79,8 @@ public static class DesktopApp
         var stats = new FrameStats();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
+        using var share = new Platform.DesktopShare();
+        session.Services.Register<IShareService>(share);
         var bench = options.Bench ? new BenchRun(session) : null;
         if (bench is not null) renderer.Passes = bench.Passes;
         double limit = options.Seconds ?? bench?.TotalSeconds ?? double.PositiveInfinity;
@@ -126,6 +128,7 @@ public static class DesktopApp
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
+            share.AfterDraw();
             Raylib.EndDrawing();
             session.EndFrame();
 

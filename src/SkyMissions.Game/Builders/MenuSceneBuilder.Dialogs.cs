@@ -236,7 +236,7 @@ public static partial class MenuSceneBuilder
                 var card = Panel(c, "PrivacyCard", Centre, Vector2.Zero, new Vector2(720, 380), DialogCard);
                 Title(card, "PRIVACY", 20, 32);
                 Text(card, "PrivacyText",
-                    "Sky Missions keeps your progress, coins and settings on this computer only. Nothing is sent anywhere; the share button opens the game's page in your browser.",
+                    "Sky Missions keeps your progress, coins and settings on this computer only. Nothing is sent anywhere; the share button saves a picture of your last finish and copies a line about it to the clipboard.",
                     22, Top, new Vector2(0, 84), new Vector2(640, 170), HudStyle.Text, wrap: true);
                 var ok = Button(card, "privacyok", "OK", Bottom, new Vector2(0, -28), new Vector2(220, 60), "check", accent: true, font: 24);
                 if (fromSettings)
@@ -279,6 +279,15 @@ public static partial class MenuSceneBuilder
             Text(tc, "LockedCaption", "LOCKED", 15, TopLeft, new Vector2(70, 10), new Vector2(370, 22), HudStyle.TextDim, UiTextAlignment.MiddleLeft, bold: true);
             lockedText = Text(tc, "LockedText", LockHints.Fallback, 21, TopLeft, new Vector2(70, 32), new Vector2(370, 32), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
             isLocked.isLockedGO = toastGo;
+
+            // What SHARE did: a notice that blocks nothing.
+            var (shareToast, shareGo) = Dialog("ShareNotice", 60, modal: false);
+            shareToast.Navigable = false;
+            var sc = Panel(shareToast, "ShareCard", Centre, new Vector2(0, 270), new Vector2(820, 110), new Rgba(20, 28, 43, 240));
+            sc.RaycastTarget = false;
+            Icon(sc, "ShareIcon", "next", Left, new Vector2(16, 0), new Vector2(40, 40));
+            var shareText = Text(sc, "ShareText", "", 19, TopLeft, new Vector2(70, 10), new Vector2(730, 90), HudStyle.Text, UiTextAlignment.MiddleLeft, wrap: true);
+            menu.shareNotice = scene.CreateObject("ShareNotice").AddComponent(new ShareNotice { Panel = shareGo, Text = shareText });
 
             // Loading bar.
             var (loading, loadingGo) = Dialog("panelLoading", 100);

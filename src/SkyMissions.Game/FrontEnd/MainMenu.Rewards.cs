@@ -7,9 +7,8 @@ namespace SkyMissions.Game.FrontEnd;
 // The game's side of ads, sharing and the fortune-wheel video.
 public partial class MainMenu
 {
-    /// <summary>The game's page, carried by the share endpoint; fixed, never built from input.</summary>
-    public const string ShareAddress =
-        "https://www.facebook.com/sharer/sharer.php?u=https%3A%2F%2Fplay.google.com%2Fstore%2Fapps%2Fdetails%3Fid%3Dcom.skymissions.game";
+    /// <summary>Says on screen what SHARE did.</summary>
+    public ShareNotice? shareNotice;
 
     public void ShowInterstitialAd()
     {
@@ -28,7 +27,25 @@ public partial class MainMenu
         isFortuneReward = true;
     }
 
-    public void Share() => Scene.Services.TryGet<IDeviceService>()?.OpenUrl(ShareAddress);
+    /// <summary>
+    /// The picture of the last finish goes into the user's pictures folder and a line with the
+    /// level, stars and time onto the clipboard; the notice says which of them happened.
+    /// </summary>
+    public void Share()
+    {
+        string line = Prefs.GetString(ShareRules.LastFinishKey);
+        if (line.Length == 0)
+        {
+            shareNotice?.Show("Finish a level, then share it from here.");
+            return;
+        }
+        var share = Scene.Services.TryGet<IShareService>();
+        string? picture = share?.SaveFinishPicture(ShareRules.PictureName(levelnoOpen, DateTime.Now));
+        bool copied = share?.CopyText(line) ?? false;
+        string said = picture is not null ? "Picture saved to " + picture : "No picture of a finish yet in this session.";
+        said += copied ? "\nCopied to the clipboard: " + line : "\nNo clipboard here: " + line;
+        shareNotice?.Show(said);
+    }
 
     /// <summary>Any network reachability at all.</summary>
     public static bool InternetStatus(Scene scene) => scene.Services.TryGet<IDeviceService>()?.InternetReachable ?? false;

@@ -22,7 +22,7 @@ public partial class CheckForLevelsInPlay
 {
     public const string CompleteAdRequest = "LvlCompleteAdCallDB";
     public const string FailedAdRequest = "LvlFailedAdCallDB";
-    public const float GameFinishAfterFinish = 1.8f, GameFinishAfterFailure = 1.4f, PromoAfterFinish = 2.5f;
+    public const float GameFinishAfterFinish = 1.8f, GameFinishAfterFailure = 1.4f, PromoAfterFinish = 2.5f, ShareCaptureAfterFinish = 2.2f;
 
     public GameObject? levelFinish;
     public GameObject? levelRaceFinish;
@@ -79,6 +79,11 @@ public partial class CheckForLevelsInPlay
         if (nextButton is not null) nextButton.Active = Progress.NextLevel.After(levelNo, GetService<IPreferenceStore>()) is not null;
         CommonPanelSteps(CompleteAdRequest);
         Invoke(nameof(GameFinish), GameFinishAfterFinish);
+        // The line SHARE copies: the level, its stars and the time left as the finish saw them.
+        float left = TimeCountDown._countDownTimeLeft;
+        GetService<IPreferenceStore>().SetString(FrontEnd.ShareRules.LastFinishKey,
+            FrontEnd.ShareRules.Line(levelNo, StarRules.DisplayedStars(levelNo, left), left));
+        Invoke(nameof(KeepForSharing), ShareCaptureAfterFinish);
         Invoke(nameof(PromoScene), PromoAfterFinish);
         UpdateCoinsAmount();
         if (ExperienceRules.ShowModeMessage(GetService<IPreferenceStore>()) is string message)
@@ -177,6 +182,9 @@ public partial class CheckForLevelsInPlay
     {
         if (_coinsText is not null) _coinsText.Text = text;
     }
+
+    /// <summary>Once the stars are in, the finish panel is the picture SHARE in the menu saves.</summary>
+    public void KeepForSharing() => Scene.Services.TryGet<IShareService>()?.CaptureFinish();
 
     public void GameFinish()
     {
