@@ -197,7 +197,8 @@ public static class LevelPanelsBuilder
         // The craft recommendation on the other side.
         var rec = canvas.Add(Card("_panelRecomendation")); rec.Place(Right, new(-36, 36), new(300, 360)); rec.Active = false;
         rec.Add(Title("RecommendTitle", "NEW CRAFT", HudStyle.Accent, 28)).Place(Top, new(0, 14), new(280, 40));
-        var recImage = rec.Add(new UiImage("_craftImage", "plane") { RaycastTarget = false }); recImage.Place(Top, new(0, 62), new(180, 110));
+        var recTrim = rec.Add(new UiImage("_craftTrim", CraftPicture.Sprite) { RaycastTarget = false }); recTrim.Place(Top, new(0, 56), new(132, 122));
+        var recImage = rec.Add(new UiImage("_craftImage", CraftPicture.Sprite) { RaycastTarget = false }); recImage.Place(Top, new(0, 66), new(112, 102));
         var recName = rec.Add(Label("_nameOfCraft", "", 22, HudStyle.Text)); recName.Place(Top, new(0, 180), new(280, 32));
         var recPrice = rec.Add(Label("_priceOfCraft", "", 28, HudStyle.Accent)); recPrice.Place(Top, new(0, 214), new(280, 38));
         var use = rec.Add(HudBuilder.IconButton("ButtonUse", "check", "USE")); use.FontSize = 20; use.Place(Bottom, new(-70, -24), new(124, 56));
@@ -213,8 +214,8 @@ public static class LevelPanelsBuilder
         var recObject = UiBinding.Bind(scene, rec);
         var recommend = recObject.AddComponent(new RecomendationCraft
         {
-            _craftImage = recImage, _priceOfCraft = recPrice, _nameOfCraft = recName,
-            imagesRecomendedCrafts = Enumerable.Repeat("plane", RecommendationLadder.Rungs).ToArray(),
+            _craftImage = recImage, _craftTrim = recTrim, _priceOfCraft = recPrice, _nameOfCraft = recName,
+            imagesRecomendedCrafts = Enumerable.Repeat(CraftPicture.Sprite, RecommendationLadder.Rungs).ToArray(),
         });
         use.Click += recommend.ButtonUse;
         skip.Click += recommend.ButtonSkip;
