@@ -70,6 +70,7 @@ public static class DesktopApp
         using var renderer = new WorldRenderer(GameWorld.Shared.Terrain);
         if (options.Quality is not null) QualitySetting.Write(session.Prefs, QualitySetting.Parse(options.Quality));
         renderer.Quality = QualitySetting.Read(session.Prefs);
+        Platform.TierQuality.Follow(session.Prefs, q => renderer.Quality = q);
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();

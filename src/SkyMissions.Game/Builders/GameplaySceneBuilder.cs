@@ -85,6 +85,9 @@ public static class GameplaySceneBuilder
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
+        var menu = scene.FindComponent<FrontEnd.GameplayMenu>();
+        var tier = DeviceTierBuilder.Build(scene, menu);
+        if (menu is not null) menu._optimization = tier;
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

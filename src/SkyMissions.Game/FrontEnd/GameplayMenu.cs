@@ -39,6 +39,8 @@ public sealed class GameplayMenu : Component
     public AudioSource? buttonplayeSource;
     /// <summary>The level's music; the level end silences it.</summary>
     public AudioSource? musicplaySource;
+    /// <summary>The device tier; its camera rests while paused.</summary>
+    public Presentation.Optimization? _optimization;
 
     public float soundValue, musicValue;
     float controlValue;
@@ -121,6 +123,7 @@ public sealed class GameplayMenu : Component
                 SlidersFromStore();
                 if (Scene.Services.TryGet<IDeviceService>() is { InternetReachable: true } && prefs.GetInt(PrefKeys.LowEndDevice) == 0)
                     prefs.SetInt("PauseAdCallDB", 1);
+                _optimization?.DisableThese();
                 _hudManager?.SetActive(false);
                 panelPause?.SetActive(true);
                 Ticks(controlsNo);
@@ -133,6 +136,7 @@ public sealed class GameplayMenu : Component
                 Time.TimeScale = 1f;
                 _hudManager?.SetActive(true);
                 panelPause?.SetActive(false);
+                _optimization?.EnableThese();
                 Ticks(-1);
                 SetListenerVolume(soundBarcontrols?.Value ?? prefs.GetFloat(PrefKeys.Sound));
                 break;
