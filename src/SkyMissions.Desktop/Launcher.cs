@@ -11,7 +11,9 @@ namespace SkyMissions.Desktop;
 public static class Launcher
 {
     // A sound the library does not make plays as silence rather than failing the scene.
-    static Runtime.Audio.AudioClip? Clip(string name) => SoundLibrary.Shared.TryGet(name, out var clip) ? clip : null;
+    // Music renders in the background: its name answers null until the track is ready.
+    static Runtime.Audio.AudioClip? Clip(string name) =>
+        SoundLibrary.Shared.TryGet(name, out var clip) ? clip : MusicLibrary.Shared.TryGet(name, out var music) ? music : null;
 
     public static int Run(LaunchOptions options)
     {

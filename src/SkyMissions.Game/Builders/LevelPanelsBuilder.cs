@@ -31,8 +31,10 @@ public static class LevelPanelsBuilder
     {
         var hudObject = UiBinding.Bind(scene, hud.Canvas, "HudManager");
         var menuObject = scene.CreateObject("MainMenu");
-        // The level has no music track yet; the source is there for the sliders and the level end.
-        var music = menuObject.AddComponent(new AudioSource { Loop = true, Volume = 0.15f });
+        var music = menuObject.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false, Volume = 0.15f, IgnoreListenerVolume = true, IgnoreListenerPause = true });
+        int level = scene.Services.Get<Runtime.Storage.IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen);
+        string track = Sounds.MusicLibrary.ForLevel(level);
+        menuObject.AddComponent(new MusicPlayer { Source = music, Track = () => GameplaySceneBuilder.Clips(track), OffOnLowTier = true });
         var clicks = menuObject.AddComponent(new AudioSource { PlayOnAwake = false });
         var menu = menuObject.AddComponent(new GameplayMenu
         {

@@ -69,7 +69,14 @@ public static partial class MenuSceneBuilder
             Press(Button(card, "resetcontrols", "RESET", BottomLeft, new Vector2(40, -40), new Vector2(200, 56), "restart", font: 20), "resetcontrols");
             privacyFromSettings = Button(card, "privacy", "PRIVACY", BottomRight, new Vector2(-40, -40), new Vector2(200, 56), "info", font: 20);
             menu.panelsetting = screen;
+            MoreSettings(el, card, screen);
         }
+
+        /// <summary>
+        /// Where further settings sections join the settings screen (the panel, its card and the
+        /// screen's object), each from a file of its own; the card's rows end at y 322.
+        /// </summary>
+        partial void MoreSettings(UiElement screen, UiPanel card, GameObject screenObject);
 
         UiButton? privacyFromSettings;
 

@@ -114,7 +114,6 @@ public static partial class MenuSceneBuilder
             canvas.Stretch();
 
             menu.buttonClickSound = Clips("click");
-            menu.menuMusic = Clips("menu");
             menu._OrbitCam = orbit;
             menu.HangerCam = hangarCam;
             menu.storeCrafts = standObject;
@@ -168,7 +167,8 @@ public static partial class MenuSceneBuilder
             back.panelBaloon = menu.panelBalloonLevels;
 
             var controller = scene.CreateObject("MenuController");
-            controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true });
+            var music = controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true, IgnoreListenerVolume = true });
+            controller.AddComponent(new MusicPlayer { Source = music, Track = () => Clips(Sounds.MusicLibrary.Menu) });
             controller.AddComponent(locks);
             controller.AddComponent(stars);
             controller.AddComponent(pilotBadge!);

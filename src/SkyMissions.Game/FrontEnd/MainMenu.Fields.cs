@@ -49,7 +49,6 @@ public partial class MainMenu
     public GameObject? imageTiltControlSelected, imageArrowsControlSelected, imageJoyStickControlSelected;
     public UiSlider? musicBarControls, soundBarcontrols, sensitivityControls;
     public AudioClip? buttonClickSound;
-    public AudioClip? menuMusic;
     public UiText? _coins_Text;
     public GameObject? panelLoading;
     public UiImage? loadingImage;

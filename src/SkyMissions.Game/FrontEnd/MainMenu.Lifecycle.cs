@@ -78,12 +78,6 @@ public partial class MainMenu
         ShowStoredSettings();
         // The stored volume applies from the start, a stored 0 included.
         SettingsRules.ApplyMusic(musicplaySource, musicValue);
-        if (!InGameplay && menuMusic is not null && musicplaySource is { IsPlaying: false })
-        {
-            musicplaySource.Clip = menuMusic;
-            musicplaySource.Loop = true;
-            musicplaySource.Play();
-        }
     }
 
     void FirstRun(Runtime.Storage.IPreferenceStore prefs)
