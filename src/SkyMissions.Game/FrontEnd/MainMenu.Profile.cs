@@ -1,12 +1,30 @@
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Progress;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.FrontEnd;
 
-// The pilot's data-entry form and profile view.
+// The pilot: the first-run name form (and its return while the first run is unfinished) and the profile view.
 public partial class MainMenu
 {
     public const int NameLimit = 15;
+
+    public GameObject? panelProfileDataEntry;
+    public UiInputField? _nameInput;
+    public UiImage? imagepilotDataEntryForm;
+    public GameObject?[] imageMaleFemaleRadio = new GameObject?[2];
+    public GameObject? fillOrPressSkipText;
+    public GameObject? panelprofile;
+    public UiImage? imagePilot;
+    public UiText? _showNameText, _showGenderText;
+    public UiImage? experiencefillbar;
+    public GameObject?[] expImages = new GameObject?[10];
+    /// <summary>Portrait sprites, index 0–3.</summary>
+    public string?[] _1234pilot = new string?[4];
+    public string?[] _1234FemalePilot = new string?[4];
+    public bool openClose;
+
 
     public void ProfileInfo(string? _info)
     {
@@ -147,4 +165,29 @@ public partial class MainMenu
     }
 
     public void RemoveTextNameAge() => Hide(fillOrPressSkipText);
+
+    void FirstRun(Runtime.Storage.IPreferenceStore prefs)
+    {
+        Show(panelProfileDataEntry);
+        MobileBackButton.currenpanel = "panelProfileDataEntry";
+        prefs.SetInt(PrefKeys.BoughtCraft(0), 1);
+        if (imagepilotDataEntryForm is not null) imagepilotDataEntryForm.Sprite = _1234pilot[0];
+        prefs.SetFloat(PrefKeys.Music, 0.15f);
+        controlValue = 0.2f;
+        prefs.SetFloat(PrefKeys.Control, 0.2f);
+        soundValue = 0.5f;
+        prefs.SetFloat(PrefKeys.Sound, 0.5f);
+        controlsNo = 2;
+        prefs.SetInt(PrefKeys.ChooseControls, 2);
+        prefs.SetInt(MainMenuKeys.Start, 1);
+    }
+
+    // "start" 1: the first run began but its form was never closed (the window shut on it, or the
+    // game first started straight into a level). The form comes back until it is closed.
+    void NameFormAgain()
+    {
+        Show(panelProfileDataEntry);
+        MobileBackButton.currenpanel = "panelProfileDataEntry";
+        if (imagepilotDataEntryForm is not null) imagepilotDataEntryForm.Sprite = _1234pilot[0];
+    }
 }

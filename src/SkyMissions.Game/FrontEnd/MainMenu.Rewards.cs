@@ -1,12 +1,20 @@
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.FrontEnd;
 
-// The game's side of ads, sharing and the fortune-wheel video.
+// The game's side of ads, the fortune wheel, free coins and sharing.
 public partial class MainMenu
 {
+    /// <summary>Which reward a rewarded video is for.</summary>
+    public static bool isFreeCash;
+    public static bool isFortuneReward;
+
+    public FortuneWheelManager? fortuneWheelManager;
+    public GameObject? panelWheel, imageturnWheelAmount;
+    public UiText? _turnwheelAmount;
     /// <summary>Says on screen what SHARE did.</summary>
     public ShareNotice? shareNotice;
 
@@ -49,4 +57,34 @@ public partial class MainMenu
 
     /// <summary>Any network reachability at all.</summary>
     public static bool InternetStatus(Scene scene) => scene.Services.TryGet<IDeviceService>()?.InternetReachable ?? false;
+
+    bool RewardButton(string name)
+    {
+        var prefs = Prefs;
+        switch (name)
+        {
+            case "wheel":
+                Hide(panelMainMenu);
+                Show(panelWheel);
+                MobileBackButton.currenpanel = "panelWheelSpin";
+                return true;
+            case "closewheel":
+                coins = prefs.GetInt(PrefKeys.Coins);
+                int turns = prefs.GetInt(MainMenuKeys.FortuneWheel);
+                imageturnWheelAmount?.SetActive(turns > 0);
+                if (_turnwheelAmount is not null) _turnwheelAmount.Text = Decimal(turns);
+                if (_coins_Text is not null) _coins_Text.Text = Decimal(coins);
+                Hide(panelWheel);
+                Show(panelMainMenu);
+                return true;
+            case "videowheelchance":
+                fortuneWheelManager?.FreeTurnGranted();
+                prefs.SetInt(MainMenuKeys.FortuneWheel, prefs.GetInt(MainMenuKeys.FortuneWheel) + 1);
+                return true;
+            case "freecoins":
+                Scene.Log.Info("freecoins pressed");
+                return true;
+            default: return false;
+        }
+    }
 }
