@@ -290,10 +290,11 @@ public static partial class MenuSceneBuilder
             // What SHARE did: a notice that blocks nothing.
             var (shareToast, shareGo) = Dialog("ShareNotice", 60, modal: false);
             shareToast.Navigable = false;
-            var sc = Panel(shareToast, "ShareCard", Centre, new Vector2(0, 270), new Vector2(820, 110), new Rgba(20, 28, 43, 240));
+            // Right of the menu's buttons and above the reward buttons, so it covers neither.
+            var sc = Panel(shareToast, "ShareCard", Centre, new Vector2(100, -40), new Vector2(600, 130), new Rgba(20, 28, 43, 240));
             sc.RaycastTarget = false;
             Icon(sc, "ShareIcon", "next", Left, new Vector2(16, 0), new Vector2(40, 40));
-            var shareText = Text(sc, "ShareText", "", 19, TopLeft, new Vector2(70, 10), new Vector2(730, 90), HudStyle.Text, UiTextAlignment.MiddleLeft, wrap: true);
+            var shareText = Text(sc, "ShareText", "", 18, TopLeft, new Vector2(70, 10), new Vector2(515, 110), HudStyle.Text, UiTextAlignment.MiddleLeft, wrap: true);
             menu.shareNotice = scene.CreateObject("ShareNotice").AddComponent(new ShareNotice { Panel = shareGo, Text = shareText });
 
             // Loading bar.
