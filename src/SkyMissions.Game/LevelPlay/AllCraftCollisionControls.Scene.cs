@@ -112,6 +112,12 @@ public partial class AllCraftCollisionControls
         if (WinsMayBeWritten) progress?.RaiseChapterOne();
     }
 
+    /// <summary>The level's category progress (crazy mode and the other sub-levels); nothing once the level is lost.</summary>
+    protected void RaiseProgress()
+    {
+        if (WinsMayBeWritten) progress?.RaiseProgress();
+    }
+
     protected void Finish() => TryFinish();
 
     /// <summary>Where the craft is: its rigid body once physics owns it, else its transform.</summary>
