@@ -34,15 +34,21 @@ public class MenuDialogTests
     }
 
     [Theory]
-    [InlineData("achievements", "ACHIEVEMENTSCard")]
-    [InlineData("leaderboard", "LEADERBOARDCard")]
-    [InlineData("imageemojy", "ProfileCard")]
-    public void Every_dialog_closes_on_the_back_key_without_opening_the_exit_dialog(string button, string card)
+    [InlineData("achievements", "ACHIEVEMENTSCard", false)]
+    [InlineData("leaderboard", "LEADERBOARDCard", true)]
+    [InlineData("imageemojy", "ProfileCard", false)]
+    [InlineData("imageemojy", "ProfileCard", true)]
+    public void Every_dialog_closes_on_the_back_key_without_opening_the_exit_dialog(string button, string card, bool gamepad)
     {
         var m = new MenuSceneFixture(Returning());
         m.Click(button);
         Assert.True(m.Visible(card));
-        m.Back();
+        if (gamepad)
+        {
+            m.Frames(1, feed: () => m.Input.PressGamepad(Runtime.Input.GamepadButton.B));
+            m.Frames(1, feed: () => m.Input.ReleaseGamepad(Runtime.Input.GamepadButton.B));
+        }
+        else m.Back();
         Assert.False(m.Visible(card));
         Assert.False(m.Visible("ExitCard"));
         Assert.True(m.Visible("hanger"));
@@ -119,5 +125,18 @@ public class MenuDialogTests
         m.Back();
         Assert.False(m.Visible("DailyCard"));
         Assert.False(m.Visible("ExitCard"));
+    }
+
+    [Fact]
+    public void The_back_key_skips_a_reward_video_which_then_pays_nothing()
+    {
+        var m = new MenuSceneFixture(Returning());
+        m.Click("freecoins");
+        Assert.True(m.Visible("VideoCard"));
+        m.Back();
+        Assert.False(m.Visible("VideoCard"));
+        Assert.False(m.Visible("ExitCard"));
+        m.Frames(300);
+        Assert.Equal(0, m.Prefs.GetInt("Coins"));
     }
 }
