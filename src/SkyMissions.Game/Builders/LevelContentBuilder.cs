@@ -26,32 +26,29 @@ public static class LevelContentBuilder
 
     static readonly Rgba CageRed = new(215, 50, 45), CageWhite = new(240, 240, 235), Stone = new(120, 116, 108), Stripe = new(250, 200, 40);
 
-    /// <summary>Meshes built once per scene and shared by every instance.</summary>
-    sealed class Meshes
-    {
-        readonly Dictionary<string, MeshData> cache = new();
-        public MeshData Get(string key, Func<MeshData> build) => cache.TryGetValue(key, out var m) ? m : cache[key] = build();
-    }
-
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
-        var meshes = new Meshes();
+        var meshes = PrefabKit.Of(scene);
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, meshes);
         RegisterTemplates(scene, meshes);
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
         SmokeWritingBuilder.Build(scene, world, craft);
+        CalligraphyBuilder.Build(scene, world, craft);
+        CarriedRingBuilder.Build(scene, world);
+        ParkingBuilder.Build(scene, world);
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
         SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
+        BalloonBuilder.Build(scene, craft);
     }
 
     /// <summary>Builds a level's items under its root.</summary>
-    public static void Fill(Scene scene, GameObject root, LevelContent content) => Fill(scene, root, content, new Meshes());
+    public static void Fill(Scene scene, GameObject root, LevelContent content) => Fill(scene, root, content, PrefabKit.Of(scene));
 
-    static void Fill(Scene scene, GameObject root, LevelContent content, Meshes meshes)
+    static void Fill(Scene scene, GameObject root, LevelContent content, PrefabKit meshes)
     {
         foreach (var item in content.Items)
         {
@@ -69,32 +66,27 @@ public static class LevelContentBuilder
         }
     }
 
-    static GameObject Place(Scene scene, string name, string tag, Transform? parent, Vector3 at, Quaternion rotation)
-    {
-        var go = scene.CreateObject(name, tag, parent);
-        go.Transform.Position = at;
-        go.Transform.Rotation = rotation;
-        return go;
-    }
+    static GameObject Place(Scene scene, string name, string tag, Transform? parent, Vector3 at, Quaternion rotation) =>
+        PrefabKit.Of(scene).Place(name, tag, parent, at, rotation);
 
-    static void Ring(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Ring(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "RingsCheckPoints", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(meshes.Get("ring" + item.Size, () => PropMeshes.Ring(item.Size, 1.3f)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("ring" + item.Size, () => PropMeshes.Ring(item.Size, 1.3f)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
     }
 
-    static void Cage(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Cage(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         float hw = item.Size, hh = item.Size * 0.8f;
         var cage = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var frame = scene.CreateObject("Frame", "environment", cage.Transform);
-        frame.AddComponent(new ModelPart(meshes.Get($"cage{hw}", () => CageMesh(hw, hh))));
+        frame.AddComponent(new ModelPart(meshes.Mesh($"cage{hw}", () => CageMesh(hw, hh))));
         // Touching the bars wrecks the craft, as the briefing warns.
         foreach (var (c, s) in CageBars(hw, hh)) frame.AddComponent(new BoxCollider { Center = c, Size = s });
         var banner = scene.CreateObject("Banner", "Untagged", cage.Transform);
         banner.Transform.LocalPosition = new Vector3(0f, hh, CageDepth * 0.5f);
-        banner.AddComponent(new ModelPart(meshes.Get($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))));
+        banner.AddComponent(new ModelPart(meshes.Mesh($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))));
         var trigger = scene.CreateObject("StuntTrigger", "stunt", cage.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * hw - 2f, 2f * hh - 2f, CageDepth), IsTrigger = true });
     }
@@ -129,12 +121,12 @@ public static class LevelContentBuilder
         return b.ToMesh();
     }
 
-    static void Tunnel(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Tunnel(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         float h = item.Size;
         var tunnel = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var walls = scene.CreateObject("Walls", "environment", tunnel.Transform);
-        walls.AddComponent(new ModelPart(meshes.Get($"tunnel{h}", () => TunnelMesh(h))));
+        walls.AddComponent(new ModelPart(meshes.Mesh($"tunnel{h}", () => TunnelMesh(h))));
         foreach (var (c, s) in TunnelWalls(h)) walls.AddComponent(new BoxCollider { Center = c, Size = s });
         var trigger = scene.CreateObject("StuntTrigger", "stunt", tunnel.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * h - 2f, 2f * h - 2f, TunnelLength * 0.5f), IsTrigger = true });
@@ -160,51 +152,51 @@ public static class LevelContentBuilder
         return b.ToMesh();
     }
 
-    static GameObject Coin(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, Meshes meshes)
+    static GameObject Coin(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes)
     {
         var go = Place(scene, "Coin", "stunt", parent, at, rotation);
-        go.AddComponent(new ModelPart(meshes.Get("coin", () => PropMeshes.Coin(CoinModelRadius)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("coin", () => PropMeshes.Coin(CoinModelRadius)), castsShadow: false));
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent<CoinSpin>();
         return go;
     }
 
-    static GameObject Fuel(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, Meshes meshes)
+    static GameObject Fuel(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes)
     {
         var go = Place(scene, "FuelCan", "fuel", parent, at, rotation);
         var model = scene.CreateObject("Model", "Untagged", go.Transform);
         model.Transform.LocalScale = new Vector3(6f);
         model.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-        model.AddComponent(new ModelPart(meshes.Get("fuel", PropMeshes.FuelCan), castsShadow: false));
+        model.AddComponent(new ModelPart(meshes.Mesh("fuel", PropMeshes.FuelCan), castsShadow: false));
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent(new CoinSpin { degreesPerSecond = 60f });
         return go;
     }
 
-    static GameObject Bird(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, Meshes meshes, float speed)
+    static GameObject Bird(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes, float speed)
     {
         var go = Place(scene, "Bird", "enemy", parent, at, rotation);
         var model = scene.CreateObject("Model", "Untagged", go.Transform);
         model.Transform.LocalScale = new Vector3(3f);
-        model.AddComponent(new ModelPart(meshes.Get("bird", () => PropMeshes.Bird()), castsShadow: false));
+        model.AddComponent(new ModelPart(meshes.Mesh("bird", () => PropMeshes.Bird()), castsShadow: false));
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent(new BirdFlight { speed = speed });
         return go;
     }
 
-    static void Flag(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Flag(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         go.Transform.LocalScale = new Vector3(item.Size);
-        go.AddComponent(new ModelPart(meshes.Get("flag", () => PropMeshes.FinishFlag())));
+        go.AddComponent(new ModelPart(meshes.Mesh("flag", () => PropMeshes.FinishFlag())));
     }
 
-    static void RegisterTemplates(Scene scene, Meshes meshes)
+    static void RegisterTemplates(Scene scene, PrefabKit meshes)
     {
         // Spawned collectables live a short while (the level's lifetime rule), then go.
-        scene.Templates.Register(CoinTemplate, s => WithLifetime(Coin(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Coin), meshes)));
-        scene.Templates.Register(FuelTemplate, s => WithLifetime(Fuel(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Fuel), meshes)));
-        scene.Templates.Register(BirdTemplate, s => WithLifetime(Bird(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Bird), meshes, speed: 10f)));
+        meshes.Template(CoinTemplate, s => WithLifetime(Coin(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Coin), meshes)));
+        meshes.Template(FuelTemplate, s => WithLifetime(Fuel(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Fuel), meshes)));
+        meshes.Template(BirdTemplate, s => WithLifetime(Bird(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Bird), meshes, speed: 10f)));
     }
 
     static GameObject WithLifetime(GameObject go)

@@ -53,7 +53,13 @@ public static class LevelPanelsBuilder
 
         driver.hudManager = hudObject;
         driver.controlsOfCraft = hudObject;
-        driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => PromoFlyBy(scene, i)).ToArray();
+        driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => i switch
+        {
+            // After the jump level: the cargo drops of the next one; after the smoke writing: the balloons.
+            6 => PromoShowsBuilder.ParachuteLanding(scene, i),
+            15 => PromoShowsBuilder.CatchBalloons(scene, i),
+            _ => PromoFlyBy(scene, i),
+        }).ToArray();
 
         menuObject.AddComponent(new GameplayBackKey
         {
@@ -266,7 +272,7 @@ public static class LevelPanelsBuilder
         var focus = scene.CreateObject("PromoFocus" + index, "Untagged", root.Transform);
         focus.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var cam = scene.CreateObject("PromoCamera" + index, "Untagged", root.Transform);
-        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = 20f });
+        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoShowsBuilder.PromoDepth });
         cam.AddComponent(new lookAtDest { Target = focus, smooth = false });
 
         // Each promo flies its own circle: radius, height, direction and pace vary with the index.

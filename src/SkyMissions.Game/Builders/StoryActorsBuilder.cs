@@ -37,7 +37,7 @@ public static class StoryActorsBuilder
         PhysicsWorld.For(scene).IgnoreLayerCollision(ActorLayer, AeroplaneController.PlayerLayer);
         var targets = scene.CreateObject("MissionTargets").AddComponent<MissionTargets>();
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, targets);
         RegisterTemplates(scene);
         RaceStart(scene, hud);
@@ -74,13 +74,8 @@ public static class StoryActorsBuilder
         }
     }
 
-    static GameObject Place(Scene scene, string name, string tag, Transform parent, Vector3 at, Quaternion rotation)
-    {
-        var go = scene.CreateObject(name, tag, parent);
-        go.Transform.Position = at;
-        go.Transform.Rotation = rotation;
-        return go;
-    }
+    static GameObject Place(Scene scene, string name, string tag, Transform parent, Vector3 at, Quaternion rotation) =>
+        PrefabKit.Of(scene).Place(name, tag, parent, at, rotation);
 
     /// <summary>A ring of the race course, tagged "stunt"; flying through takes it.</summary>
     static GameObject Checkpoint(Scene scene, GameObject root, LevelItem item)
@@ -170,9 +165,10 @@ public static class StoryActorsBuilder
 
     static void RegisterTemplates(Scene scene)
     {
-        var canopy = PropMeshes.Parachute(CargoCanopy);
-        var crate = PropMeshes.CargoCrate(1.2f);
-        scene.Templates.Register(CargoTemplate, s =>
+        var kit = PrefabKit.Of(scene);
+        var canopy = kit.Mesh("cargocanopy", () => PropMeshes.Parachute(CargoCanopy));
+        var crate = kit.Mesh("crate", () => PropMeshes.CargoCrate(1.2f));
+        kit.Template(CargoTemplate, s =>
         {
             var go = s.CreateObject("Luggage", "stunt");
             var body = go.AddComponent<Rigidbody>();
@@ -192,9 +188,9 @@ public static class StoryActorsBuilder
             return go;
         });
 
-        var chute = PropMeshes.Parachute(new Rgba(240, 120, 30));
-        var pilot = PilotMesh();
-        scene.Templates.Register(ParachutistTemplate, s =>
+        var chute = kit.Mesh("parachute", () => PropMeshes.Parachute(new Rgba(240, 120, 30)));
+        var pilot = kit.Mesh("parachutist", PilotMesh);
+        kit.Template(ParachutistTemplate, s =>
         {
             var go = s.CreateObject("Parachutist", "paraGlider");
             var body = go.AddComponent<Rigidbody>();

@@ -152,22 +152,29 @@ public partial class AllCraftCollisionControls
     /// <summary>The show after the last smoke-writing point: the craft is put at the show's place, the clock is held and the level ends 17 s later.</summary>
     protected void StartSmokeShow()
     {
-        // The goal is met: the show's seconds are not the player's.
-        TimeCountDown.Hold();
         infoAboutLevel7SGS = true;
         ChapterOne();
         foreach (var go in SGSshowOff) go.SetActive(true);
-        if (level7EndPosForSGSShow is { } end)
-        {
-            Transform.Position = end.Transform.Position;
-            Transform.Rotation = end.Transform.Rotation;
-            if (_playerRigidBody is not null)
-            {
-                _playerRigidBody.Position = end.Transform.Position;
-                _playerRigidBody.Rotation = end.Transform.Rotation;
-            }
-        }
+        PlaceCraftForShow();
         Invoke(nameof(LevelSeventhSGSFinishedWait), 17f);
+    }
+
+    /// <summary>
+    /// Puts the craft where it watches the show: the position and then the rotation of the show's
+    /// place. Every smoke show (level 7, the calligraphy levels) starts here, so the clock is held
+    /// here too: the goal is met and the show's seconds are not the player's.
+    /// </summary>
+    protected void PlaceCraftForShow()
+    {
+        TimeCountDown.Hold();
+        if (level7EndPosForSGSShow is not { } end) return;
+        Transform.Position = end.Transform.Position;
+        Transform.Rotation = end.Transform.Rotation;
+        if (_playerRigidBody is not null)
+        {
+            _playerRigidBody.Position = end.Transform.Position;
+            _playerRigidBody.Rotation = end.Transform.Rotation;
+        }
     }
 
     public void LevelSeventhSGSFinishedWait()

@@ -4,7 +4,7 @@ using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
 using SkyMissions.Game.FrontEnd;
 
-namespace SkyMissions.Game.Tests.Presentation;
+namespace SkyMissions.Game.Tests.FrontEnd;
 
 public class TutorialTests
 {
