@@ -240,10 +240,12 @@ public class StoryRulesTests
         Assert.Equal(0, level.Prefs.GetInt("chap1LevelsLockImages"));
     }
 
-    [Fact]
-    public void LevelSevenHoldsTheClockDuringTheFigureShowAndEndsWon()
+    [Theory]
+    [InlineData(7)]
+    [InlineData(31)]   // the calligraphy levels use the same show
+    public void ASmokeShowHoldsTheClockAndTheLevelEndsWon(int n)
     {
-        using var level = new HeadlessLevel(7);
+        using var level = new HeadlessLevel(n);
         TimeCountDown._countDownTimeLeft = 10f;   // less than the show lasts
         for (int i = 0; i < 10; i++) { level.Enter("stunt"); level.Seconds(0.6f); }
         Assert.True(infoAboutLevel7SGS);
@@ -252,8 +254,8 @@ public class StoryRulesTests
         Assert.Equal(atTheGoal, TimeCountDown._countDownTimeLeft);
         Assert.True(levelFinished);
         Assert.False(levelFailed);
-        Assert.Equal(1, level.Prefs.GetInt("starl7"));
-        Assert.Equal(7, level.Prefs.GetInt("chap1LevelsLockImages"));
+        Assert.Equal(1, level.Prefs.GetInt("starl" + n));
+        if (n == 7) Assert.Equal(7, level.Prefs.GetInt("chap1LevelsLockImages"));
     }
 
     [Fact]
