@@ -74,7 +74,8 @@ public static class DesktopApp
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
-        var input = new DesktopInput(session.Services.Get<InputState>());
+        using var clicks = new QuickClicks();
+        var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();

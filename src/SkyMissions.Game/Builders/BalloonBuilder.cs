@@ -57,7 +57,7 @@ public static class BalloonBuilder
             chute.AddComponent(new ModelPart(canopy, castsShadow: false));
             var balloons = s.CreateObject("Balloons", "Untagged", go.Transform);
             balloons.Transform.LocalScale = new Vector3(ModelScale);
-            balloons.AddComponent(new ModelPart(bunch, castsShadow: false));
+            balloons.AddComponent(new ModelPart(bunch, castsShadow: false) { Emissive = true });
             // The catch volume sits on a child: a catch removes its parent, the whole drop.
             var trigger = s.CreateObject(TriggerName, "stunt", go.Transform);
             trigger.Transform.LocalPosition = new Vector3(0f, 6f, 0f);

@@ -46,7 +46,8 @@ public static class CarriedRingBuilder
         go.Transform.Rotation = item.Rotation;
 
         var ring = scene.CreateObject("CarriedRing", "RingsCheckPoints", go.Transform);
-        ring.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, RingTube, RingOrange), castsShadow: false));
+        ring.AddComponent(new ModelPart(PrefabKit.Of(scene).Mesh($"carriedring{item.Size}", () => PropMeshes.Ring(item.Size, RingTube, RingOrange)), castsShadow: false) { Emissive = true });
+        TargetLooks.Glowing(scene, ring, item.Size, RingTube);
         ring.AddComponent(new RingCollider { Radius = item.Size, Tube = RingTube + 0.5f, IsTrigger = true });
 
         AddCarrier(scene, go.Transform, item.Size + RingTube);

@@ -84,10 +84,12 @@ public static class GameplaySceneBuilder
             _refForWarningSound = craft.Player.GetComponent<AllCraftCollisionControls>()?._engineWarningSource,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
+        CrazyContentBuilder.Build(scene, world, craft, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
         var menu = scene.FindComponent<FrontEnd.GameplayMenu>();
         var tier = DeviceTierBuilder.Build(scene, menu);
         if (menu is not null) menu._optimization = tier;
+        HintLaneBuilder.Build(scene, hud);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

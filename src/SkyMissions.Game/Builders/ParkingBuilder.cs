@@ -57,7 +57,8 @@ public static class ParkingBuilder
         // The rescue: a life ring hanging over the boat, facing along the boat so it is flown bow to stern.
         var point = scene.CreateObject(RescuePointName, "stunt", boat.Transform);
         point.Transform.LocalPosition = new Vector3(0f, RescueHeight, 0f);
-        point.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 2.2f, LifeRingOrange), castsShadow: false));
+        point.AddComponent(new ModelPart(PrefabKit.Of(scene).Mesh($"lifering{item.Size}", () => PropMeshes.Ring(item.Size, 2.2f, LifeRingOrange)), castsShadow: false) { Emissive = true });
+        TargetLooks.Glowing(scene, point, item.Size, 2.2f);
         point.AddComponent(new SphereCollider { Radius = item.Size + 4f, IsTrigger = true });
         var flare = scene.CreateObject("DistressFlare", "Untagged", boat.Transform);
         flare.Transform.LocalPosition = new Vector3(0f, 4f, -BoatLength * 0.3f);
@@ -69,7 +70,7 @@ public static class ParkingBuilder
         var mark = scene.CreateObject(MarkName, "Finish", root.Transform);
         mark.Transform.Position = item.Position;
         mark.Transform.Rotation = item.Rotation;
-        mark.AddComponent(new ModelPart(MarkMesh(item.Size), castsShadow: false));
+        mark.AddComponent(new ModelPart(MarkMesh(item.Size), castsShadow: false) { Emissive = true });
         // Entered on the ground or in a low pass over the bay; a craft overhead is not parked.
         mark.AddComponent(new BoxCollider { Size = new Vector3(item.Size * 2f, MarkHeight, item.Size * 2f), Center = new Vector3(0f, MarkHeight * 0.5f, 0f), IsTrigger = true });
         root.AddComponent(new ParkingMarkReveal { Mark = mark });

@@ -60,7 +60,7 @@ public static class SmokeWritingBuilder
         {
             var go = kit.Place(item, "stunt", root.Transform);
             var model = scene.CreateObject("Star", "Untagged", go.Transform);
-            model.AddComponent(new ModelPart(star, castsShadow: false));
+            model.AddComponent(new ModelPart(star, castsShadow: false) { Emissive = true });
             model.AddComponent(new CoinSpin { degreesPerSecond = 90f });
             var halo = scene.CreateObject("Halo", "Untagged", go.Transform);
             halo.AddComponent(new ModelPart(kit.Mesh($"halo{item.Size}", () => PropMeshes.Ring(item.Size * 0.6f, 0.9f, Halo)), castsShadow: false));

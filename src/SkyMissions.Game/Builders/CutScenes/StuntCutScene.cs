@@ -7,6 +7,7 @@ using SkyMissions.Runtime.Animation;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Builders.CutScenes;
 
@@ -48,13 +49,17 @@ public sealed class StuntCutScene : CutSceneStory
         if (smoke) story.craft.AddComponent(new MissileExhaust { color = SmokeColor, size = 4f, tailOffset = 6f });
         else
         {
+            // The scene shows what the level asks for: the tunnels of level 6, the cages of level 2, rings otherwise.
+            int level = scene.Services.TryGet<IPreferenceStore>()?.GetInt(LevelPlay.PrefKeys.LevelNoOpen) ?? 0;
             var ring = PropMeshes.Ring(24f, 1.6f, RingColor);
             for (int i = -1; i <= 1; i++)
             {
-                var go = scene.CreateObject("CutSceneRing" + (i + 2), "Untagged", root.Transform);
+                var go = scene.CreateObject((level switch { 6 => "CutSceneTunnel", 2 => "CutSceneCage", _ => "CutSceneRing" }) + (i + 2), "Untagged", root.Transform);
                 go.Transform.Position = story.RingAt(i);
                 go.Transform.Rotation = EulerMath.LookRotation(Vector3.UnitX, Vector3.UnitY);
-                go.AddComponent(new ModelPart(ring, castsShadow: false));
+                if (level == 6) LevelContentBuilder.Model(scene, go.Transform, Content.LevelItemKind.Tunnel, 26f);
+                else if (level == 2) LevelContentBuilder.Model(scene, go.Transform, Content.LevelItemKind.Cage, 26f);
+                else go.AddComponent(new ModelPart(ring, castsShadow: false));
                 // The carried-ring levels: each ring hangs on a sling under a helicopter.
                 if (carried) CarriedRingBuilder.AddCarrier(scene, go.Transform, 24f + 1.6f);
             }
