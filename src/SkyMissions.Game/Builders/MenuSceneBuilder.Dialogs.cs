@@ -288,7 +288,8 @@ public static partial class MenuSceneBuilder
             isLocked.isLockedGO = toastGo;
 
             // What SHARE did: a notice that blocks nothing.
-            var (shareToast, shareGo) = Dialog("ShareNotice", 60, modal: false);
+            // Under the dialogs: one opened while it shows covers it.
+            var (shareToast, shareGo) = Dialog("ShareNotice", 25, modal: false);
             shareToast.Navigable = false;
             // Right of the menu's buttons and above the reward buttons, so it covers neither.
             var sc = Panel(shareToast, "ShareCard", Centre, new Vector2(100, -40), new Vector2(600, 130), new Rgba(20, 28, 43, 240));
