@@ -10,6 +10,8 @@ internal sealed class PreferenceFiles : IPreferenceFiles
     // What .NET reports when a lock or share mode is held by someone else.
     private const int SharingViolation = unchecked((int)0x80070020);
     private const int LockViolation = unchecked((int)0x80070021);
+    // On Unix the errno of the failed flock: EWOULDBLOCK on Linux, 35 on macOS.
+    private const int WouldBlock = 11;
 
     public bool FileExists(string path) => File.Exists(path);
 
@@ -64,7 +66,7 @@ internal sealed class PreferenceFiles : IPreferenceFiles
             // kernel drops either when the process dies, however it dies.
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (IOException ex) when (ex.HResult is SharingViolation or LockViolation)
+        catch (IOException ex) when (ex.HResult is SharingViolation or LockViolation or WouldBlock)
         {
             return null;
         }
@@ -80,4 +82,5 @@ internal sealed class PreferenceFiles : IPreferenceFiles
 
     [DllImport("libc")]
     private static extern int close(int fd);
+
 }
