@@ -24,12 +24,25 @@ public static class DesktopApp
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
-    /// <summary>Opens the window; must come before anything that loads textures, fonts or sounds.</summary>
-    public static void OpenWindow(LaunchOptions options)
+    /// <summary>Why no window can be opened here (no display to talk to), or null when one may be.</summary>
+    public static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland ? null : "no display could be opened (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+    }
+
+    /// <summary>
+    /// Opens the window; must come before anything that loads textures, fonts or sounds. False when
+    /// the display refused, in which case no other window call may follow.
+    /// </summary>
+    public static bool OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -37,6 +50,7 @@ public static class DesktopApp
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
         DrawSplash();
+        return true;
     }
 
     /// <summary>One frame with the title while the world and the first scene are built (a few seconds).</summary>
@@ -73,6 +87,7 @@ public static class DesktopApp
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
+        using var saveNotice = new Launch.SaveNotice();
         var input = new DesktopInput(session.Services.Get<InputState>());
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
@@ -123,6 +138,7 @@ public static class DesktopApp
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(); }
             uiRenderer.Draw(ui);
+            saveNotice.Draw(session.Prefs);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
@@ -138,9 +154,8 @@ public static class DesktopApp
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
-        if (options.ReportPath is not null)
-            HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
-        return 0;
+        var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
+        return Launcher.Finish(report, options.ReportPath, session.Prefs);
     }
 
     static void Screenshot(string path)
