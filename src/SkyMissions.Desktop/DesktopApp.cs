@@ -30,7 +30,29 @@ public static class DesktopApp
         if (!OperatingSystem.IsLinux()) return null;
         bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : "no display could be opened (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+        if (!x11 && !wayland) return "no display could be opened (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+        // The window library crashes rather than reporting a display it cannot reach: ask X first.
+        if (x11 && !wayland && !CanOpenX11Display())
+            return $"no display could be opened at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}";
+        return null;
+    }
+
+    static unsafe bool CanOpenX11Display()
+    {
+        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
+        try
+        {
+            var open = (delegate* unmanaged<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(lib, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(lib, "XCloseDisplay");
+            nint display = open(0);
+            if (display == 0) return false;
+            close(display);
+            return true;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeLibrary.Free(lib);
+        }
     }
 
     /// <summary>

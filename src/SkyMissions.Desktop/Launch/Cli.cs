@@ -12,7 +12,7 @@ public static class Cli
             writer.WriteLine(text);
             writer.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
         }
     }
