@@ -24,37 +24,6 @@ public static class DesktopApp
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
-    /// <summary>Why no window can be opened here (no display to talk to), or null when one may be.</summary>
-    public static string? NoDisplay()
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        if (!x11 && !wayland) return "no display could be opened (neither DISPLAY nor WAYLAND_DISPLAY is set)";
-        // The window library crashes rather than reporting a display it cannot reach: ask X first.
-        if (x11 && !wayland && !CanOpenX11Display())
-            return $"no display could be opened at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}";
-        return null;
-    }
-
-    static unsafe bool CanOpenX11Display()
-    {
-        if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libX11.so.6", out var lib)) return true;
-        try
-        {
-            var open = (delegate* unmanaged<nint, nint>)System.Runtime.InteropServices.NativeLibrary.GetExport(lib, "XOpenDisplay");
-            var close = (delegate* unmanaged<nint, int>)System.Runtime.InteropServices.NativeLibrary.GetExport(lib, "XCloseDisplay");
-            nint display = open(0);
-            if (display == 0) return false;
-            close(display);
-            return true;
-        }
-        finally
-        {
-            System.Runtime.InteropServices.NativeLibrary.Free(lib);
-        }
-    }
-
     /// <summary>
     /// Opens the window; must come before anything that loads textures, fonts or sounds. False when
     /// the display refused, in which case no other window call may follow.
@@ -177,7 +146,7 @@ public static class DesktopApp
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
         var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
-        return Launcher.Finish(report, options.ReportPath, session.Prefs);
+        return Launch.SaveState.Finish(report, options.ReportPath, session.Prefs);
     }
 
     static void Screenshot(string path)

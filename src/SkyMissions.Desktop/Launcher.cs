@@ -26,7 +26,7 @@ public static class Launcher
             Cli.Error($"cannot write the report to {reportPath}: {why}");
             return BadUsage;
         }
-        if (!options.Headless && DesktopApp.NoDisplay() is { } noDisplay)
+        if (!options.Headless && DisplayCheck.NoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Cli.Error($"{noDisplay}. Use --headless to run without a window.");
             return 1;
@@ -80,7 +80,7 @@ public static class Launcher
         }
 
         if (options.Headless)
-            return Finish(GameSetup.RunHeadless(session, options), options.ReportPath, prefs);
+            return SaveState.Finish(GameSetup.RunHeadless(session, options), options.ReportPath, prefs);
         try
         {
             return DesktopApp.Run(session, options, audio);
@@ -91,32 +91,5 @@ public static class Launcher
             audio?.Dispose();
             DesktopApp.CloseWindow();
         }
-    }
-
-    /// <summary>
-    /// Says whether progress reached the disk and writes the report: 0 when both went well, 1
-    /// when progress could not be saved or the report could not be written (progress is saved first).
-    /// </summary>
-    public static int Finish(RunReport report, string? reportPath, IPreferenceStore prefs)
-    {
-        int code = 0;
-        if (!report.Saved)
-        {
-            string why = SaveNotice.TextFor(prefs) ?? "Progress could not be saved.";
-            Cli.Error($"{why} The preference file is {(prefs as FilePreferenceStore)?.FilePath}.");
-            code = 1;
-        }
-        if (reportPath is null) return code;
-        try
-        {
-            report.Write(reportPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            string where = reportPath == "-" ? "standard output" : reportPath;
-            Cli.Error($"could not write the report to {where}: {e.Message}" + (report.Saved ? " Progress is saved." : ""));
-            code = 1;
-        }
-        return code;
     }
 }

@@ -10,19 +10,9 @@ public sealed class SaveNotice : IDisposable
 {
     readonly UiFonts fonts = new();
 
-    /// <summary>The text shown for the store's state, or null when saving works.</summary>
-    public static string? TextFor(IPreferenceStore prefs) => prefs switch
-    {
-        FilePreferenceStore { InUseByAnotherCopy: true } =>
-            "Progress is not being saved: another copy of Sky Missions is using this save.",
-        FilePreferenceStore { SavingOffReason: { } reason } => $"Progress is not being saved: {reason}.",
-        FilePreferenceStore { SaveFailing: true } => "Progress could not be saved (is the disk full?). Retrying.",
-        _ => null,
-    };
-
     public void Draw(IPreferenceStore prefs)
     {
-        if (TextFor(prefs) is not { } text) return;
+        if (SaveState.Problem(prefs) is not { } text) return;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float size = 20 * MathF.Min(w / 1280f, h / 720f);
         var font = fonts.Get(size, bold: true);
