@@ -32,6 +32,9 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     private readonly HashSet<string> _fromFile = new(StringComparer.Ordinal);
     private readonly List<string> _unusable = new();
     private bool _keptAside;
+    // The file the values came from: after a restore from the backup it still holds what the
+    // rewritten main file dropped.
+    private string _loadedFrom;
 
     private IDisposable? _lock;
     private bool _flushFailing;
@@ -50,6 +53,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         _files = files;
         _clock = clock;
         _table = table;
+        _loadedFrom = path;
         foreach (var (key, _) in table.Entries)
             _fromFile.Add(key);
     }
@@ -246,10 +250,13 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     /// <summary>Before the first save over values this build could not use, copies the file aside once.</summary>
     private void KeepUnusableAside()
     {
-        if (_keptAside || _unusable.Count == 0 || !_files.FileExists(FilePath))
+        if (_keptAside || _unusable.Count == 0)
+            return;
+        string from = _files.FileExists(_loadedFrom) ? _loadedFrom : FilePath;
+        if (!_files.FileExists(from))
             return;
         string kept = FreeName($"{FilePath}.kept-{Stamp(_clock())}");
-        _files.CopyDurably(FilePath, kept);
+        _files.CopyDurably(from, kept);
         _files.SyncFolder(_folder);
         _keptAside = true;
         _log.Warn($"Preferences file '{FilePath}' holds values this build cannot use: {Shown(_unusable)}. " +
@@ -420,7 +427,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
 
     private static FilePreferenceStore Loaded(string path, ReadResult source, ILog log, IPreferenceFiles files, Func<DateTime> clock, string? savingOff)
     {
-        var store = new FilePreferenceStore(path, log, files, clock, source.Table);
+        var store = new FilePreferenceStore(path, log, files, clock, source.Table) { _loadedFrom = source.Path };
         if (source.Skipped.Count > 0)
         {
             store._unusable.AddRange(source.Skipped);

@@ -272,6 +272,19 @@ public sealed class FilePreferenceStoreFaultTests : IDisposable
     }
 
     [Fact]
+    public void Unknown_values_in_a_backup_used_for_a_restore_are_kept_aside_too()
+    {
+        const string backup = """{"version":1,"values":{"Coins":{"int":900},"wheel":{"int64":7}}}""";
+        File.WriteAllText(_path + ".bak", backup);
+
+        using (FilePreferenceStore.Open(_path, _log)) { }
+
+        string kept = Assert.Single(Directory.GetFiles(_dir.Root, "prefs.json.kept-*"));
+        Assert.Equal(backup, File.ReadAllText(kept));
+        Assert.Equal(900, CoinsOnNextStart());
+    }
+
+    [Fact]
     public void Writing_a_new_type_over_a_value_of_this_session_keeps_nothing_aside()
     {
         using (var store = FilePreferenceStore.Open(_path, _log))
