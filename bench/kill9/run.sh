@@ -8,9 +8,11 @@
 #
 # --jobs runs J lanes at once, each with its own preference file (one file cannot be shared by two
 # running copies: the second would refuse to save). Default: 1000 trials, 1 lane. Each kill comes
-# at a uniform moment within 1.2 times the last run of the lane that ended by itself, so the kills
-# spread over start-up, flight and level end however loaded the machine is; --max-kill fixes the
-# range instead.
+# at a uniform moment within 1.5 times the longest run of the lane that ended by itself, so the
+# kills spread over start-up, flight and level end however loaded the machine is; --max-kill
+# fixes the range instead. Each lane first flies level 1 to its end once, uncounted: the first
+# finish of level 1 sets experience to 25 and rank to 1 by the game's rules, which would
+# otherwise count as progress going down whenever level 1 is first won after later levels.
 set -euo pipefail
 
 trials=1000 jobs=1 max_kill=""
@@ -24,7 +26,7 @@ while [ $# -gt 0 ]; do
     --max-kill) max_kill="$2"; shift 2 ;;
     --binary) binary="$2"; shift 2 ;;
     --work) work="$2"; shift 2 ;;
-    -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
+    -h|--help) sed -n '2,16p' "$0"; exit 0 ;;
     *) echo "kill9: unknown option $1" >&2; exit 2 ;;
   esac
 done
@@ -36,12 +38,15 @@ lane() {
   local lane="$1" count="$2" prefs="$work/lane$1/prefs.json" log="$work/lane$1.log"
   mkdir -p "$work/lane$lane"
   : > "$log"
-  local before after trial level delay pid killed started span=8
+  local before after trial level delay pid killed started span elapsed
+  started=$(date +%s.%N)
+  "$binary" --headless --autopilot --level 1 --prefs "$prefs" >/dev/null 2>>"$work/lane$lane.stderr" || true
+  span=$(python3 -c "print(round($(date +%s.%N) - $started, 3))")
   before="$(python3 "$here/progress.py" "$prefs")"
   for ((trial = 0; trial < count; trial++)); do
     level=$(( trial % 10 + 1 ))
     # Runs that end before their kill moment finish on their own.
-    delay=$(python3 -c "import random; print(f'{random.uniform(0, ${max_kill:-$span * 1.2}):.3f}')")
+    delay=$(python3 -c "import random; print(f'{random.uniform(0, ${max_kill:-$span * 1.5}):.3f}')")
     started=$(date +%s.%N)
     "$binary" --headless --autopilot --level "$level" --seed "$RANDOM" --prefs "$prefs" >/dev/null 2>>"$work/lane$lane.stderr" &
     pid=$!
@@ -60,7 +65,10 @@ while time.time() < end:
       kill -9 "$pid" 2>/dev/null && killed=1 || true
     fi
     wait "$pid" 2>/dev/null || true
-    [ "$killed" = 1 ] || span=$(python3 -c "print(round($(date +%s.%N) - $started, 3))")
+    if [ "$killed" = 0 ]; then
+      elapsed=$(python3 -c "print(round($(date +%s.%N) - $started, 3))")
+      span=$(python3 -c "print(max($span, $elapsed))")
+    fi
     after="$(python3 "$here/progress.py" "$prefs")"
     python3 - "$before" "$after" "$level" "$killed" >>"$log" <<'PY'
 import json, sys
