@@ -3,9 +3,6 @@ using SkyMissions.Game.Hosting;
 
 SkyMissions.Desktop.Launch.StandardStreams.GuardClosed();
 
-if (args.Length > 0 && args[0] == "--render-preview") return SkyMissions.Desktop.Rendering.RenderPreview.Run(args[1..]);
-if (args.Length > 0 && args[0] == "--ui-preview") return SkyMissions.Desktop.Ui.UiPreview.Run(args[1..]);
-
 LaunchOptions options;
 try
 {

@@ -1,5 +1,5 @@
 using SkyMissions.Game.LevelPlay;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Runtime.Audio;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Input;
