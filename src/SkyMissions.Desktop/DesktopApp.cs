@@ -79,7 +79,8 @@ public static class DesktopApp
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
         using var saveNotice = new Launch.SaveNotice();
-        var input = new DesktopInput(session.Services.Get<InputState>());
+        using var clicks = new QuickClicks();
+        var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();

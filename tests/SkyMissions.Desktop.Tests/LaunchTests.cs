@@ -14,11 +14,7 @@ public sealed class LaunchTests : IDisposable
 
     public LaunchTests() => Directory.CreateDirectory(dir);
 
-    public void Dispose()
-    {
-        ContentPaths.Root = shipped;
-        Directory.Delete(dir, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(dir, recursive: true);
 
     [Theory]
     [InlineData("none", null, null, null)]
@@ -41,12 +37,14 @@ public sealed class LaunchTests : IDisposable
                 break;
             case "level7 missing": File.Delete(Path.Combine(levels, "level7.json")); break;
             case "levels folder missing": Directory.Delete(levels, recursive: true); break;
-            case "level2 empty": File.WriteAllText(Path.Combine(levels, "level2.json"), """{"level":2,"items":[]}"""); break;
+            case "level2 empty":
+                string level2 = File.ReadAllText(Path.Combine(levels, "level2.json"));
+                File.WriteAllText(Path.Combine(levels, "level2.json"), System.Text.RegularExpressions.Regex.Replace(
+                    level2, @"""items""\s*:\s*\[.*\]", "\"items\": []", System.Text.RegularExpressions.RegexOptions.Singleline));
+                break;
             case "world missing": File.Delete(Path.Combine(root, "world.json")); break;
         }
-        ContentPaths.Root = root;
-
-        var error = Record.Exception(ContentCheck.ValidateAll);
+        var error = Record.Exception(() => ContentCheck.ValidateAll(root));
 
         if (file is null) { Assert.Null(error); return; }
         var content = Assert.IsType<ContentException>(error);
