@@ -1,6 +1,7 @@
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.FrontEnd;
@@ -79,7 +80,7 @@ public partial class MainMenu
                 return true;
             case "videowheelchance":
                 fortuneWheelManager?.FreeTurnGranted();
-                prefs.SetInt(MainMenuKeys.FortuneWheel, prefs.GetInt(MainMenuKeys.FortuneWheel) + 1);
+                prefs.AddInt(MainMenuKeys.FortuneWheel, 1);
                 return true;
             case "freecoins":
                 Scene.Log.Info("freecoins pressed");
