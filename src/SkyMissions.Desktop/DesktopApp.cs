@@ -24,12 +24,16 @@ public static class DesktopApp
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
-    /// <summary>Opens the window; must come before anything that loads textures, fonts or sounds.</summary>
-    public static void OpenWindow(LaunchOptions options)
+    /// <summary>
+    /// Opens the window; must come before anything that loads textures, fonts or sounds. False when
+    /// the display refused, in which case no other window call may follow.
+    /// </summary>
+    public static bool OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -37,6 +41,7 @@ public static class DesktopApp
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
         DrawSplash();
+        return true;
     }
 
     /// <summary>One frame with the title while the world and the first scene are built (a few seconds).</summary>
@@ -70,9 +75,11 @@ public static class DesktopApp
         using var renderer = new WorldRenderer(session.Services.Get<GameWorld>().Terrain);
         if (options.Quality is not null) QualitySetting.Write(session.Prefs, QualitySetting.Parse(options.Quality));
         renderer.Quality = QualitySetting.Read(session.Prefs);
+        Platform.TierQuality.Follow(session.Prefs, q => renderer.Quality = q);
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
+        using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
         var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
         var device = session.Services.Get<IDeviceService>();
@@ -80,6 +87,8 @@ public static class DesktopApp
         var stats = new FrameStats();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
+        using var share = new Platform.DesktopShare();
+        session.Services.Register<IShareService>(share);
         var bench = options.Bench ? new BenchRun(session) : null;
         if (bench is not null) renderer.Passes = bench.Passes;
         double limit = options.Seconds ?? bench?.TotalSeconds ?? double.PositiveInfinity;
@@ -124,9 +133,11 @@ public static class DesktopApp
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(); }
             uiRenderer.Draw(ui);
+            saveNotice.Draw(session.Prefs);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
+            share.AfterDraw();
             Raylib.EndDrawing();
             session.EndFrame();
 
@@ -139,9 +150,8 @@ public static class DesktopApp
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
-        if (options.ReportPath is not null)
-            HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
-        return 0;
+        var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
+        return Launch.SaveState.Finish(report, options.ReportPath, session.Prefs);
     }
 
     static void Screenshot(string path)

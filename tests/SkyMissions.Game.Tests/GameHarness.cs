@@ -31,7 +31,7 @@ sealed class GameHarness : IDisposable
         public bool Autopilot { get; init; }
         /// <summary>The first-run defaults are behind the player.</summary>
         public bool ReturningPlayer { get; init; }
-        public MemoryPreferenceStore? Prefs { get; init; }
+        public IPreferenceStore? Prefs { get; init; }
         /// <summary>Preferences set before the game starts.</summary>
         public Action<IPreferenceStore>? Before { get; init; }
         /// <summary>The sounds, as the desktop hands them in; silent when null.</summary>
@@ -41,12 +41,12 @@ sealed class GameHarness : IDisposable
     }
 
     /// <summary>As the command line runs it: <c>--level N --headless [--autopilot]</c>.</summary>
-    public static GameHarness Headless(int level, MemoryPreferenceStore? prefs = null, bool autopilot = false, int seed = 1, Func<string, AudioClip?>? clips = null) =>
+    public static GameHarness Headless(int level, IPreferenceStore? prefs = null, bool autopilot = false, int seed = 1, Func<string, AudioClip?>? clips = null) =>
         new(new Setup { Level = level, Prefs = prefs, Autopilot = autopilot, Seed = seed, Clips = clips });
 
     /// <summary>A returning player's level, one frame in.</summary>
-    public static GameHarness Returning(int level, Action<IPreferenceStore>? before = null) =>
-        new(new Setup { Level = level, Seed = 7, ReturningPlayer = true, Before = before, WarmUp = 1 });
+    public static GameHarness Returning(int level, Action<IPreferenceStore>? before = null, Func<string, AudioClip?>? clips = null) =>
+        new(new Setup { Level = level, Seed = 7, ReturningPlayer = true, Before = before, WarmUp = 1, Clips = clips });
 
     /// <summary>A level two frames in, with helpers to move and touch the player's craft.</summary>
     public static GameHarness Level(int level, Action<IPreferenceStore>? before = null) =>
@@ -68,7 +68,7 @@ sealed class GameHarness : IDisposable
         Frames(setup.WarmUp);
     }
 
-    public MemoryPreferenceStore Prefs { get; }
+    public IPreferenceStore Prefs { get; }
     public MemoryLog Log { get; } = new();
     public HeadlessDevice Device { get; } = new();
     public GameSession Session { get; }

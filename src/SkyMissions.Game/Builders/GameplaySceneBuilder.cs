@@ -28,7 +28,7 @@ public static class GameplaySceneBuilder
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
-        PlayerCraftBuilder.AddSound(craft.Player, clips.Get("engine1"), clips.Get("engine2"), clips.Get("engine3"), clips.Get("wind"));
+        var engineSound = PlayerCraftBuilder.AddSound(craft.Player, clips.Get("engine1"), clips.Get("engine2"), clips.Get("engine3"), clips.Get("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
         ShowCraftInUse(craft, planeInUse);
         LevelContentBuilder.Build(scene, world, craft, cameras, hud);
@@ -39,6 +39,9 @@ public static class GameplaySceneBuilder
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
         bar.AddComponent(new InputAxisScrollbar { scrolBar = hud.ThrottleBar, Propellers = craft.Propellers, axis = "Vertical" });
         bar.AddComponent(new ThrottleKeys { Bar = hud.ThrottleBar });
+        // The engine climbs in steps with the bar, whichever control moves it.
+        var pitch = bar.AddComponent(new SoundControlThrottle { _audioOfAeroplane = engineSound });
+        hud.ThrottleBar.ValueChanged += pitch.SoundEffectCraft;
         bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint, HeightText = hud.HeightText });
 
         var brake = scene.CreateObject("BrakeButton", "Untagged", controls.Transform).AddComponent<ButtonHandler>();
@@ -70,10 +73,15 @@ public static class GameplaySceneBuilder
             pos = world.StartPoints,
             levelToBeLoaded = world.LevelRoots,
             pieces = pieces,
+            // The level 6 engine alarm stops with the level.
+            _refForWarningSound = craft.Player.GetComponent<AllCraftCollisionControls>()?._engineWarningSource,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
         CrazyContentBuilder.Build(scene, world, craft, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
+        var menu = scene.FindComponent<FrontEnd.GameplayMenu>();
+        var tier = DeviceTierBuilder.Build(scene, menu);
+        if (menu is not null) menu._optimization = tier;
         HintLaneBuilder.Build(scene, hud);
     }
 

@@ -32,8 +32,10 @@ public static class LevelPanelsBuilder
     {
         var hudObject = UiBinding.Bind(scene, hud.Canvas, "HudManager");
         var menuObject = scene.CreateObject("MainMenu");
-        // The level has no music track yet; the source is there for the sliders and the level end.
-        var music = menuObject.AddComponent(new AudioSource { Loop = true, Volume = 0.15f });
+        var music = menuObject.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false, Volume = 0.15f, IgnoreListenerVolume = true, IgnoreListenerPause = true });
+        int level = scene.Services.Get<Runtime.Storage.IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen);
+        string track = Sounds.MusicLibrary.ForLevel(level);
+        menuObject.AddComponent(new MusicPlayer { Source = music, Track = () => ClipLibrary.For(scene).Get(track), OffOnLowTier = true });
         var clicks = menuObject.AddComponent(new AudioSource { PlayOnAwake = false });
         var menu = menuObject.AddComponent(new GameplayMenu
         {
@@ -169,6 +171,7 @@ public static class LevelPanelsBuilder
         expBar.Stretch();
         var finishInsignia = Insignia(scene, finish, "FinishRank", new(-40, 246), new(72, 72), TopRight);
         var next = finish.Add(Button("nextfinish", "next", "NEXT", menu, "nextfinish")); next.Place(Bottom, new(0, -24), new(164, 60));
+        driver.nextButton = next;
         finish.Add(Button("restartfinish", "restart", "RESTART", menu, "restartfinish")).Place(Bottom, new(-180, -24), new(164, 60));
         finish.Add(Button("exitfinish", "home", "HOME", menu, "exitfinish")).Place(Bottom, new(180, -24), new(164, 60));
 
@@ -205,7 +208,8 @@ public static class LevelPanelsBuilder
         // The craft recommendation on the other side.
         var rec = canvas.Add(Card("_panelRecomendation")); rec.Place(Right, new(-36, 36), new(300, 360)); rec.Active = false;
         rec.Add(Title("RecommendTitle", "NEW CRAFT", HudStyle.Accent, 28)).Place(Top, new(0, 14), new(280, 40));
-        var recImage = rec.Add(new UiImage("_craftImage", "plane") { RaycastTarget = false }); recImage.Place(Top, new(0, 62), new(180, 110));
+        var recTrim = rec.Add(new UiImage("_craftTrim", CraftPicture.Sprite) { RaycastTarget = false }); recTrim.Place(Top, new(0, 56), new(132, 122));
+        var recImage = rec.Add(new UiImage("_craftImage", CraftPicture.Sprite) { RaycastTarget = false }); recImage.Place(Top, new(0, 66), new(112, 102));
         var recName = rec.Add(Label("_nameOfCraft", "", 22, HudStyle.Text)); recName.Place(Top, new(0, 180), new(280, 32));
         var recPrice = rec.Add(Label("_priceOfCraft", "", 28, HudStyle.Accent)); recPrice.Place(Top, new(0, 214), new(280, 38));
         var use = rec.Add(HudBuilder.IconButton("ButtonUse", "check", "USE")); use.FontSize = 20; use.Place(Bottom, new(-70, -24), new(124, 56));
@@ -221,8 +225,8 @@ public static class LevelPanelsBuilder
         var recObject = UiBinding.Bind(scene, rec);
         var recommend = recObject.AddComponent(new RecomendationCraft
         {
-            _craftImage = recImage, _priceOfCraft = recPrice, _nameOfCraft = recName,
-            imagesRecomendedCrafts = Enumerable.Repeat("plane", RecommendationLadder.Rungs).ToArray(),
+            _craftImage = recImage, _craftTrim = recTrim, _priceOfCraft = recPrice, _nameOfCraft = recName,
+            imagesRecomendedCrafts = Enumerable.Repeat(CraftPicture.Sprite, RecommendationLadder.Rungs).ToArray(),
         });
         use.Click += recommend.ButtonUse;
         skip.Click += recommend.ButtonSkip;

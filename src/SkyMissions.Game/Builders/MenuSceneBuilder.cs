@@ -53,6 +53,8 @@ public static partial class MenuSceneBuilder
         readonly Transform root;
         readonly MainMenu menu = new();
         readonly MobileBackButton back = new();
+        readonly BackKeyDialogs dialogs = new();
+        readonly RewardedVideoButtons videoButtons = new();
         readonly PlayerPrefsOfGame locks = new();
         readonly LocalStarCompletionForLevels stars = new();
         readonly IsLocked isLocked = new();
@@ -63,6 +65,8 @@ public static partial class MenuSceneBuilder
             this.scene = scene;
             this.ui = ui;
             root = scene.CreateObject("MenuUi").Transform;
+            videoButtons.Allowance = new RewardedVideoAllowance(scene.Services.Get<Runtime.Storage.IPreferenceStore>());
+            root.GameObject.AddComponent(videoButtons);
         }
 
         void Press(UiButton button, string name) => button.Click += () => menu.AllButtonControls(name);
@@ -107,7 +111,6 @@ public static partial class MenuSceneBuilder
             canvas.Stretch();
 
             menu.buttonClickSound = Sounds.ClipLibrary.For(scene).Get("click");
-            menu.menuMusic = Sounds.ClipLibrary.For(scene).Get("menu");
             menu._OrbitCam = orbit;
             menu.HangerCam = hangarCam;
             menu.storeCrafts = standObject;
@@ -161,11 +164,14 @@ public static partial class MenuSceneBuilder
             back.panelBaloon = menu.panelBalloonLevels;
 
             var controller = scene.CreateObject("MenuController");
-            controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true });
+            var music = controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true, IgnoreListenerVolume = true });
+            controller.AddComponent(new MusicPlayer { Source = music, Track = () => Sounds.ClipLibrary.For(scene).Get(Sounds.MusicLibrary.Menu) });
             controller.AddComponent(locks);
             controller.AddComponent(stars);
             controller.AddComponent(pilotBadge!);
             controller.AddComponent(isLocked);
+            back.Dialogs = dialogs;
+            controller.AddComponent(dialogs);
             controller.AddComponent(back);
             controller.AddComponent(menu);
             controller.AddComponent(Focus());
