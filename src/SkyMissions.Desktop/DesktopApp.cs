@@ -74,6 +74,9 @@ public static class DesktopApp
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
         var input = new DesktopInput(session.Services.Get<InputState>());
+        // An input script or the novice pilot presses keys as if on this keyboard.
+        var scripted = session.Services.TryGet<ScriptedKeys>();
+        if (scripted is not null) input.ScriptHolds = scripted.Holds;
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
@@ -96,6 +99,7 @@ public static class DesktopApp
             }
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            scripted?.TakeDue(session.Time.Time);
             input.Update(ui, dt);
             double t = session.Time.Time - start;
             if (bench is not null) renderer.Quality = BenchRun.QualityAt(t);

@@ -50,10 +50,18 @@ public static class Launcher
             DesktopApp.CloseWindow();
             return 1;
         }
+        catch (FormatException e)
+        {
+            // A bad input script: named by its line, like a bad flag.
+            Console.Error.WriteLine("skymissions: " + e.Message);
+            audio?.Dispose();
+            DesktopApp.CloseWindow();
+            return 2;
+        }
 
         if (options.Headless)
         {
-            var report = GameSetup.RunHeadless(session, options);
+            var report = Input.HeadlessKeyboard.Run(session, options);
             if (options.ReportPath is not null) report.Write(options.ReportPath);
             return 0;
         }

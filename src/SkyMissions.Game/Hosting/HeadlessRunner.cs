@@ -12,7 +12,8 @@ public static class HeadlessRunner
     /// <summary>Game seconds the run goes on after the level is decided, so the level end plays out.</summary>
     const double AfterOutcomeSeconds = 3;
 
-    public static RunReport Run(GameSession session, int level, double? seconds)
+    /// <param name="beforeFrame">Runs before every frame with the frame's seconds (a scripted keyboard).</param>
+    public static RunReport Run(GameSession session, int level, double? seconds, Action<float>? beforeFrame = null)
     {
         double limit = seconds ?? DefaultLimitSeconds;
         var stats = new FrameStats();
@@ -22,8 +23,10 @@ public static class HeadlessRunner
         while (session.Time.Time - start < limit)
         {
             sw.Restart();
+            beforeFrame?.Invoke(FrameSeconds);
             session.Frame(FrameSeconds);
             session.EndFrame();
+            TraceTmp(session);
             double ms = sw.Elapsed.TotalMilliseconds;
             stats.Add(ms, ms);
             if (seconds is null && Outcome() != "running")
@@ -35,6 +38,21 @@ public static class HeadlessRunner
             if (session.Time.TimeScale == 0f && stats.Frames > 60 * limit) break;
         }
         return Report(session, level, stats, session.Time.Time - start);
+    }
+
+    static readonly bool traceOn = Environment.GetEnvironmentVariable("PLAY_TRACE") == "1";
+    static double nextTrace;
+    static void TraceTmp(GameSession session)
+    {
+        if (!traceOn || session.Time.Time < nextTrace) return;
+        nextTrace = session.Time.Time + 0.5;
+        var p = session.ActiveScene?.FindWithTag("Player");
+        var c = p?.GetComponent<Flight.AeroplaneController>();
+        if (p is null || c is null) return;
+        var f = p.Transform.Forward; var pos = p.Transform.Position;
+        float hdg = MathF.Atan2(f.X, f.Z) * 57.3f;
+        var inp = session.Services.Get<Runtime.Input.InputState>();
+        Console.Error.WriteLine($"t={session.Time.Time:F1} pos=({pos.X:F0},{pos.Y:F0},{pos.Z:F0}) gnd={World.GameWorld.Shared.Terrain.HeightAt(pos.X,pos.Z):F0} v={c.ForwardSpeed:F0} thr={c.Throttle:F2} roll={c.RollAngle*57.3f:F0} pitch={c.PitchAngle*57.3f:F0} hdg={hdg:F0} ax=({inp.GetAxis("Mouse X"):F2},{inp.GetAxis("Mouse Y"):F2},{inp.GetAxis("Horizontal"):F2},{inp.GetAxis("Vertical"):F2}) crash={AllCraftCollisionControls.infoCrashOfCraft}");
     }
 
     public static string Outcome() =>
@@ -57,5 +75,7 @@ public static class HeadlessRunner
         FrameMsWorst = Math.Round(stats.FrameMsWorst, 3),
         CpuMsMean = Math.Round(stats.CpuMsMean, 4),
         Fps = Math.Round(stats.Fps, 1),
+        Distance = Math.Round(Flight.Odometer.Distance, 1),
+        FailCause = Outcome() == "failed" ? LevelPlay.FailureCause.Shown : null,
     };
 }

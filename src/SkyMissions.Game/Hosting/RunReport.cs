@@ -20,6 +20,10 @@ public sealed record RunReport
     [JsonPropertyName("frameMsWorst")] public double FrameMsWorst { get; init; }
     [JsonPropertyName("cpuMsMean")] public double CpuMsMean { get; init; }
     [JsonPropertyName("fps")] public double Fps { get; init; }
+    /// <summary>Units the craft travelled.</summary>
+    [JsonPropertyName("distance")] public double Distance { get; init; }
+    /// <summary>Why the level was lost, as the failure panel says it; null unless it failed.</summary>
+    [JsonPropertyName("failCause")] public string? FailCause { get; init; }
 
     static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
