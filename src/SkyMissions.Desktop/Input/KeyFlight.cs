@@ -13,6 +13,18 @@ public sealed class KeyFlight
     readonly HashSet<string> buttonsWeHold = new(StringComparer.Ordinal);
     float roll, pitch, yaw;
     float lastRoll, lastPitch, lastYaw;
+    readonly Func<float> rollAngleLimit, pitchAngleLimit;
+
+    /// <param name="rollLimit">The bank in degrees a full stick asks for now (the sensitivity's).</param>
+    /// <param name="pitchLimit">The pitch in degrees a full stick asks for now.</param>
+    public KeyFlight(Func<float> rollLimit, Func<float> pitchLimit)
+    {
+        rollAngleLimit = rollLimit;
+        pitchAngleLimit = pitchLimit;
+    }
+
+    /// <summary>Limits of the game's pilot input.</summary>
+    public KeyFlight() : this(() => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.RollLimit, () => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.maxPitchAngle) { }
 
     /// <summary>The smoothed key deflections, -1..1.</summary>
     public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
@@ -39,8 +51,18 @@ public sealed class KeyFlight
         pitch = FlightBindings.StepPitch(pitch, typing ? 0f : Held(FlightBindings.PitchKeys, s), dt);
         yaw = FlightBindings.StepYaw(yaw, Math.Clamp((typing ? 0f : Held(FlightBindings.YawKeys, s)) + shoulders, -1f, 1f), dt);
 
-        float r = AxisSmoothing.Combine(AxisSmoothing.Combine(roll, s.GetAxis(padLeftX)), mouse.X);
-        float p = AxisSmoothing.Combine(AxisSmoothing.Combine(pitch, s.GetAxis(padLeftY)), mouse.Y);
+        // The stick asks for a bank and a pitch of up to the sensitivity's angles; a key is a full stick
+        // every time, so keys ask for at most a bank and a climb a keyboard can fly. With no pitch key
+        // held, a bank brings a little nose-up with it, as a hand on a stick would, so a turn on the
+        // roll keys alone does not sink into the ground.
+        float rollLimit = MathF.Max(1f, rollAngleLimit()), pitchLimit = MathF.Max(1f, pitchAngleLimit());
+        float keyRoll = roll * MathF.Min(FlightBindings.KeyBankDegrees, rollLimit) / rollLimit;
+        float pitchDegrees = pitch * FlightBindings.KeyPitchDegrees;
+        if (pitch == 0f) pitchDegrees = -FlightBindings.TurnPullDegrees * MathF.Abs(roll);
+        float keyPitch = Math.Clamp(pitchDegrees / pitchLimit, -1f, 1f);
+
+        float r = AxisSmoothing.Combine(AxisSmoothing.Combine(keyRoll, s.GetAxis(padLeftX)), mouse.X);
+        float p = AxisSmoothing.Combine(AxisSmoothing.Combine(keyPitch, s.GetAxis(padLeftY)), mouse.Y);
         float y = AxisSmoothing.Combine(yaw, s.GetAxis(padRightX));
         // The on-screen stick, arrow pad and mouse steering write the same axes from the game; keys
         // and pads only take over while they are in use, and let go once when they are released.

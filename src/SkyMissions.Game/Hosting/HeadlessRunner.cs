@@ -44,6 +44,7 @@ public static class HeadlessRunner
     static double nextTrace;
     static void TraceTmp(GameSession session)
     {
+        if (Environment.GetEnvironmentVariable("PLAY_ANGLE") is string ang) Flight.AeroplaneUserControl4Axis.maxRollAngle = Flight.AeroplaneUserControl4Axis.maxPitchAngle = float.Parse(ang);
         if (!traceOn || session.Time.Time < nextTrace) return;
         nextTrace = session.Time.Time + 0.5;
         var p = session.ActiveScene?.FindWithTag("Player");

@@ -1,9 +1,184 @@
+using System.Numerics;
+using SkyMissions.Game.Flight;
 using SkyMissions.Game.Hosting;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Missions;
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Pilot;
 
+/// <summary>
+/// Flies the craft as a person on a keyboard does: every axis is a key held or not (−1, 0 or +1), a
+/// key goes down or up a reaction time after the pilot decides, no more than a few key changes a
+/// second, and the pilot aims only at what the screen shows: the target the direction guide points
+/// at, the ground ahead, the speed, height and throttle read-outs. Keys go through the desktop's key
+/// handling like real ones (<see cref="ScriptedKeys"/>), so what this pilot can fly a person can.
+/// </summary>
 public sealed class NovicePilot : Component
 {
+    public const float ReactionSeconds = 0.25f;
+    public const int MaxChangesPerSecond = 4;
+
     public ScriptedKeys? Keys { get; set; }
+    /// <summary>Height above the ground the pilot keeps when the target does not ask for lower.</summary>
+    public float SafeHeight { get; set; } = 45f;
+    /// <summary>Throttle the pilot flies at, read off the bar.</summary>
+    public float CruiseThrottle { get; set; } = 0.85f;
+
+    AeroplaneController? plane;
+    Rigidbody? body;
+    UiButton? missileButton, waterButton;
+    int level;
+    readonly Queue<double> recent = new();
+    readonly Dictionary<Key, bool> asked = new();
+    readonly RunwayApproach approach = new();
+    double nextDecision;
+    double lastFire;
+
+    /// <summary>Key changes the pilot made, for checking its limits.</summary>
+    public List<(double At, Key Key, bool Down)> Log { get; } = new();
+
+    protected override void Start()
+    {
+        plane = GetComponent<AeroplaneController>();
+        body = GetComponent<Rigidbody>();
+        level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        var ui = Scene.Services.TryGet<UiRoot>();
+        missileButton = ui?.Find(LevelSetup.MissileButton) as UiButton;
+        waterButton = ui?.Find(LevelSetup.ThrowWaterButton) as UiButton;
+    }
+
+    protected override void Update()
+    {
+        if (plane is null || Keys is null || Time.Time < nextDecision) return;
+        nextDecision = Time.Time + 0.05;
+        if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed)
+        {
+            foreach (var k in asked.Where(a => a.Value).Select(a => a.Key).ToList()) Change(k, false);
+            return;
+        }
+        var pos = Transform.Position;
+        var vel = body?.Velocity ?? Vector3.Zero;
+        float speed = plane.ForwardSpeed;
+        var flat = Flat(Transform.Forward);
+        float ground = GroundAround(pos, flat, MathF.Max(150f, speed * 3f));
+
+        bool landing = level == 6 && AllCraftCollisionControls._stuntConter < 1;
+        Vector3 aim;
+        float throttle = CruiseThrottle;
+        float maxClimb = 12f;
+        if (landing)
+        {
+            var step = approach.Step(pos, Transform.Forward, speed, TerrainBelow);
+            aim = step.Aim;
+            throttle = step.Cruise ? 0.6f : step.Stop ? 0f : MathF.Min(0.45f, step.Bar);
+        }
+        else aim = TargetOnScreen(pos) ?? Loiter(pos);
+
+        // Throttle: R or F until the bar shows what the pilot wants.
+        float bar = plane.Throttle;
+        int t = bar < throttle - 0.05f ? 1 : bar > throttle + 0.08f ? -1 : 0;
+        Axis(Key.F, Key.R, t, priority: 1);
+
+        // Heading: bank toward the target, let go a little early (the craft keeps turning a moment).
+        var to = new Vector3(aim.X - pos.X, 0f, aim.Z - pos.Z);
+        float err = to.LengthSquared() > 1f ? Signed(flat, Vector3.Normalize(to)) : 0f;
+        float horizontal = to.Length();
+        bool rolling = asked.GetValueOrDefault(Key.A) || asked.GetValueOrDefault(Key.D);
+        float lead = rolling ? 14f : 0f;
+        int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
+        if (rolling && MathF.Abs(err) < lead) roll = 0;
+        if (speed < 50f) roll = 0;
+        int yaw = roll == 0 && MathF.Abs(err) > 2.5f && MathF.Abs(err) < 12f && speed > 50f ? MathF.Sign(err) : 0;
+
+        // Height: the target's, but never lower than safe over the ground ahead.
+        float wanted = aim.Y;
+        bool closeToGate = !landing && horizontal < 300f;
+        float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
+        if (!landing) wanted = MathF.Max(wanted, floor);
+        float climb = Math.Clamp((wanted - pos.Y) * 0.25f, -maxClimb, maxClimb + 6f);
+        float vy = vel.Y;
+        int pitch = vy < climb - 3f ? -1 : vy > climb + 3f ? 1 : 0;      // -1: S, nose up
+        if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
+        if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
+        if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
+
+        Axis(Key.S, Key.W, pitch, priority: 3);
+        Axis(Key.A, Key.D, roll, priority: 2);
+        Axis(Key.Q, Key.E, yaw, priority: 0);
+
+        // The missile and water buttons light up when they can be used: press M then.
+        if ((MissionButton.IsLit(missileButton) || MissionButton.IsLit(waterButton)) && Time.Time - lastFire > 1.0)
+        {
+            if (Change(Key.M, true)) { lastFire = Time.Time; Change(Key.M, false, force: true); }
+        }
+    }
+
+    // Presses or lets go of the two keys of one axis so that only the wanted one is held.
+    void Axis(Key negative, Key positive, int want, int priority)
+    {
+        bool n = asked.GetValueOrDefault(negative), p = asked.GetValueOrDefault(positive);
+        if (n && want != -1) Change(negative, false, priority >= 2);
+        if (p && want != 1) Change(positive, false, priority >= 2);
+        if (want == -1 && !n) Change(negative, true);
+        if (want == 1 && !p) Change(positive, true);
+    }
+
+    // One key change, if the pilot's hands are free for it this second.
+    bool Change(Key key, bool down, bool force = false)
+    {
+        double now = Time.Time;
+        while (recent.Count > 0 && now - recent.Peek() >= 1.0) recent.Dequeue();
+        if (recent.Count >= MaxChangesPerSecond && !(force && !down)) return false;
+        if (recent.Count >= MaxChangesPerSecond) return false;
+        recent.Enqueue(now);
+        asked[key] = down;
+        Keys!.Add(now + ReactionSeconds, down, key);
+        Log.Add((now, key, down));
+        return true;
+    }
+
+    /// <summary>The target the direction guide shows, or a level target in view of the cockpit.</summary>
+    Vector3? TargetOnScreen(Vector3 pos)
+    {
+        if (DemoPilot.TargetOf(Scene) is { } steered) return steered;
+        foreach (var provider in Scene.FindComponents<IPilotTarget>())
+            if (provider.PilotTarget is { } p) return p;
+        return LookAtCheckPoints.TargetIn(Scene);
+    }
+
+    static readonly Vector3[] Patrol = { new(0f, 260f, 900f), new(900f, 260f, 300f), new(600f, 260f, -900f), new(-700f, 260f, -700f) };
+    int patrolIndex;
+
+    Vector3 Loiter(Vector3 pos)
+    {
+        var p = Patrol[patrolIndex];
+        if (Vector2.Distance(new(p.X, p.Z), new(pos.X, pos.Z)) < 200f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
+        return Patrol[patrolIndex];
+    }
+
+    float RollDegrees() => plane!.RollAngle * 180f / MathF.PI;
+
+    static Vector3 Flat(Vector3 v)
+    {
+        var f = new Vector3(v.X, 0f, v.Z);
+        return f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
+    }
+
+    // Degrees from a to b about the vertical, positive to the right.
+    static float Signed(Vector3 a, Vector3 b) => MathF.Atan2(a.Z * b.X - a.X * b.Z, Vector3.Dot(a, b)) * 180f / MathF.PI;
+
+    // The highest ground the pilot can see along the nose.
+    static float GroundAround(Vector3 pos, Vector3 flat, float range)
+    {
+        float high = TerrainBelow(pos);
+        for (float d = 40f; d <= range; d += 40f) high = MathF.Max(high, TerrainBelow(pos + flat * d));
+        return high;
+    }
+
+    static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));
 }
