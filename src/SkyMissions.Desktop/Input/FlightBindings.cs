@@ -50,11 +50,11 @@ public static class FlightBindings
     // a full pull at speed is a loop; every axis centres quickly when the key is let go, so the
     // craft's own levelling takes over at once.
     public const float RollRise = 3f, RollFall = 6f;
-    public const float PitchRise = 2f, PitchFall = 6f;
+    public const float PitchRise = 1.5f, PitchFall = 6f;
     public const float YawRise = 4f, YawFall = 6f;
 
     /// <summary>Most bank, climb and dive a held key asks for, in degrees (less when the sensitivity allows less).</summary>
-    public const float KeyBankDegrees = 55f, KeyPitchDegrees = 35f;
+    public const float KeyBankDegrees = 55f, KeyPitchDegrees = 30f;
     /// <summary>Nose-up asked for in a full bank on the keys when no pitch key is held, in degrees.</summary>
     public static float TurnPullDegrees = float.Parse(Environment.GetEnvironmentVariable("PLAY_PULL") ?? "17", System.Globalization.CultureInfo.InvariantCulture);
 

@@ -100,9 +100,17 @@ public sealed class NovicePilot : Component
         bool closeToGate = !landing && horizontal < 300f;
         float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
         if (!landing) wanted = MathF.Max(wanted, floor);
-        float climb = Math.Clamp((wanted - pos.Y) * 0.25f, -maxClimb, maxClimb + 6f);
+        // The nose goes where a key holds it and back to level when it is let go: hold S (or W) while
+        // the nose is short of the climb (or dive) the height error asks for, let go when it is there.
+        float dh = wanted - pos.Y;
+        float wantNose = Math.Clamp(dh * 0.3f, -maxClimb, maxClimb + 6f);     // degrees, + nose up
+        float nose = -plane.PitchAngle * 180f / MathF.PI;
+        bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
+        float noseLead = 6f;
+        int pitch = 0;
+        if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
+        else if (wantNose < -2f && (pushing ? nose > wantNose + noseLead : nose > wantNose + 3f)) pitch = 1;
         float vy = vel.Y;
-        int pitch = vy < climb - 3f ? -1 : vy > climb + 3f ? 1 : 0;      // -1: S, nose up
         if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
         if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
         if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
@@ -148,7 +156,21 @@ public sealed class NovicePilot : Component
         if (DemoPilot.TargetOf(Scene) is { } steered) return steered;
         foreach (var provider in Scene.FindComponents<IPilotTarget>())
             if (provider.PilotTarget is { } p) return p;
-        return LookAtCheckPoints.TargetIn(Scene);
+        var target = LookAtCheckPoints.TargetObjectIn(Scene);
+        if (target is null) return null;
+        var t = target.Transform.Position;
+        // A tunnel is seen end on: line up with its mouth from well back, as one lines up with a runway.
+        bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
+        var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
+        if (!tunnel || axis.LengthSquared() < 0.1f) return t;
+        axis = Vector3.Normalize(axis);
+        var r = new Vector3(pos.X - t.X, 0f, pos.Z - t.Z);
+        float along = Vector3.Dot(r, axis);
+        if (along > 0f) { axis = -axis; along = -along; }
+        float lateral = (r - axis * along).Length();
+        // Too close and too far off the line: fly on and come round again.
+        if (-along < 350f && lateral > 30f && lateral > -along * 0.35f) return t - axis * 700f + (r - axis * along) * 2f;
+        return t + axis * (along * 0.55f);
     }
 
     static readonly Vector3[] Patrol = { new(0f, 260f, 900f), new(900f, 260f, 300f), new(600f, 260f, -900f), new(-700f, 260f, -700f) };
