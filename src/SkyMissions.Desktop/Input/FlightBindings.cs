@@ -56,7 +56,7 @@ public static class FlightBindings
     /// <summary>Most bank, climb and dive a held key asks for, in degrees (less when the sensitivity allows less).</summary>
     public const float KeyBankDegrees = 55f, KeyPitchDegrees = 30f;
     /// <summary>Nose-up asked for in a full bank on the keys when no pitch key is held, in degrees.</summary>
-    public static float TurnPullDegrees = float.Parse(Environment.GetEnvironmentVariable("PLAY_PULL") ?? "17", System.Globalization.CultureInfo.InvariantCulture);
+    public const float TurnPullDegrees = 17f;
 
     public static float StepRoll(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, RollRise, RollFall);
     public static float StepPitch(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, PitchRise, PitchFall);

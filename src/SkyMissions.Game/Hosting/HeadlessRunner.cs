@@ -26,7 +26,6 @@ public static class HeadlessRunner
             beforeFrame?.Invoke(FrameSeconds);
             session.Frame(FrameSeconds);
             session.EndFrame();
-            TraceTmp(session);
             double ms = sw.Elapsed.TotalMilliseconds;
             stats.Add(ms, ms);
             if (seconds is null && Outcome() != "running")
@@ -38,22 +37,6 @@ public static class HeadlessRunner
             if (session.Time.TimeScale == 0f && stats.Frames > 60 * limit) break;
         }
         return Report(session, level, stats, session.Time.Time - start);
-    }
-
-    static readonly bool traceOn = Environment.GetEnvironmentVariable("PLAY_TRACE") == "1";
-    static double nextTrace;
-    static void TraceTmp(GameSession session)
-    {
-        if (Environment.GetEnvironmentVariable("PLAY_ANGLE") is string ang) Flight.AeroplaneUserControl4Axis.maxRollAngle = Flight.AeroplaneUserControl4Axis.maxPitchAngle = float.Parse(ang);
-        if (!traceOn || session.Time.Time < nextTrace) return;
-        nextTrace = session.Time.Time + 0.5;
-        var p = session.ActiveScene?.FindWithTag("Player");
-        var c = p?.GetComponent<Flight.AeroplaneController>();
-        if (p is null || c is null) return;
-        var f = p.Transform.Forward; var pos = p.Transform.Position;
-        float hdg = MathF.Atan2(f.X, f.Z) * 57.3f;
-        var inp = session.Services.Get<Runtime.Input.InputState>();
-        Console.Error.WriteLine($"t={session.Time.Time:F1} pos=({pos.X:F0},{pos.Y:F0},{pos.Z:F0}) gnd={World.GameWorld.Shared.Terrain.HeightAt(pos.X,pos.Z):F0} v={c.ForwardSpeed:F0} thr={c.Throttle:F2} roll={c.RollAngle*57.3f:F0} pitch={c.PitchAngle*57.3f:F0} hdg={hdg:F0} ax=({inp.GetAxis("Mouse X"):F2},{inp.GetAxis("Mouse Y"):F2},{inp.GetAxis("Horizontal"):F2},{inp.GetAxis("Vertical"):F2}) crash={AllCraftCollisionControls.infoCrashOfCraft}");
     }
 
     public static string Outcome() =>
