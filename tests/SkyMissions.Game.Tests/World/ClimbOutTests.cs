@@ -25,7 +25,7 @@ public class ClimbOutTests
 
     [Theory]
     [InlineData(0f, 3000f, 0f)]      // far north, outside every lane
-    [InlineData(0f, 0f, 1f)]         // the main runway's middle lies in its lanes' line
+    [InlineData(0f, 900f, 1f)]       // off the north end of the main runway
     public void TheLaneWeightFadesOutsideTheLanes(float x, float z, float expected) =>
         Assert.Equal(expected, RunwayLayout.MainAirport.ClimbOutWeight(x, z), 2);
 }
