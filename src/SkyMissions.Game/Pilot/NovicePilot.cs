@@ -35,6 +35,9 @@ public sealed class NovicePilot : Component
     int level;
     readonly Queue<double> recent = new();
     readonly Dictionary<Key, bool> asked = new();
+    readonly Dictionary<Key, double> lastChange = new();
+    /// <summary>Seconds a pitch key stays as it is before the pilot changes it again.</summary>
+    const double MinDwell = 0.3;
     readonly RunwayApproach approach = new();
     double nextDecision;
     double lastFire;
@@ -77,12 +80,16 @@ public sealed class NovicePilot : Component
             aim = step.Aim;
             throttle = step.Cruise ? 0.6f : step.Stop ? 0f : MathF.Min(0.45f, step.Bar);
         }
-        else aim = TargetOnScreen(pos) ?? Loiter(pos);
+        else
+        {
+            aim = TargetOnScreen(pos) ?? Loiter(pos);
+            throttle = level == 6 ? CruiseThrottle : 1f;
+            aim = OutOfTheCircle(pos, flat, aim);
+        }
 
         // Throttle: R or F until the bar shows what the pilot wants.
         float bar = plane.Throttle;
         int t = bar < throttle - 0.05f ? 1 : bar > throttle + 0.08f ? -1 : 0;
-        Axis(Key.F, Key.R, t, priority: 1);
 
         // Heading: bank toward the target, let go a little early (the craft keeps turning a moment).
         var to = new Vector3(aim.X - pos.X, 0f, aim.Z - pos.Z);
@@ -93,7 +100,10 @@ public sealed class NovicePilot : Component
         int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
         if (rolling && MathF.Abs(err) < lead) roll = 0;
         if (speed < 50f) roll = 0;
-        int yaw = roll == 0 && MathF.Abs(err) > 2.5f && MathF.Abs(err) < 12f && speed > 50f ? MathF.Sign(err) : 0;
+        // Fine corrections on the rudder, by how far off the target the nose would pass.
+        float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
+        bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
+        int yaw = roll == 0 && MathF.Abs(err) < 14f && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
 
         // Height: the target's, but never lower than safe over the ground ahead.
         float wanted = aim.Y;
@@ -115,9 +125,11 @@ public sealed class NovicePilot : Component
         if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
         if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
 
-        Axis(Key.S, Key.W, pitch, priority: 3);
+        // Turning first: a missed release swings the craft round a whole circle.
         Axis(Key.A, Key.D, roll, priority: 2);
+        Axis(Key.S, Key.W, pitch, priority: 3);
         Axis(Key.Q, Key.E, yaw, priority: 0);
+        Axis(Key.F, Key.R, t, priority: 1);
 
         // The missile and water buttons light up when they can be used: press M then.
         if ((MissionButton.IsLit(missileButton) || MissionButton.IsLit(waterButton)) && Time.Time - lastFire > 1.0)
@@ -129,6 +141,7 @@ public sealed class NovicePilot : Component
     // Presses or lets go of the two keys of one axis so that only the wanted one is held.
     void Axis(Key negative, Key positive, int want, int priority)
     {
+        if (priority == 3 && Time.Time - Math.Max(lastChange.GetValueOrDefault(negative, -1), lastChange.GetValueOrDefault(positive, -1)) < MinDwell) return;
         bool n = asked.GetValueOrDefault(negative), p = asked.GetValueOrDefault(positive);
         if (n && want != -1) Change(negative, false, priority >= 2);
         if (p && want != 1) Change(positive, false, priority >= 2);
@@ -145,6 +158,7 @@ public sealed class NovicePilot : Component
         if (recent.Count >= MaxChangesPerSecond) return false;
         recent.Enqueue(now);
         asked[key] = down;
+        lastChange[key] = now;
         Keys!.Add(now + ReactionSeconds, down, key);
         Log.Add((now, key, down));
         return true;
@@ -153,24 +167,60 @@ public sealed class NovicePilot : Component
     /// <summary>The target the direction guide shows, or a level target in view of the cockpit.</summary>
     Vector3? TargetOnScreen(Vector3 pos)
     {
-        if (DemoPilot.TargetOf(Scene) is { } steered) return steered;
-        foreach (var provider in Scene.FindComponents<IPilotTarget>())
-            if (provider.PilotTarget is { } p) return p;
-        var target = LookAtCheckPoints.TargetObjectIn(Scene);
-        if (target is null) return null;
+        GameObject? gate;
+        if (DemoPilot.TargetOf(Scene) is { } steered) gate = GateAt(steered);
+        else
+        {
+            foreach (var provider in Scene.FindComponents<IPilotTarget>())
+                if (provider.PilotTarget is { } p) return p;
+            gate = LookAtCheckPoints.TargetObjectIn(Scene);
+            if (gate is null) return null;
+        }
+        if (gate is null) return DemoPilot.TargetOf(Scene);
+        return ThroughGate(pos, gate);
+    }
+
+    // The ring, cage or gate object at a target point, to see which way it faces.
+    GameObject? GateAt(Vector3 point)
+    {
+        foreach (var go in Scene.FindObjectsWithTag("stunt"))
+            if (Vector3.DistanceSquared(go.Transform.Position, point) < 4f) return go;
+        return null;
+    }
+
+    // A gate is flown through square on: line up on its axis from well back, as one lines up with a
+    // runway; a tunnel needs the longest run-in, and a pass too close and too far off its line goes round again.
+    Vector3 ThroughGate(Vector3 pos, GameObject target)
+    {
         var t = target.Transform.Position;
-        // A tunnel is seen end on: line up with its mouth from well back, as one lines up with a runway.
+        // Only what is flown through has a way to face; a post or a fire is flown at.
+        if (!(target.TagContains("stunt") || target.TagContains("RingsCheckPoints"))) return t;
         bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
         var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
-        if (!tunnel || axis.LengthSquared() < 0.1f) return t;
+        if (axis.LengthSquared() < 0.1f) return t;
         axis = Vector3.Normalize(axis);
         var r = new Vector3(pos.X - t.X, 0f, pos.Z - t.Z);
         float along = Vector3.Dot(r, axis);
         if (along > 0f) { axis = -axis; along = -along; }
         float lateral = (r - axis * along).Length();
-        // Too close and too far off the line: fly on and come round again.
-        if (-along < 350f && lateral > 30f && lateral > -along * 0.35f) return t - axis * 700f + (r - axis * along) * 2f;
-        return t + axis * (along * 0.55f);
+        if (tunnel && -along < 350f && lateral > 30f && lateral > -along * 0.35f) return t - axis * 700f + (r - axis * along) * 2f;
+        // Close in, the gate itself: a point that still slides about would only swing the nose.
+        if (!tunnel && -along < 200f) return t;
+        return t + axis * (along * (tunnel ? 0.55f : 0.35f));
+    }
+
+    bool extending;
+
+    // A target inside the craft's turning circle is never reached by turning harder: fly on straight
+    // until it is well behind, then come round to it again.
+    Vector3 OutOfTheCircle(Vector3 pos, Vector3 flat, Vector3 aim)
+    {
+        var to = new Vector3(aim.X - pos.X, 0f, aim.Z - pos.Z);
+        float dist = to.Length();
+        float err = dist > 1f ? MathF.Abs(Signed(flat, to / dist)) : 0f;
+        if (!extending && dist < 320f && err > 70f) extending = true;
+        if (extending && (dist > 750f || err < 30f)) extending = false;
+        return extending ? new Vector3(pos.X, aim.Y, pos.Z) + flat * 400f : aim;
     }
 
     static readonly Vector3[] Patrol = { new(0f, 260f, 900f), new(900f, 260f, 300f), new(600f, 260f, -900f), new(-700f, 260f, -700f) };
