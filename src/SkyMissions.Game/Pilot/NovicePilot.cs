@@ -109,6 +109,9 @@ public sealed class NovicePilot : Component
         float wanted = aim.Y;
         bool closeToGate = !landing && horizontal < 300f;
         float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
+        // A gate low over open ground or water is still to be flown through: come down to it on the way in.
+        bool lowGate = !landing && horizontal < 900f && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
+        if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(TerrainBelow(pos), TerrainBelow(aim)) + 4f);
         if (!landing) wanted = MathF.Max(wanted, floor);
         // The nose goes where a key holds it and back to level when it is let go: hold S (or W) while
         // the nose is short of the climb (or dive) the height error asks for, let go when it is there.
@@ -205,11 +208,13 @@ public sealed class NovicePilot : Component
         float lateral = (r - axis * along).Length();
         if (tunnel && -along < 350f && lateral > 30f && lateral > -along * 0.35f) return t - axis * 700f + (r - axis * along) * 2f;
         // Close in, the gate itself: a point that still slides about would only swing the nose.
-        if (!tunnel && -along < 200f) return t;
-        return t + axis * (along * (tunnel ? 0.55f : 0.35f));
+        if (!tunnel && -along < GateClose) return t;
+        return t + axis * (along * (tunnel ? 0.55f : GateLead));
     }
 
     bool extending;
+    static readonly float GateLead = float.Parse(Environment.GetEnvironmentVariable("PLAY_LEAD") ?? "0.35", System.Globalization.CultureInfo.InvariantCulture);
+    static readonly float GateClose = float.Parse(Environment.GetEnvironmentVariable("PLAY_CLOSE") ?? "200", System.Globalization.CultureInfo.InvariantCulture);
 
     // A target inside the craft's turning circle is never reached by turning harder: fly on straight
     // until it is well behind, then come round to it again.
