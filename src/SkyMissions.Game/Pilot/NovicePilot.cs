@@ -82,7 +82,10 @@ public sealed class NovicePilot : Component
         }
         else
         {
-            aim = TargetOnScreen(pos) ?? Loiter(pos);
+            var target = TargetOnScreen(pos);
+            // A new target is a fresh look at the course: whatever the pilot was doing about the old one ends.
+            if (seenTarget != lastTarget) { extending = false; lastTarget = seenTarget; }
+            aim = target ?? Loiter(pos);
             throttle = level == 6 ? CruiseThrottle : 1f;
             aim = OutOfTheCircle(pos, flat, aim);
         }
@@ -96,10 +99,12 @@ public sealed class NovicePilot : Component
         float err = to.LengthSquared() > 1f ? Signed(flat, Vector3.Normalize(to)) : 0f;
         float horizontal = to.Length();
         bool rolling = asked.GetValueOrDefault(Key.A) || asked.GetValueOrDefault(Key.D);
-        float lead = rolling ? 14f : 0f;
+        float lead = rolling ? RollLead : 0f;
         int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
         if (rolling && MathF.Abs(err) < lead) roll = 0;
         if (speed < 50f) roll = 0;
+        // Into a tunnel wings level: the last corrections on the rudder.
+        if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
         // Fine corrections on the rudder, by how far off the target the nose would pass.
         float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
         bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
@@ -170,6 +175,7 @@ public sealed class NovicePilot : Component
     /// <summary>The target the direction guide shows, or a level target in view of the cockpit.</summary>
     Vector3? TargetOnScreen(Vector3 pos)
     {
+        seenTarget = null;
         GameObject? gate;
         if (DemoPilot.TargetOf(Scene) is { } steered) gate = GateAt(steered);
         else
@@ -179,7 +185,8 @@ public sealed class NovicePilot : Component
             gate = LookAtCheckPoints.TargetObjectIn(Scene);
             if (gate is null) return null;
         }
-        if (gate is null) return DemoPilot.TargetOf(Scene);
+        seenTarget = gate?.Transform.Position ?? DemoPilot.TargetOf(Scene);
+        if (gate is null) return seenTarget;
         return ThroughGate(pos, gate);
     }
 
@@ -195,10 +202,12 @@ public sealed class NovicePilot : Component
     // runway; a tunnel needs the longest run-in, and a pass too close and too far off its line goes round again.
     Vector3 ThroughGate(Vector3 pos, GameObject target)
     {
+        nearTunnel = false;
         var t = target.Transform.Position;
         // Only what is flown through has a way to face; a post or a fire is flown at.
         if (!(target.TagContains("stunt") || target.TagContains("RingsCheckPoints"))) return t;
         bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
+        nearTunnel = tunnel && Vector2.Distance(new(pos.X, pos.Z), new(t.X, t.Z)) < TunnelClose;
         var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
         if (axis.LengthSquared() < 0.1f) return t;
         axis = Vector3.Normalize(axis);
@@ -213,6 +222,10 @@ public sealed class NovicePilot : Component
     }
 
     bool extending;
+    Vector3? lastTarget, seenTarget;
+    bool nearTunnel;
+    static readonly float RollLead = float.Parse(Environment.GetEnvironmentVariable("PLAY_RLEAD") ?? "14", System.Globalization.CultureInfo.InvariantCulture);
+    static readonly float TunnelClose = float.Parse(Environment.GetEnvironmentVariable("PLAY_TCLOSE") ?? "250", System.Globalization.CultureInfo.InvariantCulture);
     static readonly float GateLead = float.Parse(Environment.GetEnvironmentVariable("PLAY_LEAD") ?? "0.35", System.Globalization.CultureInfo.InvariantCulture);
     static readonly float GateClose = float.Parse(Environment.GetEnvironmentVariable("PLAY_CLOSE") ?? "200", System.Globalization.CultureInfo.InvariantCulture);
 
