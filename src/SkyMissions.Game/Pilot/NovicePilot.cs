@@ -121,12 +121,19 @@ public sealed class NovicePilot : Component
         // The nose goes where a key holds it and back to level when it is let go: hold S (or W) while
         // the nose is short of the climb (or dive) the height error asks for, let go when it is there.
         float dh = wanted - pos.Y;
-        float wantNose = Math.Clamp(dh * 0.3f, -maxClimb, maxClimb + 6f);     // degrees, + nose up
+        float wantNose = Math.Clamp(dh * NoseGain, -MaxDive, maxClimb + 6f);     // degrees, + nose up
         float nose = -plane.PitchAngle * 180f / MathF.PI;
         bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
         float noseLead = 6f;
         int pitch = 0;
-        if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
+        if (PathControl)
+        {
+            // Fly the path, not the nose: the craft keeps sinking or climbing a moment after the nose is level.
+            float path = vel.LengthSquared() > 1f ? MathF.Asin(Math.Clamp(vel.Y / vel.Length(), -1f, 1f)) * 180f / MathF.PI : 0f;
+            if (path < wantNose - 2f && nose < wantNose + 10f) pitch = -1;
+            else if (path > wantNose + 2f && nose > wantNose - 10f) pitch = 1;
+        }
+        else if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
         else if (wantNose < -2f && (pushing ? nose > wantNose + noseLead : nose > wantNose + 3f)) pitch = 1;
         float vy = vel.Y;
         if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
@@ -222,6 +229,9 @@ public sealed class NovicePilot : Component
     }
 
     bool extending;
+    static readonly bool PathControl = Environment.GetEnvironmentVariable("PLAY_PATH") == "1";
+    static readonly float NoseGain = float.Parse(Environment.GetEnvironmentVariable("PLAY_NGAIN") ?? "0.3", System.Globalization.CultureInfo.InvariantCulture);
+    static readonly float MaxDive = float.Parse(Environment.GetEnvironmentVariable("PLAY_DIVE") ?? "12", System.Globalization.CultureInfo.InvariantCulture);
     Vector3? lastTarget, seenTarget;
     bool nearTunnel;
     static readonly float RollLead = float.Parse(Environment.GetEnvironmentVariable("PLAY_RLEAD") ?? "14", System.Globalization.CultureInfo.InvariantCulture);
