@@ -99,7 +99,7 @@ public sealed class NovicePilot : Component
         float err = to.LengthSquared() > 1f ? Signed(flat, Vector3.Normalize(to)) : 0f;
         float horizontal = to.Length();
         bool rolling = asked.GetValueOrDefault(Key.A) || asked.GetValueOrDefault(Key.D);
-        float lead = rolling ? RollLead : 0f;
+        float lead = rolling ? (tunnelTarget ? TunnelRollLead : RollLead) : 0f;
         int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
         if (rolling && MathF.Abs(err) < lead) roll = 0;
         if (speed < 50f) roll = 0;
@@ -126,14 +126,7 @@ public sealed class NovicePilot : Component
         bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
         float noseLead = 6f;
         int pitch = 0;
-        if (PathControl)
-        {
-            // Fly the path, not the nose: the craft keeps sinking or climbing a moment after the nose is level.
-            float path = vel.LengthSquared() > 1f ? MathF.Asin(Math.Clamp(vel.Y / vel.Length(), -1f, 1f)) * 180f / MathF.PI : 0f;
-            if (path < wantNose - 2f && nose < wantNose + 10f) pitch = -1;
-            else if (path > wantNose + 2f && nose > wantNose - 10f) pitch = 1;
-        }
-        else if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
+        if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
         else if (wantNose < -2f && (pushing ? nose > wantNose + noseLead : nose > wantNose + 3f)) pitch = 1;
         float vy = vel.Y;
         if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
@@ -209,11 +202,12 @@ public sealed class NovicePilot : Component
     // runway; a tunnel needs the longest run-in, and a pass too close and too far off its line goes round again.
     Vector3 ThroughGate(Vector3 pos, GameObject target)
     {
-        nearTunnel = false;
+        nearTunnel = tunnelTarget = false;
         var t = target.Transform.Position;
         // Only what is flown through has a way to face; a post or a fire is flown at.
         if (!(target.TagContains("stunt") || target.TagContains("RingsCheckPoints"))) return t;
         bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
+        tunnelTarget = tunnel;
         nearTunnel = tunnel && Vector2.Distance(new(pos.X, pos.Z), new(t.X, t.Z)) < TunnelClose;
         var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
         if (axis.LengthSquared() < 0.1f) return t;
@@ -222,22 +216,36 @@ public sealed class NovicePilot : Component
         float along = Vector3.Dot(r, axis);
         if (along > 0f) { axis = -axis; along = -along; }
         float lateral = (r - axis * along).Length();
-        if (tunnel && -along < 350f && lateral > 30f && lateral > -along * 0.35f) return t - axis * 700f + (r - axis * along) * 2f;
+        // Square on to the mouth or not at all: too close and too far off the line, or pointing across it, go round again.
+        float across = MathF.Abs(Signed(Flat(Transform.Forward), axis));
+        bool offLine = lateral > 30f && lateral > -along * 0.35f;
+        bool crossing = -along > 90f && -along < 260f && across > TunnelAngle;
+        if (tunnel && -along < 350f && (offLine || crossing)) return t - axis * 700f + (r - axis * along) * 2f;
         // Close in, the gate itself: a point that still slides about would only swing the nose.
         if (!tunnel && -along < GateClose) return t;
-        return t + axis * (along * (tunnel ? 0.55f : GateLead));
+        return t + axis * (along * (tunnel ? TunnelLead : GateLead));
     }
 
     bool extending;
-    static readonly bool PathControl = Environment.GetEnvironmentVariable("PLAY_PATH") == "1";
-    static readonly float NoseGain = float.Parse(Environment.GetEnvironmentVariable("PLAY_NGAIN") ?? "0.3", System.Globalization.CultureInfo.InvariantCulture);
-    static readonly float MaxDive = float.Parse(Environment.GetEnvironmentVariable("PLAY_DIVE") ?? "12", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>How far back along a tunnel's axis the aim sits, as a share of the craft's distance along it.</summary>
+    const float TunnelLead = 0.45f;
+    /// <summary>Pointing further than this across a tunnel near its mouth, the pilot goes round again.</summary>
+    const float TunnelAngle = 20f;
+    /// <summary>Degrees of nose-up per unit of height to gain.</summary>
+    const float NoseGain = 0.3f;
+    /// <summary>Steepest dive the pilot puts the nose in, degrees.</summary>
+    const float MaxDive = 12f;
     Vector3? lastTarget, seenTarget;
-    bool nearTunnel;
-    static readonly float RollLead = float.Parse(Environment.GetEnvironmentVariable("PLAY_RLEAD") ?? "14", System.Globalization.CultureInfo.InvariantCulture);
-    static readonly float TunnelClose = float.Parse(Environment.GetEnvironmentVariable("PLAY_TCLOSE") ?? "250", System.Globalization.CultureInfo.InvariantCulture);
-    static readonly float GateLead = float.Parse(Environment.GetEnvironmentVariable("PLAY_LEAD") ?? "0.35", System.Globalization.CultureInfo.InvariantCulture);
-    static readonly float GateClose = float.Parse(Environment.GetEnvironmentVariable("PLAY_CLOSE") ?? "200", System.Globalization.CultureInfo.InvariantCulture);
+    bool nearTunnel, tunnelTarget;
+    const float TunnelRollLead = 20f;
+    /// <summary>Degrees before the heading is reached that the roll key is let go.</summary>
+    const float RollLead = 14f;
+    /// <summary>Within this of a tunnel the wings stay level.</summary>
+    const float TunnelClose = 250f;
+    /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
+    const float GateLead = 0.35f;
+    /// <summary>Closer than this along its axis the pilot aims at the ring itself.</summary>
+    const float GateClose = 200f;
 
     // A target inside the craft's turning circle is never reached by turning harder: fly on straight
     // until it is well behind, then come round to it again.
