@@ -19,8 +19,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles;
-    readonly Material litMat, terrainMat, emissiveMat;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, textured, particles;
+    readonly Material litMat, terrainMat, emissiveMat, nearFadeMat;
     Material waterMat;
     Material runwayMat;
     readonly Mesh waterMesh;
@@ -40,6 +40,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
+        nearFade = new ShaderProgram("nearfade", Shaders.LitVs, Shaders.NearFadeFs);
         water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
@@ -47,6 +48,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         litMat = MaterialFor(lit);
         terrainMat = MaterialFor(terrainShader);
         emissiveMat = MaterialFor(emissive);
+        nearFadeMat = MaterialFor(nearFade);
         waterMat = MaterialFor(water);
         runwayMat = MaterialFor(textured);
 
@@ -89,7 +91,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (Quality == RenderQuality.Low) farCull = MathF.Min(farCull, 3500f);
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
-        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, water, textured, particles])
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, textured, particles])
         {
             p.Set("cameraPos", camera.Position);
             p.Set("sunDir", Vector3.Normalize(s.SunDirection));
@@ -230,7 +232,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             int i = opaque ? k : blended[k];
             var item = items[i];
-            bool isBlended = item.Kind == MaterialKind.Glow || item.Tint.A < 255;
+            bool isBlended = item.Kind is MaterialKind.Glow or MaterialKind.NearFade || item.Tint.A < 255;
             if (opaque)
             {
                 var b = item.Mesh.Bounds;
@@ -243,7 +245,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (isBlended) { blended.Add(i); continue; }
             }
             Stats.ItemsDrawn++;
-            Material mat = item.Kind == MaterialKind.Lit ? litMat : emissiveMat;
+            Material mat = item.Kind switch { MaterialKind.Lit => litMat, MaterialKind.NearFade => nearFadeMat, _ => emissiveMat };
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
             foreach (var part in Meshes.Get(item.Mesh)) Raylib.DrawMesh(part, mat, Matrix4x4.Transpose(item.World));
@@ -316,6 +318,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, water, textured, particles }) p.Dispose();
+        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, textured, particles }) p.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SkyMissions.Game.Content;
 using SkyMissions.Game.Crafts;
 using SkyMissions.Game.Crafts.Props;
 using SkyMissions.Game.Flight;
@@ -16,13 +17,12 @@ public static class FreeFlightBuilder
 {
     /// <summary>A big ring that turns to face the craft, so it can be flown through from any side.</summary>
     public const float RingRadius = 26f;
-    static readonly Vector3 FirstCheckpoint = new(0f, 220f, -2700f);
-    static readonly Lazy<MeshData> ringMesh = new(() => PropMeshes.Ring(RingRadius, 2.2f, new Rgba(255, 150, 30)));
 
     public static void Build(Scene scene, GameObject levelRoot, GameObject player)
     {
-        scene.Templates.Register(AllCraftCollisionControls.CheckPointPrefab, s => Checkpoint(s, player));
-        var first = scene.Instantiate(AllCraftCollisionControls.CheckPointPrefab, FirstCheckpoint, levelRoot.Transform);
+        PrefabKit.Of(scene).Template(AllCraftCollisionControls.CheckPointPrefab, s => Checkpoint(s, player));
+        var firstAt = LevelCatalogue.Of(scene).Get(LevelTable.FreeFlightLevel).Place("firstCheckpoint");
+        var first = scene.Instantiate(AllCraftCollisionControls.CheckPointPrefab, firstAt, levelRoot.Transform);
         first.Name = "FirstCheckpoint";
         levelRoot.AddComponent(new FreeFlightTarget { First = first });
     }
@@ -30,7 +30,7 @@ public static class FreeFlightBuilder
     static GameObject Checkpoint(Scene scene, GameObject player)
     {
         var go = scene.CreateObject("Checkpoint", "stunt");
-        go.AddComponent(new ModelPart(ringMesh.Value, castsShadow: false));
+        go.AddComponent(new ModelPart(PrefabKit.Of(scene).Mesh("freeflightring", () => PropMeshes.Ring(RingRadius, 2.2f, new Rgba(255, 150, 30))), castsShadow: false));
         go.AddComponent(new SphereCollider { Radius = RingRadius, IsTrigger = true });
         go.AddComponent(new lookAtDest { Target = player, smooth = true, damping = 2f });
         return go;

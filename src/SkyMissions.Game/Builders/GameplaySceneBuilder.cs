@@ -82,6 +82,7 @@ public static class GameplaySceneBuilder
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
+        HintLaneBuilder.Build(scene, hud);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

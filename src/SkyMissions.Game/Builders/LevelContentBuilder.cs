@@ -5,6 +5,7 @@ using SkyMissions.Game.Crafts.Props;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
 using SkyMissions.Game.Presentation;
+using SkyMissions.Game.World;
 using SkyMissions.Runtime.Audio;
 using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Graphics;
@@ -24,34 +25,32 @@ public static class LevelContentBuilder
     const float CoinModelRadius = 3f;
     const float CageDepth = 24f, TunnelLength = 80f, WallThickness = 3f;
 
-    static readonly Rgba CageRed = new(215, 50, 45), CageWhite = new(240, 240, 235), Stone = new(120, 116, 108), Stripe = new(250, 200, 40);
-
-    /// <summary>Meshes built once per scene and shared by every instance.</summary>
-    sealed class Meshes
-    {
-        readonly Dictionary<string, MeshData> cache = new();
-        public MeshData Get(string key, Func<MeshData> build) => cache.TryGetValue(key, out var m) ? m : cache[key] = build();
-    }
+    static readonly Rgba CageRed = new(215, 50, 45), CageWhite = new(240, 240, 235), Stone = new(128, 104, 86), StoneLight = new(156, 132, 108),
+        Roof = new(96, 110, 70), Stripe = new(255, 205, 30), Hazard = new(28, 28, 32), Lamp = new(255, 245, 200);
 
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
-        var meshes = new Meshes();
+        var meshes = PrefabKit.Of(scene);
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, meshes);
         RegisterTemplates(scene, meshes);
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
         SmokeWritingBuilder.Build(scene, world, craft);
+        CalligraphyBuilder.Build(scene, world, craft);
+        CarriedRingBuilder.Build(scene, world);
+        ParkingBuilder.Build(scene, world);
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
         SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
+        BalloonBuilder.Build(scene, craft);
     }
 
     /// <summary>Builds a level's items under its root.</summary>
-    public static void Fill(Scene scene, GameObject root, LevelContent content) => Fill(scene, root, content, new Meshes());
+    public static void Fill(Scene scene, GameObject root, LevelContent content) => Fill(scene, root, content, PrefabKit.Of(scene));
 
-    static void Fill(Scene scene, GameObject root, LevelContent content, Meshes meshes)
+    static void Fill(Scene scene, GameObject root, LevelContent content, PrefabKit meshes)
     {
         foreach (var item in content.Items)
         {
@@ -69,32 +68,29 @@ public static class LevelContentBuilder
         }
     }
 
-    static GameObject Place(Scene scene, string name, string tag, Transform? parent, Vector3 at, Quaternion rotation)
-    {
-        var go = scene.CreateObject(name, tag, parent);
-        go.Transform.Position = at;
-        go.Transform.Rotation = rotation;
-        return go;
-    }
+    static GameObject Place(Scene scene, string name, string tag, Transform? parent, Vector3 at, Quaternion rotation) =>
+        PrefabKit.Of(scene).Place(name, tag, parent, at, rotation);
 
-    static void Ring(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Ring(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "RingsCheckPoints", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(meshes.Get("ring" + item.Size, () => PropMeshes.Ring(item.Size, 1.3f)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("ring" + item.Size, () => PropMeshes.Ring(item.Size, TargetLooks.RingTube, TargetLooks.RingYellow)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
+        TargetLooks.Glowing(scene, go, item.Size, TargetLooks.RingTube);
     }
 
-    static void Cage(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Cage(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         float hw = item.Size, hh = item.Size * 0.8f;
         var cage = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var frame = scene.CreateObject("Frame", "environment", cage.Transform);
-        frame.AddComponent(new ModelPart(meshes.Get($"cage{hw}", () => CageMesh(hw, hh))));
+        // Bright in any weather: the cage is the target, and its bars are what must not be touched.
+        frame.AddComponent(new ModelPart(meshes.Mesh($"cage{hw}", () => CageMesh(hw, hh))) { Emissive = true });
         // Touching the bars wrecks the craft, as the briefing warns.
         foreach (var (c, s) in CageBars(hw, hh)) frame.AddComponent(new BoxCollider { Center = c, Size = s });
         var banner = scene.CreateObject("Banner", "Untagged", cage.Transform);
         banner.Transform.LocalPosition = new Vector3(0f, hh, CageDepth * 0.5f);
-        banner.AddComponent(new ModelPart(meshes.Get($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))));
+        banner.AddComponent(new ModelPart(meshes.Mesh($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))) { Emissive = true });
         var trigger = scene.CreateObject("StuntTrigger", "stunt", cage.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * hw - 2f, 2f * hh - 2f, CageDepth), IsTrigger = true });
     }
@@ -129,15 +125,29 @@ public static class LevelContentBuilder
         return b.ToMesh();
     }
 
-    static void Tunnel(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Tunnel(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         float h = item.Size;
         var tunnel = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var walls = scene.CreateObject("Walls", "environment", tunnel.Transform);
-        walls.AddComponent(new ModelPart(meshes.Get($"tunnel{h}", () => TunnelMesh(h))));
+        walls.AddComponent(new ModelPart(meshes.Mesh($"tunnel{h}", () => TunnelMesh(h))));
+        var mouths = scene.CreateObject("Mouths", "Untagged", tunnel.Transform);
+        mouths.AddComponent(new ModelPart(meshes.Mesh($"tunnelmouths{h}", () => TunnelMouths(h)), castsShadow: false) { Emissive = true });
         foreach (var (c, s) in TunnelWalls(h)) walls.AddComponent(new BoxCollider { Center = c, Size = s });
         var trigger = scene.CreateObject("StuntTrigger", "stunt", tunnel.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * h - 2f, 2f * h - 2f, TunnelLength * 0.5f), IsTrigger = true });
+    }
+
+    /// <summary>A tunnel's or a cage's looks without its walls' colliders, for the cut scenes.</summary>
+    public static void Model(Scene scene, Transform parent, LevelItemKind kind, float size)
+    {
+        if (kind == LevelItemKind.Tunnel)
+        {
+            parent.GameObject.AddComponent(new ModelPart(TunnelMesh(size)));
+            var mouths = scene.CreateObject("Mouths", "Untagged", parent);
+            mouths.AddComponent(new ModelPart(TunnelMouths(size), castsShadow: false) { Emissive = true });
+        }
+        else parent.GameObject.AddComponent(new ModelPart(CageMesh(size, size * 0.8f)));
     }
 
     static IEnumerable<(Vector3 centre, Vector3 size)> TunnelWalls(float h)
@@ -152,59 +162,93 @@ public static class LevelContentBuilder
     static MeshData TunnelMesh(float h)
     {
         var b = new MeshBuilder();
-        foreach (var (c, s) in TunnelWalls(h)) b.AddBox(c, s, Stone);
-        // Yellow hoops at both mouths, seen from far away.
-        foreach (float z in new[] { -TunnelLength * 0.5f - 0.6f, TunnelLength * 0.5f + 0.6f })
+        // Bands of two stones along the length, so speed and depth read from inside and out.
+        const int bands = 8;
+        float seg = TunnelLength / bands;
+        for (int k = 0; k < bands; k++)
+        {
+            float z = -TunnelLength * 0.5f + seg * (k + 0.5f);
             foreach (var (c, s) in TunnelWalls(h))
-                b.AddBox(new Vector3(c.X, c.Y, z), new Vector3(s.X + 0.4f, s.Y + 0.4f, 1.2f), Stripe);
+                b.AddBox(new Vector3(c.X, c.Y, z), new Vector3(s.X, s.Y, seg), k % 2 == 0 ? Stone : StoneLight);
+        }
+        // A pitched roof and a keel of rock under the floor: a tunnel, not a crate.
+        float o = h + WallThickness;
+        b.AddQuad(new Vector3(-o, o, -TunnelLength * 0.5f), new Vector3(-o, o, TunnelLength * 0.5f), new Vector3(0f, o + h * 0.5f, TunnelLength * 0.5f), new Vector3(0f, o + h * 0.5f, -TunnelLength * 0.5f), Roof, doubleSided: true);
+        b.AddQuad(new Vector3(0f, o + h * 0.5f, -TunnelLength * 0.5f), new Vector3(0f, o + h * 0.5f, TunnelLength * 0.5f), new Vector3(o, o, TunnelLength * 0.5f), new Vector3(o, o, -TunnelLength * 0.5f), Roof, doubleSided: true);
+        foreach (float z in new[] { -TunnelLength * 0.5f, TunnelLength * 0.5f })
+            b.AddTriangle(new Vector3(-o, o, z), new Vector3(0f, o + h * 0.5f, z), new Vector3(o, o, z), Roof);
         return b.ToMesh();
     }
 
-    static GameObject Coin(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, Meshes meshes)
+    /// <summary>Yellow and black hazard frames round both mouths and lamps along the ceiling, drawn unlit.</summary>
+    static MeshData TunnelMouths(float h)
+    {
+        var b = new MeshBuilder();
+        float o = h + WallThickness * 0.5f, span = 2f * h + 2f * WallThickness;
+        const int blocks = 8;
+        foreach (float z in new[] { -TunnelLength * 0.5f - 0.8f, TunnelLength * 0.5f + 0.8f })
+            for (int k = 0; k < blocks; k++)
+            {
+                float t = -span * 0.5f + span * (k + 0.5f) / blocks, len = span / blocks;
+                var col = k % 2 == 0 ? Stripe : Hazard;
+                b.AddBox(new Vector3(t, o, z), new Vector3(len, WallThickness + 0.6f, 1.6f), col);
+                b.AddBox(new Vector3(t, -o, z), new Vector3(len, WallThickness + 0.6f, 1.6f), col);
+                b.AddBox(new Vector3(-o, t, z), new Vector3(WallThickness + 0.6f, len, 1.6f), col);
+                b.AddBox(new Vector3(o, t, z), new Vector3(WallThickness + 0.6f, len, 1.6f), col);
+            }
+        for (int k = 0; k < 6; k++)
+        {
+            float z = -TunnelLength * 0.5f + TunnelLength * (k + 0.5f) / 6f;
+            b.AddBox(new Vector3(0f, h - 0.3f, z), new Vector3(h * 0.6f, 0.6f, 1.4f), Lamp);
+        }
+        return b.ToMesh();
+    }
+
+    static GameObject Coin(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes)
     {
         var go = Place(scene, "Coin", "stunt", parent, at, rotation);
-        go.AddComponent(new ModelPart(meshes.Get("coin", () => PropMeshes.Coin(CoinModelRadius)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("coin", () => PropMeshes.Coin(CoinModelRadius)), castsShadow: false) { Emissive = true });
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent<CoinSpin>();
         return go;
     }
 
-    static GameObject Fuel(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, Meshes meshes)
+    static GameObject Fuel(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes)
     {
         var go = Place(scene, "FuelCan", "fuel", parent, at, rotation);
         var model = scene.CreateObject("Model", "Untagged", go.Transform);
         model.Transform.LocalScale = new Vector3(6f);
         model.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-        model.AddComponent(new ModelPart(meshes.Get("fuel", PropMeshes.FuelCan), castsShadow: false));
+        model.AddComponent(new ModelPart(meshes.Mesh("fuel", PropMeshes.FuelCan), castsShadow: false) { Emissive = true });
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent(new CoinSpin { degreesPerSecond = 60f });
         return go;
     }
 
-    static GameObject Bird(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, Meshes meshes, float speed)
+    static GameObject Bird(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes, float speed)
     {
         var go = Place(scene, "Bird", "enemy", parent, at, rotation);
         var model = scene.CreateObject("Model", "Untagged", go.Transform);
         model.Transform.LocalScale = new Vector3(3f);
-        model.AddComponent(new ModelPart(meshes.Get("bird", () => PropMeshes.Bird()), castsShadow: false));
+        model.AddComponent(new ModelPart(meshes.Mesh("bird", () => PropMeshes.Bird()), castsShadow: false));
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent(new BirdFlight { speed = speed });
         return go;
     }
 
-    static void Flag(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void Flag(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         go.Transform.LocalScale = new Vector3(item.Size);
-        go.AddComponent(new ModelPart(meshes.Get("flag", () => PropMeshes.FinishFlag())));
+        go.AddComponent(new ModelPart(meshes.Mesh("flag", () => PropMeshes.FinishFlag())));
     }
 
-    static void RegisterTemplates(Scene scene, Meshes meshes)
+    static void RegisterTemplates(Scene scene, PrefabKit meshes)
     {
         // Spawned collectables live a short while (the level's lifetime rule), then go.
-        scene.Templates.Register(CoinTemplate, s => WithLifetime(Coin(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Coin), meshes)));
-        scene.Templates.Register(FuelTemplate, s => WithLifetime(Fuel(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Fuel), meshes)));
-        scene.Templates.Register(BirdTemplate, s => WithLifetime(Bird(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Bird), meshes, speed: 10f)));
+        meshes.Template(CoinTemplate, s => WithLifetime(Coin(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Coin), meshes)));
+        meshes.Template(FuelTemplate, s => WithLifetime(Fuel(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Fuel), meshes)));
+        meshes.Template(BirdTemplate, s => WithLifetime(Bird(s, null, Vector3.Zero, Quaternion.Identity, LevelItem.DefaultSize(LevelItemKind.Bird), meshes, speed: 10f)));
     }
 
     static GameObject WithLifetime(GameObject go)
@@ -241,8 +285,13 @@ public static class LevelContentBuilder
         arrowModel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
         arrowModel.Transform.LocalScale = new Vector3(1.1f);
         arrowModel.AddComponent(new ModelPart(ArrowMesh(), castsShadow: false));
+        // The screen guide and the target bracket show the way; the model would only cover the view ahead.
+        arrowModel.SetActive(false);
         arrow.AddComponent(new LookAtCheckPoints { speed = 3f });
-        arrow.AddComponent(new FollowCameraPoint { hideWhenLost = arrowModel });
+        // Low in the view, under the craft's nose: the target ahead stays in the clear.
+        arrow.AddComponent(new FollowCameraPoint { hideWhenLost = arrowModel, offset = FollowCameraPoint.UnderTheNose });
+        var guides = scene.CreateObject("TargetGuides", "Untagged", hudRoot.Transform);
+        guides.AddComponent(new TargetGuides { Canvas = hud.Canvas, Player = player, Terrain = GameWorld.Shared.Terrain });
 
         var fuelImage = hud.Canvas.Find<UiImage>(LevelSetup.ImageFuel);
         var rules = player.GetComponent<AllCraftCollisionControls>()!;

@@ -36,7 +36,9 @@ public static class PlayerCraftBuilder
         var model = CraftModelFactory.Build(planeInUse);
         var player = scene.CreateObject("Player", "Player");
         var body = player.AddComponent<Rigidbody>();
-        body.Mass = 0.9f;
+        // The driver gives the body the mass of the craft in use when the level starts; until then (and for a
+        // negative index, which leaves it alone) the body has the starter craft's.
+        body.Mass = Hangar.CraftCatalogue.Get(0).Mass;
         body.Drag = LinearDrag;
         body.AngularDrag = AngularDrag;
 

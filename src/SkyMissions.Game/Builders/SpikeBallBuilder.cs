@@ -48,13 +48,12 @@ public static class SpikeBallBuilder
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft)
     {
         var boatsByLevel = new Dictionary<int, List<GameObject>>();
-        MeshData? hull = null;
         for (int n = 1; n <= world.LevelRoots.Length; n++)
         {
-            if (LevelContent.TryLoad(n) is not { } content) continue;
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is not { } content) continue;
             var boats = content.Of(LevelItemKind.PatrolBoat).ToList();
             if (boats.Count == 0) continue;
-            hull ??= PatrolBoatMesh();
+            var hull = PrefabKit.Of(scene).Mesh("patrolboat", PatrolBoatMesh);
             boatsByLevel[n] = boats.Select(b => Boat(scene, world.LevelRoots[n - 1], b, hull)).ToList();
         }
         RegisterTemplates(scene);
@@ -97,9 +96,7 @@ public static class SpikeBallBuilder
     // An enemy patrol boat at anchor, floating on the water line.
     static GameObject Boat(Scene scene, GameObject root, LevelItem item, MeshData hull)
     {
-        var boat = scene.CreateObject(item.Name, BoatTag, root.Transform);
-        boat.Transform.Position = item.Position with { Y = 0f };
-        boat.Transform.Rotation = item.Rotation;
+        var boat = PrefabKit.Of(scene).Place(item.Name, BoatTag, root.Transform, item.Position with { Y = 0f }, item.Rotation);
         float scale = item.Size / 30f;
         boat.Transform.LocalScale = new Vector3(scale);
         boat.AddComponent(new BoxCollider { Center = new Vector3(0f, 3.2f, 0f), Size = new Vector3(8f, 7.4f, 30f), Layer = TargetLayer });
@@ -154,8 +151,8 @@ public static class SpikeBallBuilder
 
     static void RegisterTemplates(Scene scene)
     {
-        MeshData? ball = null, wreck = null, fire = null;
-        scene.Templates.Register(BallTemplate, s =>
+        var kit = PrefabKit.Of(scene);
+        kit.Template(BallTemplate, s =>
         {
             var go = s.CreateObject("SpikeBall", "SpikeBall");
             go.AddComponent(new Rigidbody { Mass = 0.5f, Drag = 0.05f, AngularDrag = 1.5f });
@@ -169,27 +166,27 @@ public static class SpikeBallBuilder
                 HighTwistLimit = 30f,
             });
             go.AddComponent<AutoConnectJoint>();
-            go.AddComponent(new ModelPart(ball ??= SpikeBallMesh(), castsShadow: true));
+            go.AddComponent(new ModelPart(kit.Mesh("spikeball", SpikeBallMesh), castsShadow: true));
             return go;
         });
-        scene.Templates.Register(BlastTemplate, s =>
+        kit.Template(BlastTemplate, s =>
         {
             var go = s.CreateObject("SpikeBallBlast");
             go.AddComponent(new ExplosionEffect { scale = 1.1f, smokeSeconds = 3f });
             return go;
         });
-        scene.Templates.Register(WreckTemplate, s =>
+        kit.Template(WreckTemplate, s =>
         {
             var go = s.CreateObject("BoatWreck");
             go.AddComponent(new BoatWreck { settleLayerMask = 1 << TargetLayer, groundMask = GroundMask });
             var model = s.CreateObject("Wreck", "Untagged", go.Transform);
-            model.AddComponent(new ModelPart(wreck ??= WreckMesh(), castsShadow: false));
+            model.AddComponent(new ModelPart(kit.Mesh("boatwreck", WreckMesh), castsShadow: false));
             foreach (var (at, size) in new[] { (new Vector3(0.5f, 2.4f, -3f), 3.2f), (new Vector3(-1f, 2.8f, 6f), 2.4f) })
             {
                 var flame = s.CreateObject("Flame", "Untagged", go.Transform);
                 flame.Transform.LocalPosition = at;
                 flame.Transform.LocalScale = new Vector3(size);
-                flame.AddComponent(new ModelPart(fire ??= PropMeshes.Fire(1.5f), castsShadow: false));
+                flame.AddComponent(new ModelPart(kit.Mesh("flame", () => PropMeshes.Fire(1.5f)), castsShadow: false));
             }
             return go;
         });

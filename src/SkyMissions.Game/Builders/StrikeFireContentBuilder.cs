@@ -38,19 +38,12 @@ public static class StrikeFireContentBuilder
         Plank = new(128, 84, 48), PlankDark = new(84, 54, 32), Soot = new(40, 34, 30), WaterBlue = new(90, 170, 235), Foam = new(225, 240, 250),
         Rubble = new(58, 54, 50);
 
-    /// <summary>Meshes built once per scene and shared by every instance.</summary>
-    sealed class Meshes
-    {
-        readonly Dictionary<string, MeshData> cache = new();
-        public MeshData Get(string key, Func<MeshData> build) => cache.TryGetValue(key, out var m) ? m : cache[key] = build();
-    }
-
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
-        var meshes = new Meshes();
+        var meshes = PrefabKit.Of(scene);
         var terrain = GameWorld.Shared.Terrain;
         for (int n = 1; n <= world.LevelRoots.Length; n++)
-            if (LevelContent.TryLoad(n) is { } content)
+            if (LevelCatalogue.Of(scene).TryGet(n)?.Content is { } content)
                 Fill(scene, world.LevelRoots[n - 1], content, terrain, meshes);
         RegisterTemplates(scene, meshes);
         WireCraft(scene, craft, cameras, hud);
@@ -58,9 +51,9 @@ public static class StrikeFireContentBuilder
 
     /// <summary>Builds the strike and fire items of one level under its root.</summary>
     public static void Fill(Scene scene, GameObject root, LevelContent content, IslandTerrain terrain) =>
-        Fill(scene, root, content, terrain, new Meshes());
+        Fill(scene, root, content, terrain, PrefabKit.Of(scene));
 
-    static void Fill(Scene scene, GameObject root, LevelContent content, IslandTerrain terrain, Meshes meshes)
+    static void Fill(Scene scene, GameObject root, LevelContent content, IslandTerrain terrain, PrefabKit meshes)
     {
         List<(GameObject, GameObject[])>? posts = null;
         foreach (var item in content.Items)
@@ -80,29 +73,24 @@ public static class StrikeFireContentBuilder
     /// <summary>Ground under a point: items stand on the terrain, whatever height the file gives.</summary>
     static Vector3 OnGround(Vector3 p, IslandTerrain terrain) => new(p.X, MathF.Max(0f, terrain.HeightAt(p.X, p.Z)), p.Z);
 
-    static GameObject Place(Scene scene, string name, string tag, Transform? parent, Vector3 at, Quaternion rotation)
-    {
-        var go = scene.CreateObject(name, tag, parent);
-        go.Transform.Position = at;
-        go.Transform.Rotation = rotation;
-        return go;
-    }
+    static GameObject Place(Scene scene, string name, string tag, Transform? parent, Vector3 at, Quaternion rotation) =>
+        PrefabKit.Of(scene).Place(name, tag, parent, at, rotation);
 
     // An enemy post: a bunker with a turning radar on a concrete footing sunk into the summit. The
     // target (tag "enemy") and the detection volume around it are armed one post at a time.
-    static (GameObject, GameObject[]) EnemyPost(Scene scene, GameObject root, LevelItem item, IslandTerrain terrain, Meshes meshes)
+    static (GameObject, GameObject[]) EnemyPost(Scene scene, GameObject root, LevelItem item, IslandTerrain terrain, PrefabKit meshes)
     {
         var at = OnGround(item.Position, terrain);
         var group = Place(scene, item.Name, "Untagged", root.Transform, at, item.Rotation);
         var body = scene.CreateObject("Bunker", "environment", group.Transform);
         body.Transform.LocalScale = new Vector3(PostScale);
-        body.AddComponent(new ModelPart(meshes.Get("post", PostMesh)));
+        body.AddComponent(new ModelPart(meshes.Mesh("post", PostMesh)));
         body.AddComponent(new BoxCollider { Center = new Vector3(0f, -12f, 0f), Size = new Vector3(24f, 30f, 20f) });
 
         var radar = scene.CreateObject("Radar", "Untagged", group.Transform);
         radar.Transform.LocalPosition = new Vector3(4.5f, 17.5f, 2f) * PostScale;
         radar.Transform.LocalScale = new Vector3(PostScale);
-        radar.AddComponent(new ModelPart(meshes.Get("radar", RadarMesh)));
+        radar.AddComponent(new ModelPart(meshes.Mesh("radar", RadarMesh)));
         radar.AddComponent<RadarSpin>();
 
         var target = scene.CreateObject(PostTargetName, "enemy", group.Transform);
@@ -156,12 +144,13 @@ public static class StrikeFireContentBuilder
 
     // A scoop ring low over the sea: a ring tagged "stunt" (the water-ring rules take it), with spray
     // kicking up from the water under it.
-    static void WaterRing(Scene scene, GameObject root, LevelItem item, Meshes meshes)
+    static void WaterRing(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "stunt", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(meshes.Get("waterring" + item.Size, () => WaterRingMesh(item.Size)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("waterring" + item.Size, () => WaterRingMesh(item.Size)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
         go.AddComponent(new WaterRingSpray { radius = item.Size });
+        TargetLooks.Glowing(scene, go, item.Size, 1.2f);
     }
 
     static MeshData WaterRingMesh(float radius)
@@ -175,13 +164,13 @@ public static class StrikeFireContentBuilder
     }
 
     // A burning cabin: three flames (each tagged "enemy"), and the rescue area over the whole site.
-    static void FireSite(Scene scene, GameObject root, LevelItem item, IslandTerrain terrain, Meshes meshes)
+    static void FireSite(Scene scene, GameObject root, LevelItem item, IslandTerrain terrain, PrefabKit meshes)
     {
         var at = OnGround(item.Position, terrain);
         var group = Place(scene, item.Name, "Untagged", root.Transform, at, item.Rotation);
         var cabin = scene.CreateObject("Cabin", "environment", group.Transform);
         cabin.Transform.LocalScale = new Vector3(SiteScale);
-        cabin.AddComponent(new ModelPart(meshes.Get("cabin", CabinMesh)));
+        cabin.AddComponent(new ModelPart(meshes.Mesh("cabin", CabinMesh)));
         cabin.AddComponent(new BoxCollider { Center = new Vector3(0f, 1f, 0f), Size = new Vector3(14f, 16f, 10f) });
 
         var flames = new (string name, Vector3 at, float scale)[]
@@ -202,7 +191,7 @@ public static class StrikeFireContentBuilder
             fire.AddComponent(new SphereCollider { Center = new Vector3(0f, scale, 0f), Radius = scale * 1.1f });
             var model = scene.CreateObject("Flame", "Untagged", fire.Transform);
             model.Transform.LocalScale = new Vector3(scale);
-            model.AddComponent(new ModelPart(meshes.Get("flame", () => PropMeshes.Fire(1.5f)), castsShadow: false));
+            model.AddComponent(new ModelPart(meshes.Mesh("flame", () => PropMeshes.Fire(1.5f)), castsShadow: false));
             fire.AddComponent(new FireFlicker { flame = model.Transform, smokeSize = scale * 0.7f });
         }
 
@@ -234,9 +223,9 @@ public static class StrikeFireContentBuilder
         return b.ToMesh();
     }
 
-    static void RegisterTemplates(Scene scene, Meshes meshes)
+    static void RegisterTemplates(Scene scene, PrefabKit meshes)
     {
-        scene.Templates.Register(MissileTemplate, s =>
+        meshes.Template(MissileTemplate, s =>
         {
             var go = s.CreateObject("Missile", "Missile");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
@@ -244,25 +233,25 @@ public static class StrikeFireContentBuilder
             go.AddComponent<MissileExhaust>();
             var model = s.CreateObject("Model", "Untagged", go.Transform);
             model.Transform.LocalScale = new Vector3(1.6f);
-            model.AddComponent(new ModelPart(meshes.Get("missile", () => PropMeshes.Missile(4f)), castsShadow: false));
+            model.AddComponent(new ModelPart(meshes.Mesh("missile", () => PropMeshes.Missile(4f)), castsShadow: false));
             return go;
         });
-        scene.Templates.Register(BlastTemplate, s =>
+        meshes.Template(BlastTemplate, s =>
         {
             var go = s.CreateObject("MissileBlast");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
             go.AddComponent(new ExplosionEffect { scale = 4.5f, smokeSeconds = 6f });
             return go;
         });
-        scene.Templates.Register(WaterDropTemplate, s =>
+        meshes.Template(WaterDropTemplate, s =>
         {
             var go = s.CreateObject("WaterDrop", "Water");
             go.AddComponent<WaterMoveTowardsFire>();
             var model = s.CreateObject("Model", "Untagged", go.Transform);
-            model.AddComponent(new ModelPart(meshes.Get("waterdrop", WaterDropMesh), castsShadow: false));
+            model.AddComponent(new ModelPart(meshes.Mesh("waterdrop", WaterDropMesh), castsShadow: false));
             return go;
         });
-        scene.Templates.Register(WavesTemplate, s =>
+        meshes.Template(WavesTemplate, s =>
         {
             var go = s.CreateObject("Waves");
             go.AddComponent<SplashEffect>();

@@ -32,7 +32,7 @@ public static class WorldBuilder
         {
             [LevelSetup.SeaCarrierEnv] = BuildCarrier(scene, world),
             [LevelSetup.ParkingEnv] = Group(scene, LevelSetup.ParkingEnv, world.Content.Airfield.Position, active: false),
-            [LevelSetup.TerrainLevel19] = Group(scene, LevelSetup.TerrainLevel19, new Vector3(-1400f, 0f, -2600f), active: true),
+            [LevelSetup.TerrainLevel19] = Group(scene, LevelSetup.TerrainLevel19, world.Content.Islet.Position, active: true),
             [LevelSetup.ColorSmoke] = Group(scene, LevelSetup.ColorSmoke, Vector3.Zero, active: false),
             [LevelSetup.RainForFire] = Group(scene, LevelSetup.RainForFire, Vector3.Zero, active: false),
             [LevelSetup.CockpitCamRain] = Group(scene, LevelSetup.CockpitCamRain, Vector3.Zero, active: false),
@@ -41,13 +41,8 @@ public static class WorldBuilder
         WorldDressing.Build(scene, world, pieces);
 
         var startRoot = scene.CreateObject("StartPoints");
-        var starts = world.Content.StartPoints.Select(p =>
-        {
-            var go = scene.CreateObject(p.Name, "Untagged", startRoot.Transform);
-            go.Transform.Position = p.Position;
-            go.Transform.Rotation = p.Rotation;
-            return go;
-        }).ToArray();
+        var kit = PrefabKit.Of(scene);
+        var starts = world.Content.StartPoints.Select(p => kit.Place(p, "Untagged", startRoot.Transform)).ToArray();
 
         var levelsRoot = scene.CreateObject("Levels");
         var roots = Enumerable.Range(1, LevelCount).Select(n =>
@@ -98,9 +93,7 @@ public static class WorldBuilder
     static GameObject BuildCarrier(Scene scene, GameWorld world)
     {
         var c = world.Content.Carrier;
-        var go = scene.CreateObject(LevelSetup.SeaCarrierEnv);
-        go.Transform.Position = c.Position;
-        go.Transform.Rotation = c.Rotation;
+        var go = PrefabKit.Of(scene).Place(LevelSetup.SeaCarrierEnv, "Untagged", null, c.Position, c.Rotation);
         var deck = scene.CreateObject("CarrierDeck", "Untagged", go.Transform);
         deck.Transform.LocalPosition = new Vector3(0f, RunwayLayoutHeight - 40f, 0f);
         deck.AddComponent(new BoxCollider { Size = new Vector3(70f, 80f, 420f) });
@@ -115,8 +108,7 @@ public static class WorldBuilder
 
     static GameObject Group(Scene scene, string name, Vector3 at, bool active)
     {
-        var go = scene.CreateObject(name);
-        go.Transform.Position = at;
+        var go = PrefabKit.Of(scene).Place(name, "Untagged", null, at, Quaternion.Identity);
         go.SetActive(active);
         return go;
     }

@@ -16,7 +16,7 @@ public static class WorldDressing
     public static void Build(Scene scene, GameWorld world, IReadOnlyDictionary<string, GameObject> pieces)
     {
         var root = scene.CreateObject("WorldDressing");
-        AirportDressing.Dress(scene, root.Transform);
+        AirportDressing.Dress(scene, root.Transform, world.Content.Airport);
         ForestDressing.Dress(scene, root.Transform, world.Terrain);
 
         if (pieces.GetValueOrDefault(LevelSetup.SeaCarrierEnv) is { } carrier) CarrierDressing.Dress(scene, carrier);

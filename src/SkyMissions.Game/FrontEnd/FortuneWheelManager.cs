@@ -62,7 +62,7 @@ public sealed class FortuneWheelManager : Component
         int turns = prefs.GetInt(MainMenuKeys.FortuneWheel);
         if (turns < 1)
         {
-            if (ResultText is not null) ResultText.Text = "No turns left - wait for the free turn or watch a video";
+            if (ResultText is not null) ResultText.Text = NoTurnsText;
             return;
         }
         var weights = Sectors.Select(s => s.Probability).ToArray();
@@ -81,6 +81,7 @@ public sealed class FortuneWheelManager : Component
 
     protected override void Update()
     {
+        if (Turns != shownTurns) Refresh();
         if (IsSpinning)
         {
             spinTime += Time.UnscaledDeltaTime;
@@ -122,9 +123,15 @@ public sealed class FortuneWheelManager : Component
             if (Sectors[i].ValueTextObject is { } t) t.Color = i == index ? HudStyle.Panel : HudStyle.Text;
     }
 
+    public const string NoTurnsText = "No turns left - wait for the free turn or watch a video";
+    int shownTurns = -1;
+
     public void Refresh()
     {
         int turns = Prefs.GetInt(MainMenuKeys.FortuneWheel);
+        shownTurns = turns;
+        // A turn earned since (free turn, video) makes the old complaint wrong.
+        if (turns > 0 && ResultText is { Text: NoTurnsText }) ResultText.Text = "";
         if (TurnsText is not null) TurnsText.Text = "Turns: " + turns.ToString(CultureInfo.InvariantCulture);
         if (SpinButton is not null) SpinButton.Interactable = !IsSpinning;
     }

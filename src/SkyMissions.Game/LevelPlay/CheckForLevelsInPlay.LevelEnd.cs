@@ -29,6 +29,8 @@ public partial class CheckForLevelsInPlay
     public GameObject? GameOver;
     public GameObject? ShowBarDollarRank;
     public UiText? _coinsText;
+    /// <summary>The coins this level earned, shown beside the balance.</summary>
+    public UiText? _levelCoinsText;
     public UiImage? fillAmountAfterWin;
     public UiImage? imagePilot;
     /// <summary>Portrait sprites, four male and four female.</summary>
@@ -172,7 +174,16 @@ public partial class CheckForLevelsInPlay
     void SetCoinsText(string text)
     {
         if (_coinsText is not null) _coinsText.Text = text;
+        if (_levelCoinsText is not null)
+        {
+            int earned = GetService<IPreferenceStore>().GetInt(PrefKeys.Coins) - previous_Amount_Of_Coins;
+            _levelCoinsText.Text = LevelCoinsText(earned);
+        }
     }
+
+    /// <summary>"+50 this level"; nothing when the level paid nothing.</summary>
+    public static string LevelCoinsText(int earned) =>
+        earned > 0 ? "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + " this level" : "";
 
     public void GameFinish()
     {
@@ -193,18 +204,6 @@ public partial class CheckForLevelsInPlay
         }
     }
 
-    /// <summary>Which promo follows a finished level: the next kind of mission; none for level 0 and below.</summary>
-    public static int? PromoIndexOf(int level) => level switch
-    {
-        <= 0 => null,
-        1 => 0, 2 => 1, 3 => 2, 4 => 3, 5 => 7, 6 => 4, 7 => 5, 8 => 6, 9 => 8,
-        <= 13 => 9,
-        <= 17 => 10,
-        <= 21 => 11,
-        <= 25 => 12,
-        <= 29 => 13,
-        <= 33 => 14,
-        <= 37 => 15,
-        _ => 5,
-    };
+    /// <summary>Which promo follows a finished level (its file's "promo"): the next kind of mission; none for a number that is no level.</summary>
+    public static int? PromoIndexOf(int level) => Content.LevelCatalogue.Default.TryGet(level)?.Promo;
 }

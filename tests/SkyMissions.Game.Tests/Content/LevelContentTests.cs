@@ -31,10 +31,10 @@ public class LevelContentTests
         var content = LevelContent.Load(Path.Combine(ContentPaths.Root, "levels", file));
         Assert.Equal(file, LevelContent.FileName(content.Level));
         var terrain = GameWorld.Shared.Terrain;
-        // Enemy posts and fire sites stand on the ground by design; patrol boats float on open water.
-        foreach (var boat in content.Of(LevelItemKind.PatrolBoat))
+        // Enemy posts, fire sites and parking marks stand on the ground by design; boats float on open water.
+        foreach (var boat in content.Items.Where(i => i.Kind is LevelItemKind.PatrolBoat or LevelItemKind.SinkingBoat))
             Assert.True(HighestGround(terrain, boat.Position, boat.Size + 30f) <= 0f, $"{file}: {boat.Name} at {boat.Position} is not on open water");
-        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat)))
+        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat or LevelItemKind.SinkingBoat or LevelItemKind.ParkingMark)))
         {
             // A race opponent and its first waypoints stand on a runway.
             if (item.Position.Y == RunwayLayout.Height && terrain.Runways.Find(item.Position.X, item.Position.Z) is not null) continue;
@@ -110,7 +110,7 @@ public class LevelContentTests
 
     [Theory]
     [InlineData("{", "level3.json: (file): is not valid JSON")]
-    [InlineData("{\"items\":[]}", "level3.json: (file).level: is missing")]
+    [InlineData("{\"items\":[]}", "level3.json: level: is missing")]
     [InlineData("{\"level\":4,\"items\":[]}", "level3.json: level: says 4 but the file is not named level4.json")]
     [InlineData("{\"level\":3,\"items\":[{\"kind\":\"hoop\",\"position\":[0,0,0]}]}", "level3.json: items[0].kind: unknown kind \"hoop\"")]
     [InlineData("{\"level\":3,\"items\":[{\"kind\":\"ring\",\"position\":[0,0]}]}", "level3.json: items[0].position: must be three numbers")]

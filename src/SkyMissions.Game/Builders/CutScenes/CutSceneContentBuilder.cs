@@ -38,19 +38,26 @@ public static class CutSceneContentBuilder
         {
             4 or 11 => StrikeCutScene.Build(scene, director.GameObject, terrain, craft),
             5 or 19 => FireCutScene.Build(scene, director.GameObject, terrain, craft),
-            9 or 35 => CargoCutScene.Build(scene, director.GameObject, craft),
-            2 or 6 or 23 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false),
+            9 => CargoCutScene.Build(scene, director.GameObject, craft),
+            35 => CargoCutScene.Build(scene, director.GameObject, craft, balloons: true),
+            2 or 6 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false),
+            23 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false, carried: true),
+            27 => ParkingCutScene.Build(scene, director.GameObject, craft, rescue: true),
             7 or 31 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: true),
             _ => null,
         };
+        // The parking scene's second half, shown once the first hands over.
+        if (level == 27 && controller.level_27_30_CutScenData_Part_2?.GetComponent<CutSceneDirector>() is { } second)
+            second.Story = ParkingCutScene.Build(scene, second.GameObject, craft, rescue: false);
         if (director.Story is not null) RegisterTemplates(scene);
     }
 
     static void RegisterTemplates(Scene scene)
     {
         if (scene.Templates.Contains(MissileTemplate)) return;
-        var missile = PropMeshes.Missile(4f);
-        scene.Templates.Register(MissileTemplate, s =>
+        var kit = PrefabKit.Of(scene);
+        var missile = kit.Mesh("missile", () => PropMeshes.Missile(4f));
+        kit.Template(MissileTemplate, s =>
         {
             var go = s.CreateObject("CutSceneMissile");
             go.AddComponent(new AudioSource { PlayOnAwake = false });
@@ -61,8 +68,8 @@ public static class CutSceneContentBuilder
             model.AddComponent(new ModelPart(missile, castsShadow: false));
             return go;
         });
-        var water = StrikeFireContentBuilder.WaterDropMesh();
-        scene.Templates.Register(WaterTemplate, s =>
+        var water = kit.Mesh("waterdrop", StrikeFireContentBuilder.WaterDropMesh);
+        kit.Template(WaterTemplate, s =>
         {
             var go = s.CreateObject("CutSceneWater");
             go.AddComponent(new CutScenesMissileMove());
@@ -73,7 +80,7 @@ public static class CutSceneContentBuilder
             model.AddComponent(new ModelPart(water, castsShadow: false));
             return go;
         });
-        scene.Templates.Register(BlastTemplate, s =>
+        kit.Template(BlastTemplate, s =>
         {
             var go = s.CreateObject("CutSceneBlast");
             go.AddComponent(new AudioSource { PlayOnAwake = false });

@@ -17,7 +17,7 @@ namespace SkyMissions.Game.Builders.CutScenes;
 public sealed class FireCutScene : CutSceneStory
 {
     /// <summary>The shore the cabin stands on, west of the level's own fire.</summary>
-    public static readonly Vector3 Shore = new(-560f, 0f, -2130f);
+    public static Vector3 Shore => GameWorld.Shared.Content.Spot("fireShore");
     /// <summary>The launcher appears here; it throws 0.8 s later.</summary>
     public const float LauncherAt = 5.2f;
     const float SiteScale = 1.8f, Cruise = 105f, Height = 34f;

@@ -16,8 +16,8 @@ namespace SkyMissions.Game.Builders.CutScenes;
 public sealed class StrikeCutScene : CutSceneStory
 {
     /// <summary>The summit the post stands on, away from the level's own posts in the east.</summary>
-    public static readonly Vector3 Summit = new(-1200f, 0f, 890f);
-    static readonly Vector3 From = new(-420f, 0f, -80f);
+    public static Vector3 Summit => GameWorld.Shared.Content.Spot("strikeSummit");
+    static Vector3 From => GameWorld.Shared.Content.Spot("strikeFrom");
     /// <summary>The launcher appears here; it fires half a second later.</summary>
     public const float LauncherAt = 5.4f;
     const float PostScale = 1.6f, Cruise = 125f, Height = 62f;

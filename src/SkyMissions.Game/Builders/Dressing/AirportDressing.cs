@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using SkyMissions.Game.Content;
 using SkyMissions.Game.Crafts;
 using SkyMissions.Game.Crafts.Props;
 using SkyMissions.Game.World;
@@ -17,49 +19,20 @@ internal static class AirportDressing
 {
     const float G = RunwayLayout.Height;
 
-    /// <summary>A building: its footprint centre on the ground, size, and yaw.</summary>
-    readonly record struct Site(string Name, Vector3 At, Vector3 Size, float Yaw = 0f);
+    // Meshes are built once per run from the world file's sites and shared by every scene.
+    static readonly ConditionalWeakTable<AirportSites, MeshData[]> meshes = new();
 
-    static readonly Site[] Hangars =
-    [
-        new("Hangar1", new(-217f, G, 40f), new(46f, 18f, 44f)),
-        new("Hangar2", new(-217f, G, 100f), new(46f, 18f, 44f)),
-        new("Hangar3", new(-217f, G, 160f), new(46f, 18f, 44f)),
-    ];
-    static readonly Site Terminal = new("Terminal", new(-211f, G, 262f), new(34f, 12f, 90f));
-    static readonly Site TowerBase = new("ControlTower", new(-206f, G, -88f), new(16f, 8f, 16f));
-    static readonly Site[] Tanks =
-    [
-        new("FuelTank1", new(-204f, G, -28f), new(16f, 11f, 16f)),
-        new("FuelTank2", new(-204f, G, 0f), new(16f, 11f, 16f)),
-        new("FuelTank3", new(-228f, G, -14f), new(16f, 11f, 16f)),
-    ];
-    static readonly Site[] Warehouses =
-    [
-        new("Warehouse1", new(214f, G, 80f), new(30f, 13f, 46f)),
-        new("Warehouse2", new(214f, G, 140f), new(30f, 11f, 40f)),
-    ];
-    static readonly Site Radar = new("RadarTower", new(226f, G, 10f), new(10f, 24f, 10f));
-    /// <summary>Parked crafts: index, ground point, yaw (noses towards the runway).</summary>
-    static readonly (int Index, Vector3 At, float Yaw)[] Parked =
-    [
-        (3, new(-168f, G, 30f), 90f), (7, new(-168f, G, 70f), 90f), (10, new(-169f, G, 112f), 90f), (8, new(-167f, G, 152f), 90f),
-    ];
-
-    static readonly Lazy<MeshData> west = new(BuildWest);
-    static readonly Lazy<MeshData> east = new(BuildEast);
-    static readonly Lazy<MeshData> ground = new(BuildGround);
-
-    public static void Dress(Scene scene, Transform parent)
+    public static void Dress(Scene scene, Transform parent, AirportSites s)
     {
+        var built = meshes.GetValue(s, k => new[] { BuildWest(k), BuildEast(k), BuildGround() });
         var root = scene.CreateObject("AirportDressing", "Untagged", parent);
-        Show(scene, root.Transform, "AirportWest", west.Value);
-        Show(scene, root.Transform, "AirportEast", east.Value);
-        Show(scene, root.Transform, "AirportGround", ground.Value, shadows: false);
-        foreach (var s in Hangars.Concat(Tanks).Concat(Warehouses).Append(Terminal).Append(TowerBase).Append(Radar))
-            Box(scene, root.Transform, s.Name, s.At + new Vector3(0f, s.Size.Y * 0.5f, 0f), s.Size, s.Yaw);
-        Box(scene, root.Transform, "ControlTowerShaft", TowerBase.At + new Vector3(0f, 16f, 0f), new Vector3(8f, 32f, 8f));
-        foreach (var (index, at, yaw) in Parked)
+        Show(scene, root.Transform, "AirportWest", built[0]);
+        Show(scene, root.Transform, "AirportEast", built[1]);
+        Show(scene, root.Transform, "AirportGround", built[2], shadows: false);
+        foreach (var site in s.Hangars.Concat(s.Tanks).Concat(s.Warehouses).Append(s.Terminal).Append(s.Tower).Append(s.Radar))
+            Box(scene, root.Transform, site.Name, site.At + new Vector3(0f, site.Size.Y * 0.5f, 0f), site.Size, site.Yaw);
+        Box(scene, root.Transform, "ControlTowerShaft", s.Tower.At + new Vector3(0f, 16f, 0f), new Vector3(8f, 32f, 8f));
+        foreach (var (index, at, yaw) in s.Parked)
         {
             var (centre, size) = ParkedBounds(index);
             var box = Box(scene, root.Transform, "Parked" + CraftModelFactory.Build(index).Name, at, size, yaw);
@@ -67,21 +40,21 @@ internal static class AirportDressing
         }
     }
 
-    static MeshData BuildWest()
+    static MeshData BuildWest(AirportSites s)
     {
         var b = new MeshBuilder();
         // Apron in front of the hangars, between the safe pad and the buildings.
         BoxAt(b, new Vector3(-170f, G + 0.1f, 150f), new Vector3(30f, 0.2f, 300f), Concrete);
         BoxAt(b, new Vector3(-188f, G - 3f, 150f), new Vector3(8f, 6.4f, 300f), Concrete);
-        for (int i = 0; i < Parked.Length; i++)
+        for (int i = 0; i < s.Parked.Count; i++)
         {
-            var at = Parked[i].At;
+            var at = s.Parked[i].At;
             Line(b, new Vector2(at.X - 12f, at.Z), new Vector2(at.X + 14f, at.Z), G + 0.2f, 0.4f, Yellow, 0.05f);
             Line(b, new Vector2(at.X - 12f, at.Z - 4f), new Vector2(at.X - 12f, at.Z + 4f), G + 0.2f, 0.4f, Yellow, 0.05f);
         }
 
         var hangar = PropMeshes.Hangar(44f, 46f, 18f);
-        foreach (var h in Hangars)
+        foreach (var h in s.Hangars)
         {
             Plinth(b, h);
             Stamp(b, hangar, Place(h.At, 90f));
@@ -93,7 +66,7 @@ internal static class AirportDressing
         }
 
         // Terminal: two storeys with a window band and a flat roof.
-        var t = Terminal;
+        var t = s.Terminal;
         Plinth(b, t);
         BoxAt(b, t.At + new Vector3(0f, t.Size.Y * 0.5f, 0f), t.Size, Wall);
         foreach (float y in new[] { 3.5f, 8.5f })
@@ -105,7 +78,7 @@ internal static class AirportDressing
             b.AddCylinder(t.At + new Vector3(20.5f, 0f, -30f + i * 12f), t.At + new Vector3(20.5f, 4.3f, -30f + i * 12f), 0.25f, 0.25f, Steel, 5);
 
         // Control tower on its operations building.
-        var tw = TowerBase;
+        var tw = s.Tower;
         Plinth(b, tw);
         BoxAt(b, tw.At + new Vector3(0f, 4f, 0f), tw.Size, Wall);
         BoxAt(b, tw.At + new Vector3(0f, 5f, 0f), new Vector3(tw.Size.X + 0.2f, 1.6f, tw.Size.Z - 3f), Glass);
@@ -114,7 +87,7 @@ internal static class AirportDressing
         b.AddCylinder(tw.At + new Vector3(0f, 39.5f, 0f), tw.At + new Vector3(0f, 40.5f, 0f), 0.4f, 0.4f, Red, 6);
 
         // Fuel farm: white tanks with a red band inside a low bund wall.
-        foreach (var k in Tanks)
+        foreach (var k in s.Tanks)
         {
             Plinth(b, k);
             b.AddCylinder(k.At, k.At + new Vector3(0f, 10f, 0f), 7.5f, 7.5f, Paint, 14);
@@ -127,7 +100,7 @@ internal static class AirportDressing
         b.AddCylinder(new Vector3(-196f, G + 0.6f, -14f), new Vector3(-186f, G + 0.6f, -14f), 0.5f, 0.5f, Yellow, 6);
         b.AddCylinder(new Vector3(-186f, G + 0.6f, -14f), new Vector3(-186f, G + 0.6f, 20f), 0.5f, 0.5f, Yellow, 6);
 
-        foreach (var (index, at, yaw) in Parked) ParkedCraft(b, index, at + new Vector3(0f, 0.2f, 0f), yaw);
+        foreach (var (index, at, yaw) in s.Parked) ParkedCraft(b, index, at + new Vector3(0f, 0.2f, 0f), yaw);
 
         // Fuel truck and a baggage tug by the apron.
         BoxAt(b, new Vector3(-178f, G + 1.7f, 5f), new Vector3(2.6f, 3.0f, 7f), Paint);
@@ -144,10 +117,10 @@ internal static class AirportDressing
         return b.ToMesh();
     }
 
-    static MeshData BuildEast()
+    static MeshData BuildEast(AirportSites s)
     {
         var b = new MeshBuilder();
-        foreach (var w in Warehouses)
+        foreach (var w in s.Warehouses)
         {
             Plinth(b, w);
             BoxAt(b, w.At + new Vector3(0f, w.Size.Y * 0.5f, 0f), w.Size, new Rgba(176, 160, 132));
@@ -170,7 +143,7 @@ internal static class AirportDressing
             BoxAt(b, at, new Vector3(12f, 2.6f, 5.6f), boxColours[(int)(dice.Next() * boxColours.Length) % boxColours.Length]);
         }
         // Radar: a lattice tower carrying a white dome.
-        var r = Radar;
+        var r = s.Radar;
         Plinth(b, r);
         for (int i = 0; i < 4; i++)
         {
@@ -229,7 +202,7 @@ internal static class AirportDressing
     }
 
     /// <summary>A concrete base under a building, reaching down into the ground where it slopes away.</summary>
-    static void Plinth(MeshBuilder b, Site s) =>
+    static void Plinth(MeshBuilder b, WorldSite s) =>
         BoxAt(b, s.At + new Vector3(0f, -4.7f, 0f), new Vector3(s.Size.X + 2f, 10f, s.Size.Z + 2f), Concrete, s.Yaw);
 
     static void BundWall(MeshBuilder b, Vector2 min, Vector2 max)

@@ -4,7 +4,7 @@ using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 
-namespace SkyMissions.Game.Tests.Scenes;
+namespace SkyMissions.Game.Tests.Builders;
 
 /// <summary>Every level number, the unused ones at both ends included, builds and flies a few seconds cleanly.</summary>
 public class AllLevelsSmokeTests

@@ -4,7 +4,7 @@ using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Game.Pilot;
 
-namespace SkyMissions.Game.Tests.Missions;
+namespace SkyMissions.Game.Tests.Pilot;
 
 /// <summary>The demo pilot's plan for the cargo level: which item next, where it will hang, and the drops after it.</summary>
 public class CargoCatchTests

@@ -6,7 +6,7 @@ using SkyMissions.Game.World;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 
-namespace SkyMissions.Game.Tests.Scenes;
+namespace SkyMissions.Game.Tests.Builders;
 
 public class WorldDressingTests
 {

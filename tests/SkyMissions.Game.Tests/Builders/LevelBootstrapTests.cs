@@ -3,7 +3,7 @@ using SkyMissions.Game.Content;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Physics;
 
-namespace SkyMissions.Game.Tests.Scenes;
+namespace SkyMissions.Game.Tests.Builders;
 
 public class LevelBootstrapTests
 {

@@ -3,7 +3,7 @@ using SkyMissions.Game.Hosting;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Pilot;
 
-namespace SkyMissions.Game.Tests.Flight;
+namespace SkyMissions.Game.Tests.Pilot;
 
 public class DemoPilotMissionTests
 {
