@@ -24,12 +24,16 @@ public static class DesktopApp
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
-    /// <summary>Opens the window; must come before anything that loads textures, fonts or sounds.</summary>
-    public static void OpenWindow(LaunchOptions options)
+    /// <summary>
+    /// Opens the window; must come before anything that loads textures, fonts or sounds. False when
+    /// the display refused, in which case no other window call may follow.
+    /// </summary>
+    public static bool OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -37,6 +41,7 @@ public static class DesktopApp
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
         DrawSplash();
+        return true;
     }
 
     /// <summary>One frame with the title while the world and the first scene are built (a few seconds).</summary>
@@ -73,6 +78,7 @@ public static class DesktopApp
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
+        using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
         var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
         // An input script or the novice pilot presses keys as if on this keyboard.
@@ -128,6 +134,7 @@ public static class DesktopApp
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(); }
             uiRenderer.Draw(ui);
+            saveNotice.Draw(session.Prefs);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
@@ -143,9 +150,8 @@ public static class DesktopApp
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
-        if (options.ReportPath is not null)
-            HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
-        return 0;
+        var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
+        return Launch.SaveState.Finish(report, options.ReportPath, session.Prefs);
     }
 
     static void Screenshot(string path)

@@ -81,6 +81,7 @@ public static class GameplaySceneBuilder
             pieces = pieces,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
+        CrazyContentBuilder.Build(scene, world, craft, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
         HintLaneBuilder.Build(scene, hud);
     }

@@ -54,8 +54,8 @@ public static class LevelPanelsBuilder
         driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => i switch
         {
             // After the jump level: the cargo drops of the next one; after the smoke writing: the balloons.
-            6 => PromoShowsBuilder.ParachuteLanding(scene, i),
-            15 => PromoShowsBuilder.CatchBalloons(scene, i),
+            6 => PromoCatchShowsBuilder.ParachuteLanding(scene, i),
+            15 => PromoCatchShowsBuilder.CatchBalloons(scene, i),
             _ => PromoFlyBy(scene, i),
         }).ToArray();
 
@@ -273,7 +273,7 @@ public static class LevelPanelsBuilder
         var focus = scene.CreateObject("PromoFocus" + index, "Untagged", root.Transform);
         focus.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var cam = scene.CreateObject("PromoCamera" + index, "Untagged", root.Transform);
-        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoShowsBuilder.PromoDepth });
+        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoCatchShowsBuilder.PromoDepth });
         cam.AddComponent(new lookAtDest { Target = focus, smooth = false });
 
         // Each promo flies its own circle: radius, height, direction and pace vary with the index.

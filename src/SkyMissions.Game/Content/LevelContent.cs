@@ -77,7 +77,7 @@ public sealed class LevelContent
             return;
         }
         if (!Enum.TryParse<LevelItemKind>(kindText, ignoreCase: true, out var kind) || int.TryParse(kindText, out _))
-            throw new ContentException(reader.File, $"{entry}.kind", $"unknown kind \"{kindText}\" (ring, cage, tunnel, coin, coinLine, fuel, bird, flag, landingZone, enemyPost, waterRing, fireSite, checkpoint, finishLine, infoPoint, waypoint, opponent, cargoPlane, enemyCraft, smokePoint, patrolBoat, carriedRing, sinkingBoat, parkingMark)");
+            throw new ContentException(reader.File, $"{entry}.kind", $"unknown kind \"{kindText}\" (ring, cage, tunnel, coin, coinLine, fuel, bird, flag, landingZone, enemyPost, waterRing, fireSite, checkpoint, finishLine, infoPoint, waypoint, opponent, cargoPlane, enemyCraft, smokePoint, patrolBoat, targetBoat, raceOpponent, carriedRing, sinkingBoat, parkingMark)");
         if (kind == LevelItemKind.LandingZone)
         {
             var min = reader.Vector(e, "min", entry);

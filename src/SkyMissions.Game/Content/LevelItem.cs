@@ -27,7 +27,7 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
         LevelItemKind.FinishLine => 40f,
         LevelItemKind.InfoPoint => 30f,
         LevelItemKind.Waypoint => 20f,
-        LevelItemKind.PatrolBoat => 30f,
+        LevelItemKind.PatrolBoat or LevelItemKind.TargetBoat => 30f,
         _ => 1f,
     };
 }

@@ -47,7 +47,7 @@ public sealed class FortuneWheelManager : Component
         var due = FortuneWheelRules.ParseStamp(prefs.GetString(NextFreeTurnKey));
         if (due is null) { prefs.SetString(NextFreeTurnKey, FortuneWheelRules.Stamp(now + FortuneWheelRules.FreeTurnInterval)); return; }
         if (now < due) return;
-        prefs.SetInt(MainMenuKeys.FortuneWheel, prefs.GetInt(MainMenuKeys.FortuneWheel) + 1);
+        prefs.AddInt(MainMenuKeys.FortuneWheel, 1);
         prefs.SetString(NextFreeTurnKey, FortuneWheelRules.Stamp(now + FortuneWheelRules.FreeTurnInterval));
         Refresh();
     }
@@ -109,7 +109,7 @@ public sealed class FortuneWheelManager : Component
     {
         if (winner < 0 || winner >= Sectors.Count) return;
         var sector = Sectors[winner];
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + sector.RewardValue);
+        Prefs.AddInt(PrefKeys.Coins, sector.RewardValue);
         sector.RewardCallback?.Invoke();
         if (ResultText is not null) ResultText.Text = "You won " + sector.RewardValue.ToString(CultureInfo.InvariantCulture) + " coins!";
         Refresh();

@@ -59,6 +59,7 @@ public static class HeadlessRunner
         FrameMsWorst = Math.Round(stats.FrameMsWorst, 3),
         CpuMsMean = Math.Round(stats.CpuMsMean, 4),
         Fps = Math.Round(stats.Fps, 1),
+        Saved = session.SaveNow(),
         Distance = Math.Round(Flight.Odometer.Distance, 1),
         FailCause = Outcome() == "failed" ? LevelPlay.FailureCause.Shown : null,
     };

@@ -70,7 +70,7 @@ public class CoinsCollection : Component
 
     void Pay(int amount)
     {
-        if (amount > 0 && prefs is not null) prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + amount);
+        if (amount > 0 && prefs is not null) prefs.AddInt(PrefKeys.Coins, amount);
     }
 
     public void RegullarFramesUpdate() => controlUpdateOneFrame = controlUpdateFrameLevelEnd = false;

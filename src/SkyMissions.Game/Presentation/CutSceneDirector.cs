@@ -109,8 +109,10 @@ public sealed class CutSceneDirector : Component
     {
         2 => "STUNT CAGES",
         23 => "CARRIED RINGS",
-        4 or 11 => "STRIKE THE ENEMY POSTS",
-        5 or 19 => "FIRE RESCUE",
+        4 => "STRIKE THE ENEMY POSTS",
+        11 => "SINK THE SMUGGLERS' BOATS",
+        5 => "FIRE RESCUE",
+        19 => "SCOOP WATER, SAVE THE SHORE",
         6 => "TUNNELS AND LANDING",
         7 or 31 => "SMOKE WRITING",
         9 => "CARGO CATCH",

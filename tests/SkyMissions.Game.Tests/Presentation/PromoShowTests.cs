@@ -10,7 +10,7 @@ public class PromoShowTests
     public void TheBalloonComesBackASecondAfterTheCatchAndASecondCatchMeanwhileCountsNot()
     {
         var f = new GameFixture();
-        var root = PromoShowsBuilder.CatchBalloons(f.Scene, 15);
+        var root = PromoCatchShowsBuilder.CatchBalloons(f.Scene, 15);
         root.SetActive(true);
         f.Steps(1);
         var craft = f.Scene.FindIncludingInactive("PromoBalloonCraft")!;
@@ -31,7 +31,7 @@ public class PromoShowTests
     {
         var f = new GameFixture();
         f.Prefs.SetInt("LevelNoOpen", level);
-        var root = PromoShowsBuilder.ParachuteLanding(f.Scene, 6);
+        var root = PromoCatchShowsBuilder.ParachuteLanding(f.Scene, 6);
         root.SetActive(true);
         var seen = new HashSet<GameObject>();
         for (int s = 0; s < 50 * 45; s++)

@@ -36,8 +36,10 @@ public static class CutSceneContentBuilder
         int craft = prefs.GetInt(PrefKeys.PlaneInUse);
         director.Story = level switch
         {
-            4 or 11 => StrikeCutScene.Build(scene, director.GameObject, terrain, craft),
-            5 or 19 => FireCutScene.Build(scene, director.GameObject, terrain, craft),
+            4 => StrikeCutScene.Build(scene, director.GameObject, terrain, craft),
+            11 => BoatStrikeCutScene.Build(scene, director.GameObject, craft),
+            5 => FireCutScene.Build(scene, director.GameObject, terrain, craft),
+            19 => FireCutScene.Build(scene, director.GameObject, terrain, craft, FireCutScene.EastShore, scoopRing: true),
             9 => CargoCutScene.Build(scene, director.GameObject, craft),
             35 => CargoCutScene.Build(scene, director.GameObject, craft, balloons: true),
             2 or 6 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false),
