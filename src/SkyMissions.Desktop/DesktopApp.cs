@@ -82,6 +82,9 @@ public static class DesktopApp
         using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
         var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
+        // An input script or the novice pilot presses keys as if on this keyboard.
+        var scripted = session.Services.TryGet<ScriptedKeys>();
+        if (scripted is not null) input.ScriptHolds = scripted.Holds;
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
@@ -106,6 +109,7 @@ public static class DesktopApp
             }
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            scripted?.TakeDue(session.Time.Time);
             input.Update(ui, dt);
             double t = session.Time.Time - start;
             if (bench is not null) renderer.Quality = BenchRun.QualityAt(t);

@@ -79,9 +79,17 @@ public static class Launcher
             DesktopApp.CloseWindow();
             return 1;
         }
+        catch (FormatException e)
+        {
+            // A bad input script: named by its line, like a bad flag.
+            Cli.Error(e.Message);
+            audio?.Dispose();
+            DesktopApp.CloseWindow();
+            return BadUsage;
+        }
 
         if (options.Headless)
-            return SaveState.Finish(GameSetup.RunHeadless(session, options), options.ReportPath, prefs);
+            return SaveState.Finish(Input.HeadlessKeyboard.Run(session, options), options.ReportPath, prefs);
         try
         {
             return DesktopApp.Run(session, options, audio);

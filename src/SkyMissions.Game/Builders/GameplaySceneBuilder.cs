@@ -34,6 +34,8 @@ public static class GameplaySceneBuilder
         LevelContentBuilder.Build(scene, world, craft, cameras, hud);
         AircraftPartsBuilder.Build(scene, craft, hud);
         if (Hosting.SessionOptions.For(scene).Autopilot) craft.Player.AddComponent<DemoPilot>();
+        else if (scene.Services.TryGet<Hosting.ScriptedKeys>() is { Novice: true } keys) craft.Player.AddComponent(new NovicePilot { Keys = keys });
+        craft.Player.AddComponent<Odometer>();
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);

@@ -179,6 +179,8 @@ public static class LevelPanelsBuilder
         var failed = canvas.Add(Card("GameOver")); failed.Place(Centre, new(0, 36), new(520, 300)); failed.Active = false;
         failed.Add(Title("FailedTitle", "LEVEL FAILED", HudStyle.Danger)).Place(Top, new(0, 18), new(480, 54));
         failed.Add(Label("FailedText", "The mission is lost. Try again?", 22, HudStyle.Text)).Place(Top, new(0, 100), new(460, 40));
+        var cause = failed.Add(Label("FailedCause", "", 22, HudStyle.Danger)); cause.Place(Top, new(0, 146), new(460, 36));
+        scene.CreateObject("FailureCause").AddComponent(new FailureCause { Line = cause });
         var retry = failed.Add(Button("restartfailed", "restart", "RESTART", menu, "restartfailed")); retry.Place(Bottom, new(-100, -28), new(176, 64));
         failed.Add(Button("exitfailed", "home", "HOME", menu, "exitfailed")).Place(Bottom, new(100, -28), new(176, 64));
 

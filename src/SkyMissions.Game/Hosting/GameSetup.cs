@@ -27,6 +27,9 @@ public static class GameSetup
         services.Register(World.GameWorld.Load());
         // The desktop registers its clips beforehand; anything else plays silently.
         if (services.TryGet<Sounds.ClipLibrary>() is null) services.Register(Sounds.ClipLibrary.Silent);
+        // Keys pressed by a script or the novice pilot: whoever drives the frames applies them.
+        if (options.InputScriptPath is not null) services.Register(InputScript.Load(options.InputScriptPath, session.Time.Time));
+        else if (options.Novice) services.Register(new ScriptedKeys { Novice = true });
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
         session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
 
@@ -46,6 +49,6 @@ public static class GameSetup
         else session.Scenes.LoadNow(session.Scenes.IndexOf(GameSession.MenuScene));
     }
 
-    public static RunReport RunHeadless(GameSession session, LaunchOptions options) =>
-        HeadlessRunner.Run(session, session.Prefs.GetInt(PrefKeys.LevelNoOpen), options.Seconds);
+    public static RunReport RunHeadless(GameSession session, LaunchOptions options, Action<float>? beforeFrame = null) =>
+        HeadlessRunner.Run(session, session.Prefs.GetInt(PrefKeys.LevelNoOpen), options.Seconds, beforeFrame);
 }

@@ -10,14 +10,14 @@ public sealed class SessionOptions
     /// <summary>The demo pilot flies the craft (--autopilot, and the window bench).</summary>
     public bool Autopilot { get; init; }
 
-    /// <summary>No one is there to watch or press Play (headless runs, benches, demo flights): no cut scene, the briefing is accepted at once.</summary>
+    /// <summary>No one is there to watch or press Play (headless runs, benches, demo, novice and scripted flights): no cut scene, the briefing is accepted at once.</summary>
     public bool AcceptAtOnce { get; init; }
 
     public static SessionOptions From(LaunchOptions options) => new()
     {
         // The window bench flies the level as the demo pilot does, so it measures real flight.
         Autopilot = options.Autopilot || options.Bench,
-        AcceptAtOnce = options.Headless || options.Bench || options.Autopilot,
+        AcceptAtOnce = options.Headless || options.Bench || options.Autopilot || options.Novice || options.InputScriptPath is not null,
     };
 
     /// <summary>The session's options; a scene built without a session (a test's) plays as a player would.</summary>
