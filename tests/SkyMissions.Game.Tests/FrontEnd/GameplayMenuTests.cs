@@ -175,7 +175,6 @@ public class GameplayMenuTests
         slider.Value = 0.1f;
         Assert.Equal(25f, AeroplaneUserControl4Axis.maxPitchAngle, 3);
         Assert.Equal(0.1f, s.Prefs.GetFloat("control"), 3);
-        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
     }
 
     [Fact]

@@ -86,7 +86,6 @@ public class SettingsTests
         Assert.Equal(0.7f, prefs.GetFloat("control"), 4);
         Assert.Equal(0.3f, rig.Menu.musicBarControls.Value, 4);
         Assert.Equal(70f, AeroplaneUserControl4Axis.maxPitchAngle, 3);
-        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
     }
 
     [Theory]
