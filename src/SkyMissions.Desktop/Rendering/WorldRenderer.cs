@@ -83,7 +83,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Vector3 fogColor = s.FogColor;
         Raylib.ClearBackground(ToColor(fogColor));
 
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
         float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;
         // The low quality trades the far distance for frame rate: terrain beyond it is left to the sea and sky.
         if (Quality == RenderQuality.Low) farCull = MathF.Min(farCull, 3500f);
@@ -132,7 +132,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawSky(in GameCamera cam, bool high)
     {
         var s = Sky;
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
         var p = sky; // low quality switches the clouds off by a uniform
         p.Set("resolution", new Vector2(w, h));
         p.Set("camPos", cam.Position);
@@ -194,7 +194,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             int level = 0;
             while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
             var mesh = c.Lods[level];
-            foreach (var part in Meshes.Get(mesh)) Raylib.DrawMesh(part, terrainMat, Matrix4x4.Identity);
+            foreach (var part in Meshes.Get(mesh)) DrawMesh(part, terrainMat, Matrix4x4.Identity);
+            Stats.Vertices += mesh.Positions.Length;
             Stats.ChunksDrawn++;
             Stats.TerrainTriangles += mesh.TriangleCount;
         }
@@ -209,7 +210,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             float lift = 0.25f + Vector3.Distance(cam.Position, r.Center) * 0.00035f;
             Raylib.SetMaterialTexture(ref runwayMat, MaterialMapIndex.Albedo, tex);
             var world = Matrix4x4.CreateTranslation(0f, lift, 0f) * r.World;
-            Raylib.DrawMesh(mesh, runwayMat, Matrix4x4.Transpose(world));
+            DrawMesh(mesh, runwayMat, Matrix4x4.Transpose(world));
+            Stats.Vertices += mesh.VertexCount;
         }
     }
 
@@ -219,37 +221,65 @@ public sealed unsafe class WorldRenderer : IDisposable
         const float step = 5000f;
         var at = new Vector3(MathF.Round(cam.Position.X / step) * step, 0f, MathF.Round(cam.Position.Z / step) * step);
         water.Set("seabedRect", new Vector4(terrain.MinX, terrain.MinZ, 1f / terrain.Size, 1f / terrain.Size));
-        Raylib.DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
+        DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
+        Stats.Vertices += waterMesh.VertexCount;
     }
 
     void DrawItems(IReadOnlyList<DrawItem> items, in ViewFrustum frustum, bool opaque)
     {
         if (opaque) blended.Clear();
         int count = opaque ? items.Count : blended.Count;
+        float lodScale = Quality switch { RenderQuality.Low => 2f, RenderQuality.Medium => 1.4f, _ => 1f };
         for (int k = 0; k < count; k++)
         {
             int i = opaque ? k : blended[k];
             var item = items[i];
             bool isBlended = item.Kind == MaterialKind.Glow || item.Tint.A < 255;
+            float scale = Scale(item.World);
             if (opaque)
             {
                 var b = item.Mesh.Bounds;
                 var c = Vector3.Transform(b.Center, item.World);
-                float scale = MathF.Sqrt(MathF.Max(item.World.M11 * item.World.M11 + item.World.M12 * item.World.M12 + item.World.M13 * item.World.M13,
-                    MathF.Max(item.World.M21 * item.World.M21 + item.World.M22 * item.World.M22 + item.World.M23 * item.World.M23,
-                        item.World.M31 * item.World.M31 + item.World.M32 * item.World.M32 + item.World.M33 * item.World.M33)));
                 float radius = b.Radius * scale;
                 if (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius)) { Stats.ItemsCulled++; continue; }
                 if (isBlended) { blended.Add(i); continue; }
             }
-            Stats.ItemsDrawn++;
             Material mat = item.Kind == MaterialKind.Lit ? litMat : emissiveMat;
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
-            foreach (var part in Meshes.Get(item.Mesh)) Raylib.DrawMesh(part, mat, Matrix4x4.Transpose(item.World));
+            var world = Matrix4x4.Transpose(item.World);
+            var pieces = Meshes.Pieces(item.Mesh);
+            bool drawn = false;
+            foreach (var piece in pieces)
+            {
+                var level = piece.Levels[0];
+                if (pieces.Length > 1 || piece.Levels.Length > 1)
+                {
+                    var c = Vector3.Transform(piece.Bounds.Center, item.World);
+                    float radius = piece.Bounds.Radius * scale;
+                    if (pieces.Length > 1 && (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius))) continue;
+                    // Levels switch by the distance in the mesh's own units, so a scaled-down model keeps its detail longer.
+                    float d = MathF.Max(0f, Vector3.Distance(c, cameraPosition) - radius) * lodScale / MathF.Max(scale, 1e-3f);
+                    foreach (var l in piece.Levels) if (d >= l.From) level = l;
+                }
+                foreach (var part in level.Parts) DrawMesh(part, mat, world);
+                Stats.Vertices += level.Vertices;
+                drawn = true;
+            }
+            if (drawn) Stats.ItemsDrawn++;
             if (item.Kind == MaterialKind.Glow) { Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
         }
     }
+
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, mat, transform);
+        Stats.DrawCalls++;
+    }
+
+    static float Scale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     Vector3 cameraPosition;
 
