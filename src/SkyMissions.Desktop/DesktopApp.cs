@@ -133,7 +133,7 @@ public static class DesktopApp
             Raylib.BeginDrawing();
             if (scene is not null)
             {
-                worldTarget.Begin();
+                renderer.TargetSize = worldTarget.Begin();
                 renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
                 worldTarget.End();
             }

@@ -15,19 +15,48 @@ public sealed class MeshCache : IDisposable
 
     readonly Dictionary<MeshData, Mesh[]> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<MeshData, MeshPiece[]> sets = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<MeshData, long> lastUsed = new(ReferenceEqualityComparer.Instance);
+    readonly List<MeshData> stale = [];
+    readonly HashSet<MeshData> pinned = new(ReferenceEqualityComparer.Instance);
+    long frame;
 
-    public int Count => meshes.Count;
+    /// <summary>A mesh no scene has shown for this many frames is released: each level load builds new ones.</summary>
+    public const int KeepFrames = 300;
+
+    public int Count => meshes.Count + sets.Count;
+
+    /// <summary>Marks a mesh as still in a scene, drawn or culled.</summary>
+    public void Touch(MeshData data) => lastUsed[data] = frame;
+
+    /// <summary>Ends a frame; now and then releases meshes nothing has touched for a while.</summary>
+    public void EndFrame()
+    {
+        if (++frame % 60 != 0) return;
+        stale.Clear();
+        foreach (var (data, at) in lastUsed)
+            if (frame - at > KeepFrames && !pinned.Contains(data)) stale.Add(data);
+        foreach (var data in stale) { Remove(data); lastUsed.Remove(data); }
+    }
 
     public Mesh[] Get(MeshData data)
     {
+        lastUsed[data] = frame;
         if (!meshes.TryGetValue(data, out var parts))
             meshes[data] = parts = Upload(data);
         return parts;
     }
 
+    /// <summary>Like <see cref="Get"/>, for meshes that live as long as the renderer (the terrain).</summary>
+    public Mesh[] GetPinned(MeshData data)
+    {
+        pinned.Add(data);
+        return Get(data);
+    }
+
     /// <summary>The mesh as culling pieces, each with its levels of detail (level 0 is the mesh itself).</summary>
     internal MeshPiece[] Pieces(MeshData data)
     {
+        lastUsed[data] = frame;
         if (sets.TryGetValue(data, out var set)) return set;
         if (data.TriangleCount < MeshLod.MinTriangles && data.Far is null)
             set = [new MeshPiece(data.Bounds, [new MeshLevel(Get(data), 0f, data.Positions.Length, data.TriangleCount)])];
@@ -91,6 +120,8 @@ public sealed class MeshCache : IDisposable
                         if (done.Add(m.VaoId)) Raylib.UnloadMesh(m);
         meshes.Clear();
         sets.Clear();
+        lastUsed.Clear();
+        pinned.Clear();
     }
 
     static Mesh[] Upload(MeshData data)
@@ -141,11 +172,11 @@ public sealed class MeshCache : IDisposable
         var dst = mesh.IndicesAs<ushort>();
         for (int i = 0; i < indices.Length; i++) dst[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref mesh, false);
-        // GL holds its own copy now; raylib would keep these for ever, and only drawing reads the buffers.
+        // GL holds its own copy now; raylib would keep these for ever. The indices stay: DrawMesh
+        // draws indexed only while that pointer is set.
         Raylib.MemFree(mesh.Vertices); mesh.Vertices = null;
         Raylib.MemFree(mesh.Normals); mesh.Normals = null;
         Raylib.MemFree(mesh.Colors); mesh.Colors = null;
-        Raylib.MemFree(mesh.Indices); mesh.Indices = null;
         return mesh;
     }
 }

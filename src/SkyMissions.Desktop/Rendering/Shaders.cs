@@ -6,12 +6,12 @@ namespace SkyMissions.Desktop.Rendering;
 /// </summary>
 public static class Shaders
 {
+    // Fractal noise from the baked texture (NoiseTexture): one fetch instead of hashing lattice points.
+    // fbm() matches the five-octave sum the look was tuned with; vnoise() stretches it to one octave's spread.
     const string Noise = """
-        float hash(vec2 p) { p = fract(p * vec2(233.34, 851.73)); p += dot(p, p + 23.45); return fract(p.x * p.y); }
-        float vnoise(vec2 p) {
-            vec2 i = floor(p), f = fract(p), u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-        }
+        uniform sampler2D texture1;
+        float fbm(vec2 p) { return texture(texture1, p * 0.125).r; }
+        float vnoise(vec2 p) { return (fbm(p) - 0.485) * 1.6 + 0.5; }
 
         """;
 
@@ -205,11 +205,6 @@ public static class Shaders
         uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity, clouds;
         uniform vec3 zenithColor, horizonColor, sunGlow;
         const float CLOUD_HEIGHT = 1800.0;
-        float fbm(vec2 p) {
-            float v = 0.0, a = 0.5;
-            for (int i = 0; i < 5; i++) { v += a * vnoise(p); p = mat2(1.6, 1.2, -1.2, 1.6) * p + vec2(3.1, 1.7); a *= 0.5; }
-            return v;
-        }
         void main() {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);

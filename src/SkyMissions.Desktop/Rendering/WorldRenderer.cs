@@ -20,12 +20,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
     readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles;
-    readonly Material litMat, terrainMat, emissiveMat;
+    readonly Material litMat, emissiveMat;
+    Material terrainMat;
     Material waterMat;
     Material runwayMat;
     readonly Mesh waterMesh;
     readonly (Runway Runway, Mesh Mesh, Texture2D Texture)[] runways;
-    readonly Texture2D seabed, puff;
+    readonly Texture2D seabed, puff, noise;
     readonly List<int> blended = [];
     readonly List<(float Key, int Index)> visibleChunks = [];
     float skyTime;
@@ -53,6 +54,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         waterMesh = Raylib.GenMeshPlane(40000f, 40000f, 8, 8);
         seabed = SeabedTexture(terrain);
         Raylib.SetMaterialTexture(ref waterMat, MaterialMapIndex.Albedo, seabed);
+        noise = NoiseTexture.Build();
+        // The noise reaches the shaders as texture1, raylib's second material map.
+        Raylib.SetMaterialTexture(ref waterMat, MaterialMapIndex.Metalness, noise);
+        Raylib.SetMaterialTexture(ref terrainMat, MaterialMapIndex.Metalness, noise);
 
         runways = terrain.Runways.Runways.Select(r => (r, RunwayPainter.Quad(r.Width, r.Length), RunwayPainter.Paint(r))).ToArray();
 
@@ -70,6 +75,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     public PassTimes? Passes { get; set; }
     public IReadOnlyList<TerrainChunk> Chunks => chunks;
 
+    /// <summary>Pixels drawn into: a render-scale target's size, or the window's.</summary>
+    public (int Width, int Height)? TargetSize { get; set; }
+    (int, int) ViewSize => TargetSize ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
     /// <summary>The 3D world and its sky. <paramref name="time"/> in seconds drives waves and clouds.</summary>
     public void Draw(in GameCamera camera, IReadOnlyList<DrawItem> items, float time)
     {
@@ -83,7 +92,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Vector3 fogColor = s.FogColor;
         Raylib.ClearBackground(ToColor(fogColor));
 
-        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        var (w, h) = ViewSize;
         float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;
         // The low quality trades the far distance for frame rate: terrain beyond it is left to the sea and sky.
         if (Quality == RenderQuality.Low) farCull = MathF.Min(farCull, 3500f);
@@ -127,12 +136,13 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         GameCamera.End3D();
+        Meshes.EndFrame();
     }
 
     void DrawSky(in GameCamera cam, bool high)
     {
         var s = Sky;
-        int w = Rlgl.GetFramebufferWidth(), h = Rlgl.GetFramebufferHeight();
+        var (w, h) = ViewSize;
         var p = sky; // low quality switches the clouds off by a uniform
         p.Set("resolution", new Vector2(w, h));
         p.Set("camPos", cam.Position);
@@ -163,6 +173,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(p.Shader);
+        // After the shader switch, whose flush forgets extra samplers.
+        Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
         Raylib.DrawRectangle(0, 0, w, h, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
@@ -194,7 +206,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             int level = 0;
             while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
             var mesh = c.Lods[level];
-            foreach (var part in Meshes.Get(mesh)) DrawMesh(part, terrainMat, Matrix4x4.Identity);
+            foreach (var part in Meshes.GetPinned(mesh)) DrawMesh(part, terrainMat, Matrix4x4.Identity);
             Stats.Vertices += mesh.Positions.Length;
             Stats.ChunksDrawn++;
             Stats.TerrainTriangles += mesh.TriangleCount;
@@ -234,6 +246,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             int i = opaque ? k : blended[k];
             var item = items[i];
+            if (opaque) Meshes.Touch(item.Mesh);
             bool isBlended = item.Kind == MaterialKind.Glow || item.Tint.A < 255;
             float scale = Scale(item.World);
             if (opaque)
@@ -346,6 +359,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
+        Raylib.UnloadTexture(noise);
         foreach (var p in new[] { sky, lit, terrainShader, emissive, water, textured, particles }) p.Dispose();
     }
 }

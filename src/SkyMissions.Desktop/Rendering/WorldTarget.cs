@@ -15,10 +15,10 @@ public sealed class WorldTarget : IDisposable
     public int Percent { get; set; } = 100;
     public bool Scaled => Percent < 100;
 
-    /// <summary>Starts drawing the world; at 100 % straight to the window.</summary>
-    public void Begin()
+    /// <summary>Starts drawing the world; at 100 % straight to the window. Returns the size drawn into.</summary>
+    public (int Width, int Height) Begin()
     {
-        if (!Scaled) return;
+        if (!Scaled) return (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         int w = Math.Max(1, Raylib.GetRenderWidth() * Percent / 100), h = Math.Max(1, Raylib.GetRenderHeight() * Percent / 100);
         if (!loaded || target.Texture.Width != w || target.Texture.Height != h)
         {
@@ -28,6 +28,7 @@ public sealed class WorldTarget : IDisposable
             loaded = true;
         }
         Raylib.BeginTextureMode(target);
+        return (w, h);
     }
 
     /// <summary>Ends the world and, when scaled, stretches it over the window.</summary>
