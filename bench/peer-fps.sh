@@ -30,21 +30,22 @@ export GALLIUM_HUD=fps GALLIUM_HUD_VISIBLE=false GALLIUM_HUD_PERIOD=0.5
 
 # Median of the HUD's fps samples after the first $2 seconds (loading and intro).
 median_fps() {
-    awk -v skip="$2" -v period=0.5 'NR * period > skip { v[n++] = $1 } END {
-        if (n == 0) { print "0"; exit }
-        asort(v); m = (n % 2) ? v[(n + 1) / 2] : (v[n / 2] + v[n / 2 + 1]) / 2; printf "%.1f\n", m }' "$1"
+    [ -s "$1" ] || { echo 0; return; }
+    awk -v skip="$2" -v period=0.5 'NR * period > skip { print $1 }' "$1" | sort -g |
+        awk '{ v[NR] = $1 } END { if (NR == 0) { print 0; exit }
+              m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.1f\n", m }'
 }
 
 # The peer keeps its settings under $HOME/.gl-117; a first short run writes them, then we set the window.
 PEER_HOME=$WORK/peer-home
 mkdir -p "$PEER_HOME" "$WORK/hud-peer" "$WORK/hud-game"
-(cd "$PEER_HOME" && HOME=$PEER_HOME GALLIUM_HUD= timeout -s KILL 6 "$PEER" >/dev/null 2>&1 || true)
+(cd "$PEER_HOME" && HOME=$PEER_HOME GALLIUM_HUD= timeout -s KILL 6 "$PEER" >/dev/null 2>&1 || true) 2>/dev/null
 CONF=$PEER_HOME/.gl-117/conf
 [ -f "$CONF" ] || { echo "peer-fps: $PEER wrote no settings" >&2; exit 1; }
 sed -i "s/^ width = .*/ width = $WIDTH/; s/^ height = .*/ height = $HEIGHT/; s/^ fullscreen = .*/ fullscreen = 0/; s/^ quality = .*/ quality = 2/; s/^ view = .*/ view = 50/" "$CONF"
 
 # It ignores SIGTERM, so it is stopped with SIGKILL.
-(cd "$PEER_HOME" && HOME=$PEER_HOME GALLIUM_HUD_DUMP_DIR=$WORK/hud-peer timeout -s KILL "$SECONDS_EACH" "$PEER" >/dev/null 2>&1 || true)
+(cd "$PEER_HOME" && HOME=$PEER_HOME GALLIUM_HUD_DUMP_DIR=$WORK/hud-peer timeout -s KILL "$SECONDS_EACH" "$PEER" >/dev/null 2>&1 || true) 2>/dev/null
 
 GALLIUM_HUD_DUMP_DIR=$WORK/hud-game timeout -s KILL $((SECONDS_EACH + 30)) "$GAME" --level 39 --autopilot --seconds "$SECONDS_EACH" \
     --width "$WIDTH" --height "$HEIGHT" --max-fps 0 --vsync off --prefs "$WORK/prefs.json" --seed 1 >/dev/null 2>&1 || true

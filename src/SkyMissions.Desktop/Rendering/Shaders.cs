@@ -90,6 +90,35 @@ public static class Shaders
         }
         """;
 
+    /// <summary>
+    /// Medium and low quality: light and fog per vertex, so the pixels only copy a colour. Software GL
+    /// shades far more pixels than vertices, and on faceted, fogged scenery the difference hardly shows.
+    /// </summary>
+    public const string LitPerVertexVs = "#version 330\n" + Fog + Light + """
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform vec4 colDiffuse; uniform float shine;
+        out vec4 fragColor;
+        void main() {
+            vec3 wp = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 v = normalize(cameraPos - wp);
+            if (dot(n, v) < -0.2) n = -n;
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 col = albedo.rgb * lightAt(n);
+            col += sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * 0.18 * shine;
+            fragColor = vec4(applyFog(col, wp), albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexColourFs = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
+        """;
+
     public const string TexturedVs = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec2 vertexTexCoord;

@@ -19,8 +19,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles;
-    readonly Material litMat, emissiveMat;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast;
+    readonly Material litMat, emissiveMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
     Material runwayMat;
@@ -44,6 +44,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
+        litFast = new ShaderProgram("lit per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
+        terrainFast = new ShaderProgram("terrain per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
+        litFast.Set("shine", 1f);
+        terrainFast.Set("shine", 0f);
+        litFastMat = MaterialFor(litFast);
+        terrainFastMat = MaterialFor(terrainFast);
 
         litMat = MaterialFor(lit);
         terrainMat = MaterialFor(terrainShader);
@@ -98,7 +104,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (Quality == RenderQuality.Low) farCull = MathF.Min(farCull, 3500f);
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
-        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, water, textured, particles])
+        perPixel = high;
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast])
         {
             p.Set("cameraPos", camera.Position);
             p.Set("sunDir", Vector3.Normalize(s.SunDirection));
@@ -206,7 +213,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             int level = 0;
             while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
             var mesh = c.Lods[level];
-            foreach (var part in Meshes.GetPinned(mesh)) DrawMesh(part, terrainMat, Matrix4x4.Identity);
+            foreach (var part in Meshes.GetPinned(mesh)) DrawMesh(part, perPixel ? terrainMat : terrainFastMat, Matrix4x4.Identity);
             Stats.Vertices += mesh.Positions.Length;
             Stats.ChunksDrawn++;
             Stats.TerrainTriangles += mesh.TriangleCount;
@@ -257,7 +264,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius)) { Stats.ItemsCulled++; continue; }
                 if (isBlended) { blended.Add(i); continue; }
             }
-            Material mat = item.Kind == MaterialKind.Lit ? litMat : emissiveMat;
+            Material mat = item.Kind == MaterialKind.Lit ? (perPixel ? litMat : litFastMat) : emissiveMat;
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
             var world = Matrix4x4.Transpose(item.World);
@@ -295,6 +302,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
 
     Vector3 cameraPosition;
+    /// <summary>High quality lights and fogs per pixel; the others per vertex.</summary>
+    bool perPixel = true;
 
     // Software GL spends its time on vertices: skip what would cover a pixel or two, and, at the
     // lower qualities, what lies far out.
@@ -360,6 +369,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, water, textured, particles }) p.Dispose();
+        foreach (var p in new[] { sky, lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }
