@@ -133,8 +133,11 @@ public static class DesktopApp
             Raylib.BeginDrawing();
             if (scene is not null)
             {
+                var camera = SceneView.CameraOf(scene);
+                float time = (float)session.Time.UnscaledTime;
+                renderer.PrepareFrame(camera, worldTarget.Size, time);
                 renderer.TargetSize = worldTarget.Begin();
-                renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
+                renderer.Draw(camera, view.Collect(scene), time);
                 worldTarget.End();
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }

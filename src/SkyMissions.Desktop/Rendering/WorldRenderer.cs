@@ -19,7 +19,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast;
+    readonly ShaderProgram sky, skyStretch, lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast;
     readonly Material litMat, emissiveMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
@@ -38,6 +38,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
+        skyStretch = new ShaderProgram("sky stretch", Shaders.SkyStretchVs, Shaders.SkyStretchFs);
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
@@ -146,11 +147,42 @@ public sealed unsafe class WorldRenderer : IDisposable
         Meshes.EndFrame();
     }
 
-    void DrawSky(in GameCamera cam, bool high)
+    /// <summary>
+    /// Below high quality the sky's shader runs on a quarter-size target before the frame, and the frame
+    /// only stretches it (bilinear: the sky is all soft gradients and clouds) and adds the sharp sun disc.
+    /// Call before the world's target is bound; without it the sky is shaded at full size.
+    /// </summary>
+    public void PrepareFrame(in GameCamera camera, (int Width, int Height) size, float time)
+    {
+        skyPrepared = false;
+        if (Quality == RenderQuality.High) return;
+        int w = Math.Max(16, size.Width / SkyDivisor), h = Math.Max(9, size.Height / SkyDivisor);
+        if (!skyTargetLoaded || skyTarget.Texture.Width != w || skyTarget.Texture.Height != h)
+        {
+            if (skyTargetLoaded) Raylib.UnloadRenderTexture(skyTarget);
+            skyTarget = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(skyTarget.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(skyTarget.Texture, TextureWrap.Clamp);
+            skyTargetLoaded = true;
+        }
+        skyTime = time;
+        SetSkyUniforms(sky, camera, w, h, Quality != RenderQuality.Low);
+        Raylib.BeginTextureMode(skyTarget);
+        Raylib.BeginShaderMode(sky.Shader);
+        Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
+        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        skyPrepared = true;
+    }
+
+    const int SkyDivisor = 4;
+    RenderTexture2D skyTarget;
+    bool skyTargetLoaded, skyPrepared;
+
+    void SetSkyUniforms(ShaderProgram p, in GameCamera cam, int w, int h, bool clouds)
     {
         var s = Sky;
-        var (w, h) = ViewSize;
-        var p = sky; // low quality switches the clouds off by a uniform
         p.Set("resolution", new Vector2(w, h));
         p.Set("camPos", cam.Position);
         p.Set("camFwd", cam.Forward);
@@ -164,10 +196,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("fogDensity", s.Fog);
         p.Set("cloudCoverage", s.CloudCoverage);
         p.Set("cloudOpacity", s.CloudOpacity);
-        p.Set("clouds", high ? 1f : 0f);
+        p.Set("clouds", clouds ? 1f : 0f);
         p.Set("zenithColor", s.ZenithColor);
         p.Set("horizonColor", s.HorizonColor);
         p.Set("sunGlow", s.SunGlow);
+    }
+
+    void DrawSky(in GameCamera cam, bool high)
+    {
+        var (w, h) = ViewSize;
+        bool stretched = skyPrepared;
+        var p = stretched ? skyStretch : sky; // low quality switches the clouds off by a uniform
+        SetSkyUniforms(p, cam, w, h, high);
         // A screen rectangle in 2D coordinates; the sky's vertex shader puts it at the far depth, where
         // only the pixels the world left empty pass the depth test.
         Rlgl.DrawRenderBatchActive();
@@ -180,13 +220,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(p.Shader);
-        // After the shader switch, whose flush forgets extra samplers.
-        Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        if (stretched)
+        {
+            var t = skyTarget.Texture;
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            // After the shader switch, whose flush forgets extra samplers.
+            Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
+            Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        }
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
+        skyPrepared = false;
     }
 
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
@@ -369,6 +418,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast }) p.Dispose();
+        if (skyTargetLoaded) Raylib.UnloadRenderTexture(skyTarget);
+        foreach (var p in new[] { sky, skyStretch, lit, terrainShader, emissive, water, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }

@@ -15,6 +15,11 @@ public sealed class WorldTarget : IDisposable
     public int Percent { get; set; } = 100;
     public bool Scaled => Percent < 100;
 
+    /// <summary>The size the world is drawn at.</summary>
+    public (int Width, int Height) Size => Scaled
+        ? (Math.Max(1, Raylib.GetRenderWidth() * Percent / 100), Math.Max(1, Raylib.GetRenderHeight() * Percent / 100))
+        : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
     /// <summary>Starts drawing the world; at 100 % straight to the window. Returns the size drawn into.</summary>
     public (int Width, int Height) Begin()
     {
