@@ -16,6 +16,7 @@ public sealed class FramePacing
     public void Apply(GraphicsChoice choice)
     {
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        GraphicsSettings.DisplayHz = GraphicsSettings.DisplayFps(hz);
         var want = Uncapped ? (0, false) : (choice.TargetFps(hz), choice.Vsync);
         if (applied == want) return;
         applied = want;

@@ -29,6 +29,9 @@ public static class GraphicsSettings
     /// <summary>The limits the settings cycle through.</summary>
     public static readonly int[] FrameLimits = [30, 60, 120, 144, Unlimited];
 
+    /// <summary>The display's refresh rate, told by the window at start; 60 until then.</summary>
+    public static int DisplayHz { get; set; } = 60;
+
     public static GraphicsChoice Default => new(DefaultQuality, DisplayRate, true, MaxRenderScale);
 
     public static GraphicsChoice Read(IPreferenceStore prefs)
