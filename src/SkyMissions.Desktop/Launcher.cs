@@ -1,6 +1,6 @@
 using SkyMissions.Game.Content;
 using SkyMissions.Game.Hosting;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Game.Sounds;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Storage;

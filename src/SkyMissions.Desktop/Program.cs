@@ -1,8 +1,6 @@
 using SkyMissions.Desktop;
 using SkyMissions.Game.Hosting;
 
-if (args.Length > 0 && args[0] == "--render-preview") return SkyMissions.Desktop.Rendering.RenderPreview.Run(args[1..]);
-if (args.Length > 0 && args[0] == "--ui-preview") return SkyMissions.Desktop.Ui.UiPreview.Run(args[1..]);
 
 LaunchOptions options;
 try

@@ -1,9 +1,13 @@
 namespace SkyMissions.Game.Content;
 
-/// <summary>Finds the content folder: beside the program, or in a source checkout above it.</summary>
+/// <summary>
+/// Finds the content folder once per run: beside the program, or in a source checkout above it.
+/// Fixed for the run; a test that needs other content loads it from its own folder
+/// (<see cref="LevelCatalogue.Load"/>, <see cref="LevelContent.Load"/>).
+/// </summary>
 public static class ContentPaths
 {
-    public static string Root { get; set; } = Find();
+    public static string Root { get; } = Find();
 
     public static string File(string name) => Path.Combine(Root, name);
 

@@ -26,7 +26,7 @@ public sealed class ContentReader(string file)
     public JsonElement Required(JsonElement obj, string name, string? entry = null)
     {
         if (obj.ValueKind != JsonValueKind.Object || !obj.TryGetProperty(name, out var v))
-            throw new ContentException(File, entry is null ? name : $"{entry}.{name}", "is missing");
+            throw new ContentException(File, Join(entry, name), "is missing");
         return v;
     }
 
@@ -34,7 +34,7 @@ public sealed class ContentReader(string file)
     {
         var v = Required(obj, name, entry);
         if (v.ValueKind != JsonValueKind.Array)
-            throw new ContentException(File, entry is null ? name : $"{entry}.{name}", "must be a list");
+            throw new ContentException(File, Join(entry, name), "must be a list");
         return v.EnumerateArray().ToList();
     }
 
@@ -42,7 +42,7 @@ public sealed class ContentReader(string file)
     {
         var v = Required(obj, name, entry);
         if (v.ValueKind != JsonValueKind.Number || !float.IsFinite(v.GetSingle()))
-            throw new ContentException(File, $"{entry}.{name}", "must be a number");
+            throw new ContentException(File, Join(entry, name), "must be a number");
         return v.GetSingle();
     }
 
@@ -50,7 +50,7 @@ public sealed class ContentReader(string file)
     {
         var v = Required(obj, name, entry);
         if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString()))
-            throw new ContentException(File, $"{entry}.{name}", "must be a non-empty text");
+            throw new ContentException(File, Join(entry, name), "must be a non-empty text");
         return v.GetString()!;
     }
 
@@ -59,10 +59,13 @@ public sealed class ContentReader(string file)
         var v = Required(obj, name, entry);
         if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != 3 ||
             v.EnumerateArray().Any(c => c.ValueKind != JsonValueKind.Number || !float.IsFinite(c.GetSingle())))
-            throw new ContentException(File, $"{entry}.{name}", "must be three numbers [x, y, z]");
+            throw new ContentException(File, Join(entry, name), "must be three numbers [x, y, z]");
         var c = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
         return new Vector3(c[0], c[1], c[2]);
     }
+
+    /// <summary>The entry path of a member: a top-level key ("(file)" or none) stands alone.</summary>
+    static string Join(string? entry, string name) => entry is null or "(file)" ? name : $"{entry}.{name}";
 
     public Placement Placement(JsonElement e, string entry)
     {

@@ -19,8 +19,8 @@ public sealed class LevelContent
     public static string FileName(int level) => $"level{level}.json";
     public static string PathOf(int level) => Path.Combine(ContentPaths.Root, "levels", FileName(level));
 
-    /// <summary>The level's content, or null when the level ships none.</summary>
-    public static LevelContent? TryLoad(int level) => File.Exists(PathOf(level)) ? Load(PathOf(level)) : null;
+    /// <summary>The level's items as the run's catalogue holds them, or null for a number that is no level.</summary>
+    public static LevelContent? TryLoad(int level) => LevelCatalogue.Default.TryGet(level)?.Content;
 
     /// <summary>Every level file that ships, by level number.</summary>
     public static IEnumerable<string> ShippedFiles()
@@ -37,21 +37,24 @@ public sealed class LevelContent
     public static LevelContent Parse(string json, string file)
     {
         using (var doc = ContentReader.ParseJson(json, file))
-        {
-            var root = doc.RootElement;
-            var reader = new ContentReader(file);
-            float levelNumber = reader.Number(root, "level", "(file)");
-            int level = (int)levelNumber;
-            if (level != levelNumber || level is < 1 or > 40)
-                throw new ContentException(file, "level", "must be a level number from 1 to 40");
-            if (file.StartsWith("level", StringComparison.Ordinal) && file != FileName(level))
-                throw new ContentException(file, "level", $"says {level} but the file is not named {FileName(level)}");
-            var items = new List<LevelItem>();
-            int i = 0;
-            foreach (var e in reader.Array(root, "items"))
-                ReadItem(reader, e, $"items[{i++}]", items);
-            return new LevelContent { Level = level, Items = items };
-        }
+            return Read(new ContentReader(file), doc.RootElement);
+    }
+
+    /// <summary>The level number and items of a parsed level file.</summary>
+    public static LevelContent Read(ContentReader reader, JsonElement root)
+    {
+        string file = reader.File;
+        float levelNumber = reader.Number(root, "level", "(file)");
+        int level = (int)levelNumber;
+        if (level != levelNumber || level is < 1 or > 40)
+            throw new ContentException(file, "level", "must be a level number from 1 to 40");
+        if (file.StartsWith("level", StringComparison.Ordinal) && file != FileName(level))
+            throw new ContentException(file, "level", $"says {level} but the file is not named {FileName(level)}");
+        var items = new List<LevelItem>();
+        int i = 0;
+        foreach (var e in reader.Array(root, "items"))
+            ReadItem(reader, e, $"items[{i++}]", items);
+        return new LevelContent { Level = level, Items = items };
     }
 
     static void ReadItem(ContentReader reader, JsonElement e, string entry, List<LevelItem> items)

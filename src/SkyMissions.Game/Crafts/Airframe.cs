@@ -271,8 +271,10 @@ internal sealed class Airframe
     public void AddMarker(string name, Vector3 position, Quaternion rotation) =>
         Add(new CraftPart(name, PartRole.Marker, null, position, rotation, Vector3.Zero), null);
 
-    public CraftModel Build(int index, string name, Propulsion propulsion, bool retractableGear, bool gearCovers)
+    /// <summary>The finished model of craft <paramref name="index"/>, named as the craft catalogue names it.</summary>
+    public CraftModel Build(int index, Propulsion propulsion, bool retractableGear, bool gearCovers)
     {
+        string name = Hangar.CraftCatalogue.Get(index).Name;
         float length = Nose.Z - Tail.Z;
         var tipR = mainWing?.At(1f, 0.6f) ?? new Vector3(2f, 0, 0);
         var tipL = tipR * new Vector3(-1, 1, 1);

@@ -114,7 +114,7 @@ internal static class CraftDesigns
         a.AddPropeller(V(0, -0.05f, 3.0f), 0.85f, 2, White, Black, Red);
         Tricycle(a, V(0, -0.3f, 2.3f), V(0.45f, -0.45f, 0.2f), 0.24f, 0.28f, Silver, White, splay: 0.55f);
         a.Cockpit = V(-0.25f, 0.45f, 0.6f);
-        return a.Build(0, "Roller Blades", Propulsion.Propeller, false, false);
+        return a.Build(0, Propulsion.Propeller, false, false);
     }
 
     static CraftModel RotorAir()
@@ -143,7 +143,7 @@ internal static class CraftDesigns
         a.AddMarker("SmokeRight", V(0.85f, -1.35f, -1.4f));
         a.AddMarker("MissileLeft", V(-1.0f, -0.5f, 0.2f));
         a.AddMarker("MissileRight", V(1.0f, -0.5f, 0.2f));
-        return a.Build(1, "Rotor Air", Propulsion.Rotor, false, false);
+        return a.Build(1, Propulsion.Rotor, false, false);
     }
 
     static CraftModel Ambiviate()
@@ -159,7 +159,7 @@ internal static class CraftDesigns
         a.AddTailplane(WingShape.Right(V(0, 1.5f, -3.9f), 1.5f, 0.75f, 0.45f, 0.2f, 0f, 0.1f), White, Green);
         a.AddPropeller(V(0, -0.1f, 3.3f), 0.8f, 3, Green, Black, White);
         Tricycle(a, V(0, -0.3f, 2.4f), V(1.1f, -0.32f, 0.4f), 0.23f, 0.27f, Silver, White);
-        return a.Build(2, "Ambiviate", Propulsion.Propeller, false, false);
+        return a.Build(2, Propulsion.Propeller, false, false);
     }
 
     static CraftModel Piper()
@@ -177,7 +177,7 @@ internal static class CraftDesigns
         a.AddPropeller(V(0, -0.1f, 3.2f), 0.9f, 2, Red, Black, White);
         Tricycle(a, V(0, -0.3f, 2.5f), V(1.4f, -0.3f, 0.3f), 0.24f, 0.28f, Silver, Red);
         a.Cockpit = V(-0.25f, 0.45f, 0.4f);
-        return a.Build(3, "Piper", Propulsion.Propeller, false, false);
+        return a.Build(3, Propulsion.Propeller, false, false);
     }
 
     static CraftModel SeaRotor()
@@ -204,7 +204,7 @@ internal static class CraftDesigns
         }
         a.Cockpit = V(-0.28f, 0.5f, 1.1f);
         a.AddMarker("SmokeTail", V(0, 0.45f, -5.0f));
-        return a.Build(4, "Sea Rotor", Propulsion.Propeller, false, false);
+        return a.Build(4, Propulsion.Propeller, false, false);
     }
 
     static CraftModel QueenAir()
@@ -226,7 +226,7 @@ internal static class CraftDesigns
         a.AddFin(WingShape.Fin(V(0, 0.45f, -4.2f), 1.6f, 1.6f, 0.8f, 1.1f), White, Navy, tip: Navy);
         Tricycle(a, V(0, -0.55f, 3.2f), V(2.0f, -0.45f, 0.4f), 0.25f, 0.3f, LightGrey);
         a.Cockpit = V(-0.3f, 0.42f, 2.4f);
-        return a.Build(5, "Queen Air", Propulsion.Propeller, true, false);
+        return a.Build(5, Propulsion.Propeller, true, false);
     }
 
     static CraftModel SoulSky()
@@ -255,7 +255,7 @@ internal static class CraftDesigns
         a.AddPropeller(V(0, 0f, 2.4f), 0.8f, 2, White, Black, Red, 0.2f, 0.25f);
         Tricycle(a, V(0, -0.4f, 1.8f), V(0.35f, -0.4f, 0.6f), 0.22f, 0.26f, Black, Red, splay: 0.55f);
         a.Cockpit = V(0, 0.55f, -0.35f);
-        return a.Build(6, "Soul Sky", Propulsion.Propeller, false, false);
+        return a.Build(6, Propulsion.Propeller, false, false);
     }
 
     static CraftModel FlyKing()
@@ -271,7 +271,7 @@ internal static class CraftDesigns
         a.AddFin(WingShape.Fin(V(0, 0.2f, -3.3f), 1.2f, 1.2f, 0.5f, 1.0f), Black, Gold, tip: Gold);
         a.AddPropeller(V(0, -0.08f, 3.6f), 0.85f, 3, Gold, Black, Gold);
         Tricycle(a, V(0, -0.35f, 2.6f), V(1.25f, -0.32f, 0.2f), 0.22f, 0.27f, LightGrey);
-        return a.Build(7, "Fly King", Propulsion.Propeller, true, false);
+        return a.Build(7, Propulsion.Propeller, true, false);
     }
 
     static CraftModel LongAir()
@@ -287,7 +287,7 @@ internal static class CraftDesigns
         a.AddTailplane(WingShape.Right(V(0, 1.65f, -4.45f), 1.5f, 0.6f, 0.35f, 0.15f, 0f, 0.1f), White, SkyBlue);
         a.AddPropeller(V(0, -0.05f, 3.4f), 0.75f, 2, SkyBlue, Black, White, 0.14f, 0.28f);
         Tricycle(a, V(0, -0.35f, 2.3f), V(0.3f, -0.4f, 0.1f), 0.2f, 0.26f, Silver, White, splay: 0.7f);
-        return a.Build(8, "Long Air", Propulsion.Propeller, false, false);
+        return a.Build(8, Propulsion.Propeller, false, false);
     }
 
     // ---- 9..11: jets and big twins --------------------------------------------------------
@@ -313,7 +313,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.22f, 0.26f, LightGrey);
         Covers(a, front + V(0, -0.1f, 0), main + V(0, -0.1f, 0), 0.35f, Silver);
         a.Cockpit = V(-0.3f, 0.4f, 2.4f);
-        return a.Build(9, "Super Wind", Propulsion.Jet, true, true);
+        return a.Build(9, Propulsion.Jet, true, true);
     }
 
     static CraftModel WideWin()
@@ -338,7 +338,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.2f, 0.27f, LightGrey, twinFront: true, twinMain: true);
         Covers(a, front + V(0, -0.05f, 0), main + V(0.1f, -0.05f, 0), 0.35f, White);
         a.Cockpit = V(-0.35f, 0.45f, 4.6f);
-        return a.Build(10, "WideWin", Propulsion.Jet, true, true);
+        return a.Build(10, Propulsion.Jet, true, true);
     }
 
     static CraftModel CargoPal()
@@ -361,7 +361,7 @@ internal static class CraftDesigns
         a.AddTailplane(WingShape.Right(V(0.1f, 1.1f, -5.1f), 2.6f, 1.3f, 0.7f, 0.4f, 0f), Olive, Grey);
         Tricycle(a, V(0, -0.8f, 3.6f), V(0.95f, -0.7f, 0f), 0.22f, 0.34f, Grey, twinFront: true, wheelWidth: 0.22f);
         a.Cockpit = V(-0.4f, 0.6f, 3.8f);
-        return a.Build(11, "CargoPal", Propulsion.Propeller, true, false);
+        return a.Build(11, Propulsion.Propeller, true, false);
     }
 
     // ---- 12..19: VIP jets -----------------------------------------------------------------
@@ -389,7 +389,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.2f, 0.26f, LightGrey);
         Covers(a, front + V(0, -0.1f, 0), main + V(0, -0.1f, 0), 0.35f, White);
         a.Cockpit = V(-0.3f, 0.42f, 2.7f);
-        return a.Build(12, "VIP ONE", Propulsion.Jet, true, true);
+        return a.Build(12, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipTwo()
@@ -411,7 +411,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.18f, 0.24f, LightGrey, splay: 0.2f);
         Covers(a, front + V(0, -0.05f, 0), main + V(0, -0.1f, 0), 0.3f, Grey, 0.7f);
         a.AddMarker("CockpitView", V(0, 0.6f, 2.4f));
-        return a.Build(13, "VIP TWO", Propulsion.Jet, true, true);
+        return a.Build(13, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipThree()
@@ -434,7 +434,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.18f, 0.24f, LightGrey, splay: 0.25f);
         Covers(a, front + V(0, -0.05f, 0), main + V(0, -0.15f, 0), 0.3f, Blue, 0.7f);
         a.AddMarker("CockpitView", V(0, 0.6f, 2.5f));
-        return a.Build(14, "VIP THREE", Propulsion.Jet, true, true);
+        return a.Build(14, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipFour()
@@ -462,7 +462,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.2f, 0.26f, LightGrey, twinFront: true);
         Covers(a, front + V(0, -0.1f, 0), main + V(0, -0.1f, 0), 0.35f, Silver);
         a.Cockpit = V(-0.3f, 0.45f, 2.9f);
-        return a.Build(15, "VIP FOUR", Propulsion.Jet, true, true);
+        return a.Build(15, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipFive()
@@ -487,7 +487,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.18f, 0.24f, LightGrey);
         Covers(a, front + V(0, -0.05f, 0), main + V(0, -0.1f, 0), 0.3f, livery.Base, 0.7f);
         a.AddMarker("CockpitView", V(0, 0.6f, 2.4f));
-        return a.Build(16, "VIP FIVE", Propulsion.Jet, true, true);
+        return a.Build(16, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipSix()
@@ -513,7 +513,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.2f, 0.26f, LightGrey, twinFront: true, twinMain: true);
         Covers(a, front + V(0, -0.05f, 0), main + V(0.2f, -0.05f, 0), 0.3f, White);
         a.Cockpit = V(-0.25f, 0.4f, 4.1f);
-        return a.Build(17, "VIP SIX", Propulsion.Jet, true, true);
+        return a.Build(17, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipSeven()
@@ -537,7 +537,7 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.2f, 0.25f, LightGrey);
         Covers(a, front + V(0, -0.05f, 0), main + V(0, -0.1f, 0), 0.3f, White, 0.7f);
         a.Cockpit = V(0, 0.65f, 1.6f);
-        return a.Build(18, "VIP SEVEN", Propulsion.Jet, true, true);
+        return a.Build(18, Propulsion.Jet, true, true);
     }
 
     static CraftModel VipEight()
@@ -563,6 +563,6 @@ internal static class CraftDesigns
         Tricycle(a, front, main, 0.2f, 0.27f, Gold, twinFront: true);
         Covers(a, front + V(0, -0.1f, 0), main + V(0, -0.1f, 0), 0.35f, Black);
         a.Cockpit = V(-0.3f, 0.5f, 3.5f);
-        return a.Build(19, "VIP EIGHT", Propulsion.Jet, true, true);
+        return a.Build(19, Propulsion.Jet, true, true);
     }
 }

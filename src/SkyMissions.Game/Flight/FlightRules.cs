@@ -36,14 +36,8 @@ public static class FlightRules
     /// <summary>Throttle axis written by the throttle bar: 0.15 holds the throttle steady.</summary>
     public static float ThrottleAxisFromBar(float barValue) => 2f * barValue - 0.3f;
 
-    /// <summary>Engine clip 1, 2 or 3 by the craft in use.</summary>
-    public static int EngineClip(int planeInUse) => planeInUse switch
-    {
-        0 or 1 or 2 => 1,
-        3 or 4 or 7 => 2,
-        5 or 6 or > 7 => 3,
-        _ => 1,   // negative index: the first clip, as the base craft has
-    };
+    /// <summary>Engine clip 1, 2 or 3 by the craft in use, as the craft catalogue gives it.</summary>
+    public static int EngineClip(int planeInUse) => (int)Hangar.CraftCatalogue.EngineClipFor(planeInUse);
 
     /// <summary>Engine pitch ceiling by throttle bar position; null keeps the current one.</summary>
     public static float? EngineMaxPitch(float value) => value switch

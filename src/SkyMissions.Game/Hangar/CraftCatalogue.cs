@@ -38,6 +38,17 @@ public static class CraftCatalogue
     /// </summary>
     public static CraftInfo Get(int index) => IsValidIndex(index) ? rows[index] : rows[0];
 
+    /// <summary>
+    /// Rigid-body mass of the craft in use; a negative index leaves the body's mass alone, one past
+    /// the catalogue flies with the last row's mass.
+    /// </summary>
+    public static float? MassFor(int planeInUse) => planeInUse < 0 ? null : Nearest(planeInUse).Mass;
+
+    /// <summary>Engine sound of the craft in use; an index outside the catalogue plays the nearest row's.</summary>
+    public static EngineClip EngineClipFor(int planeInUse) => Nearest(planeInUse).EngineClip;
+
+    static CraftInfo Nearest(int index) => rows[Math.Clamp(index, 0, rows.Length - 1)];
+
     // The store price is the number in the shown text; "--" means the free starter craft.
     static CraftInfo Row(int index, string name, string priceText, float power, float accel, float brake,
         float durability, float mass, EngineClip clip) =>

@@ -17,7 +17,4 @@ public sealed record CraftInfo(
     EngineClip EngineClip)
 {
     public bool IsFree => Price == 0;
-
-    /// <summary>Mass of the craft in use; an unknown index flies with craft 0's mass.</summary>
-    public static float MassOf(int planeInUse) => CraftCatalogue.Get(planeInUse).Mass;
 }

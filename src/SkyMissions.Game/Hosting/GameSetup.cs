@@ -1,5 +1,5 @@
 using SkyMissions.Game.LevelPlay;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Runtime.Audio;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Input;
@@ -14,6 +14,8 @@ public static class GameSetup
     public static void Prepare(GameSession session, LaunchOptions options, IAudioBackend? audio = null, IDeviceService? device = null)
     {
         var services = session.Services;
+        // Every level file is read and checked here, once: a broken one stops the start with its name.
+        services.Register(Content.LevelCatalogue.Default);
         services.Register(new InputState());
         services.Register(new UiRoot());
         var audioService = new AudioService(audio ?? new SilentAudioBackend());

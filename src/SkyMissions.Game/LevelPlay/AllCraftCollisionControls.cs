@@ -1,3 +1,5 @@
+using SkyMissions.Game.Content;
+using SkyMissions.Game.Missions;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
 
@@ -38,7 +40,7 @@ public partial class AllCraftCollisionControls : Component
         PrepareLevel(prefs);
     }
 
-    /// <summary>Clears the outcome flags and loads the level's counters; counters a level does not use keep their values.</summary>
+    /// <summary>Clears the outcome flags and loads the level's counters from its file; counters a level does not use keep their values.</summary>
     public static void ResetForLevel(int level)
     {
         misswaterinfoFireThrow = false;
@@ -49,38 +51,27 @@ public partial class AllCraftCollisionControls : Component
         infoAboutLevel7SGS = false;
         infoCrashOfCraft = false;
 
-        switch (level)
+        if (LevelCatalogue.Default.TryGet(level) is not { } info) return;
+        foreach (var (name, value) in info.Counters)
         {
-            case 1: _circleCounter = 2; break;
-            case 8 or 23: _circleCounter = 3; break;
-            case 24: _circleCounter = 4; break;
-            case 25: _circleCounter = 6; break;
-            case 26: _circleCounter = 7; break;
-        }
-        switch (level)
-        {
-            case 2: _stuntConter = 2; break;
-            case 6: _stuntConter = 5; break;
-            case 7 or (>= 31 and <= 34): _stuntConter = 10; break;
-            case 10 or LevelTable.CoinsGrabLevel: _stuntConter = 0; break; // coins grab counts its coins from 0 too
-            case 27 or 28: _stuntConter = 1; break;
-            case 29: _stuntConter = 2; break;
-            case 30: _stuntConter = 3; break;
-        }
-        switch (level)
-        {
-            case 4 or 12: missileHitCounter = 3; break;
-            case 11: missileHitCounter = 2; break;
-            case 13: missileHitCounter = 4; break;
-            case 14: missileHitCounter = 6; break;
-        }
-        switch (level)
-        {
-            case 5: _stuntFireWater = 3; break;
-            case 19: _stuntFireWater = 2; break;
-            case >= 20 and <= 22: _stuntFireWater = 4; break;
+            switch (name)
+            {
+                case nameof(_circleCounter): _circleCounter = value; break;
+                case nameof(_stuntConter): _stuntConter = value; break;
+                case nameof(missileHitCounter): missileHitCounter = value; break;
+                case nameof(_stuntFireWater): _stuntFireWater = value; break;
+                case BalloonCounter: CatchBalloons._stuntCounter = value; break;
+            }
         }
     }
+
+    const string BalloonCounter = "CatchBalloons._stuntCounter";
+
+    /// <summary>The counters a level file may set when the level starts ("counters").</summary>
+    public static readonly IReadOnlyList<string> LevelCounters = new[]
+    {
+        nameof(_circleCounter), nameof(_stuntConter), nameof(missileHitCounter), nameof(_stuntFireWater), BalloonCounter,
+    };
 
     /// <summary>Wins the level unless it is already lost.</summary>
     public static bool TryFinish()

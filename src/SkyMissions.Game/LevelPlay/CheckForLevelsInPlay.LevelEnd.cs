@@ -193,18 +193,6 @@ public partial class CheckForLevelsInPlay
         }
     }
 
-    /// <summary>Which promo follows a finished level: the next kind of mission; none for level 0 and below.</summary>
-    public static int? PromoIndexOf(int level) => level switch
-    {
-        <= 0 => null,
-        1 => 0, 2 => 1, 3 => 2, 4 => 3, 5 => 7, 6 => 4, 7 => 5, 8 => 6, 9 => 8,
-        <= 13 => 9,
-        <= 17 => 10,
-        <= 21 => 11,
-        <= 25 => 12,
-        <= 29 => 13,
-        <= 33 => 14,
-        <= 37 => 15,
-        _ => 5,
-    };
+    /// <summary>Which promo follows a finished level (its file's "promo"): the next kind of mission; none for a number that is no level.</summary>
+    public static int? PromoIndexOf(int level) => Content.LevelCatalogue.Default.TryGet(level)?.Promo;
 }

@@ -1,3 +1,5 @@
+using SkyMissions.Game.Content;
+
 namespace SkyMissions.Game.LevelPlay;
 
 /// <summary>A crazy-mode mission category: four sub-levels and its two progress keys.</summary>
@@ -16,12 +18,15 @@ public sealed record CrazyCategory(string Name, int FirstLevel, string SubLevelK
 
     public int LastLevel => FirstLevel + 3;
 
+    public static CrazyCategory? Named(string name) => All.FirstOrDefault(c => c.Name == name);
+
+    /// <summary>The category a level's file names; null outside crazy mode.</summary>
     public static CrazyCategory? Of(int level) =>
-        level is >= 11 and <= 38 ? All[(level - 11) / 4] : null;
+        LevelCatalogue.Default.TryGet(level)?.Category is { } name ? Named(name) : null;
 
     /// <summary>Sub-level 1–4 of a level of this category.</summary>
-    public int SubLevel(int level) => level - FirstLevel + 1;
+    public int SubLevel(int level) => LevelCatalogue.Default.TryGet(level)?.SubLevel ?? level - FirstLevel + 1;
 
-    /// <summary>Position 1–28 of a crazy-mode level.</summary>
-    public static int Position(int level) => level - 10;
+    /// <summary>Position 1–28 of a crazy-mode level, as its file says.</summary>
+    public static int Position(int level) => LevelCatalogue.Default.TryGet(level)?.Position ?? 0;
 }

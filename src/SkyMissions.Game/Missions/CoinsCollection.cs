@@ -1,3 +1,4 @@
+using SkyMissions.Game.Content;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
@@ -24,39 +25,32 @@ public class CoinsCollection : Component
         craftNo = prefs?.GetInt(PrefKeys.PlaneInUse) ?? 0;
     }
 
-    /// <summary>Coins for one ring or stunt in level <paramref name="level"/> with craft <paramref name="craft"/>.</summary>
-    public static int RingReward(int level, int craft) => level switch
+    /// <summary>Coins for one ring or stunt in level <paramref name="level"/> with craft <paramref name="craft"/> (the file's "coins").</summary>
+    public static int RingReward(int level, int craft) => LevelCatalogue.Default.TryGet(level)?.Coins.RingFor(craft) ?? 0;
+
+    /// <summary>The conditions a level file's "bonusWhen" may name.</summary>
+    public static readonly IReadOnlyList<string> BonusConditions = new[]
     {
-        >= 1 and <= 10 => craft > 4 ? 260 : 230,
-        >= 11 and <= 18 => craft > 4 ? 320 : 270,
-        >= 23 and <= 30 => craft > 6 ? 390 : 330,
-        >= 31 and <= 38 => craft > 8 ? 420 : 360,
-        > 38 => craft is 11 or 12 ? 550 : 0,
-        _ => 0,
+        "circlesDone", "stuntsDone", "finishLine", "stuntsDoneAndWon", "tenCaught", "thirtyCoins", "balloonsDone",
     };
 
     /// <summary>The objective bonus of <paramref name="level"/> if its condition holds now, else 0.</summary>
     public static int ObjectiveBonus(int level, Contact trigger)
     {
+        if (LevelCatalogue.Default.TryGet(level)?.Coins is not { Bonus: > 0, BonusWhen: { } when } coins) return 0;
         int circles = AllCraftCollisionControls._circleCounter, stunts = AllCraftCollisionControls._stuntConter;
-        return level switch
+        bool met = when switch
         {
-            1 => circles <= 0 ? 300 : 0,
-            2 => stunts <= 0 ? 350 : 0,
-            3 => trigger.TagContains("Finish") ? 340 : 0,
-            5 => stunts <= 0 ? 250 : 0,
-            6 => stunts <= 0 && AllCraftCollisionControls.levelFinished ? 310 : 0,
-            7 => stunts <= 0 ? 240 : 0,
-            8 => circles <= 0 ? 330 : 0,
-            9 => AllCraftCollisionControls._parachuteCounter >= 10 ? 270 : 0,
-            10 => stunts >= 30 ? 290 : 0,
-            >= 15 and <= 18 => trigger.TagContains("Finish") ? 320 : 0,
-            >= 23 and <= 26 => circles <= 0 ? 350 : 0,
-            >= 27 and <= 30 => stunts <= 0 ? 430 : 0,
-            >= 31 and <= 34 => stunts <= 0 ? 490 : 0,
-            >= 35 and <= 38 => CatchBalloons._stuntCounter <= 0 ? 343 : 0,
-            _ => 0,
+            "circlesDone" => circles <= 0,
+            "stuntsDone" => stunts <= 0,
+            "finishLine" => trigger.TagContains("Finish"),
+            "stuntsDoneAndWon" => stunts <= 0 && AllCraftCollisionControls.levelFinished,
+            "tenCaught" => AllCraftCollisionControls._parachuteCounter >= 10,
+            "thirtyCoins" => stunts >= 30,
+            "balloonsDone" => CatchBalloons._stuntCounter <= 0,
+            _ => false,
         };
+        return met ? coins.Bonus : 0;
     }
 
     protected override void OnTriggerEnter(Contact other)

@@ -4,6 +4,7 @@ using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
+using SkyMissions.Game.Pilot;
 
 namespace SkyMissions.Game.Missions;
 

@@ -1,3 +1,4 @@
+using SkyMissions.Game.Content;
 using SkyMissions.Game.Flight;
 using SkyMissions.Game.FrontEnd;
 using SkyMissions.Game.LevelPlay;
@@ -49,19 +50,26 @@ public sealed class FadeInFadeOutForLevels : Component
     public int LevelNoOpen => levelNoOpen;
     public bool Accepted => accepted;
 
-    /// <summary>The cut-scene object of a level, or null when the level opens on the briefing.</summary>
-    public GameObject? CutSceneOf(int level) => level switch
+    /// <summary>The cut-scene objects a level file may open on ("cutScene").</summary>
+    public static readonly IReadOnlyList<string> CutSceneNames = new[]
     {
-        2 or 6 or 23 => level_23_26_CutScenData,
-        4 or 11 => level_11_15_CutScenData,
-        5 or 19 => level_19_22_CutScenData,
-        7 or 31 => level_31_34_CutScenData,
-        9 or 35 => level_35_38_CutScenData,
-        27 => level_27_30_CutScenData_Part_1,
+        nameof(level_11_15_CutScenData), nameof(level_19_22_CutScenData), nameof(level_23_26_CutScenData),
+        nameof(level_27_30_CutScenData_Part_1), nameof(level_31_34_CutScenData), nameof(level_35_38_CutScenData),
+    };
+
+    /// <summary>The cut-scene object of a level, or null when the level opens on the briefing.</summary>
+    public GameObject? CutSceneOf(int level) => LevelCatalogue.Default.TryGet(level)?.CutScene switch
+    {
+        nameof(level_23_26_CutScenData) => level_23_26_CutScenData,
+        nameof(level_11_15_CutScenData) => level_11_15_CutScenData,
+        nameof(level_19_22_CutScenData) => level_19_22_CutScenData,
+        nameof(level_31_34_CutScenData) => level_31_34_CutScenData,
+        nameof(level_35_38_CutScenData) => level_35_38_CutScenData,
+        nameof(level_27_30_CutScenData_Part_1) => level_27_30_CutScenData_Part_1,
         _ => null,
     };
 
-    public static bool HasCutScene(int level) => level is 2 or 4 or 5 or 6 or 7 or 9 or 11 or 19 or 23 or 27 or 31 or 35;
+    public static bool HasCutScene(int level) => LevelCatalogue.Default.TryGet(level)?.CutScene is not null;
 
     // A flag left up by the last scene (a restart within the accept's second) must not start this level's hints early.
     protected override void Awake() => infoOfFadeAcceptCross = false;

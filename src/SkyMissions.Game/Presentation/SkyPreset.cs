@@ -58,6 +58,12 @@ public sealed record SkyPreset(string Name)
     /// <summary>Only dims the air and fills it with fog.</summary>
     public static readonly SkyPreset H = new("H") { Brightness = 0.6f, Fogginess = 1f };
 
+    /// <summary>Every preset, for the level files to name.</summary>
+    public static IReadOnlyList<SkyPreset> All => all ??= new[] { A, B, C, D, F, G, H };
+    static SkyPreset[]? all;
+
+    public static SkyPreset? Named(string name) => All.FirstOrDefault(p => p.Name == name);
+
     public void ApplyTo(SkyState s)
     {
         static void Set(ref float field, float? value) { if (value is float v) field = v; }

@@ -42,59 +42,69 @@ public sealed class instructionsForUsers : Component
 
     public void ToCheckWhichLevelandPos()
     {
-        if (levelNo == 1)
+        if (Content.LevelCatalogue.Default.TryGet(levelNo)?.Tour is { Count: > 0 } steps)
         {
-            Invoke(nameof(SomeInstruction), 0.3f);
-            Invoke(nameof(Throttleinfo), 5f);
-            Invoke(nameof(ThrottleAnimOffJoyStickStart), 13f);
-            Invoke(nameof(JoyStickAnimEnd), 21f);
-            Invoke(nameof(BreakAnimEnd), 31f);
-            Invoke(nameof(SpeedAnimEnd), 40f);
-            Invoke(nameof(CameraAnimEnd), 50f);
-            Invoke(nameof(CloseOrHideEnd), 60f);
+            tour = steps;
+            for (int i = 0; i < steps.Count; i++) Invoke(TourOperations[i], steps[i].At);
             return;
         }
         if (InstructionMessage.For(levelNo) is not { } m) return;
         SetText(m.Text);
         foreach (var s in m.Shows) Invoke(nameof(TextInstructions), s);
         foreach (var h in m.Hides) Invoke(nameof(TextInstructionsRemove), h);
-        if (levelNo == 2) Invoke(nameof(Level2Instruction), 25f);
-        if (levelNo is 5 or (>= 19 and <= 22)) Invoke(nameof(AddMultipleInstructions), 12f);
+        if (m.Then is { } then)
+        {
+            followUp = then;
+            // A follow-up with its own show and hide is level 2's stunt prompt; one without only swaps the text.
+            Invoke(then.Show is null ? nameof(AddMultipleInstructions) : nameof(Level2Instruction), then.At);
+        }
     }
 
     public void TextInstructions() => panelInstructions?.SetActive(true);
     public void TextInstructionsRemove() => panelInstructions?.SetActive(false);
 
-    public void Level2Instruction() => Step("Perform stunts..", 1f, 10f);
+    InstructionFollowUp? followUp;
+
+    /// <summary>The level's later message: a new text, shown and hidden again if the level says when.</summary>
+    public void Level2Instruction() => AddMultipleInstructions();
 
     public void AddMultipleInstructions()
     {
-        if (levelNo is >= 19 and <= 22) SetText("Fly through the ring to get water..");
+        if (followUp is not { } then) return;
+        if (then.Show is float show && then.Hide is float hide) Step(then.Text, show, hide);
+        else SetText(then.Text);
     }
 
-    // The guided tour of level 1.
-    public void SomeInstruction() => Step("Here are some useful instructions for you..", 0.2f, 4f);
+    // The guided tour (level 1): each step is its own operation, in order; the file gives its words and times.
+    IReadOnlyList<TourStep> tour = Array.Empty<TourStep>();
 
-    public void Throttleinfo()
+    public const int TourSteps = 8;
+
+    static readonly string[] TourOperations =
     {
-        SetText("");
-        Step("Use throttle, to speed Up or slow down your airplane..", 1f, 8f);
-    }
+        nameof(SomeInstruction), nameof(Throttleinfo), nameof(ThrottleAnimOffJoyStickStart), nameof(JoyStickAnimEnd),
+        nameof(BreakAnimEnd), nameof(SpeedAnimEnd), nameof(CameraAnimEnd), nameof(CloseOrHideEnd),
+    };
 
-    public void ThrottleAnimOffJoyStickStart()
+    public void SomeInstruction() => TourStep(0);
+    public void Throttleinfo() => TourStep(1);
+    public void ThrottleAnimOffJoyStickStart() => TourStep(2);
+    public void JoyStickAnimEnd() => TourStep(3);
+    public void BreakAnimEnd() => TourStep(4);
+    public void SpeedAnimEnd() => TourStep(5);
+    public void CameraAnimEnd() => TourStep(6);
+    public void CloseOrHideEnd() => TourStep(7);
+
+    void TourStep(int i)
     {
-        // Tilt and arrow players have no stick on screen: the stick message only flashes.
-        if (GetService<IPreferenceStore>().GetInt(PrefKeys.ChooseControls) is 0 or 1)
-            Step("This is the joyStick, You can Move airplane Up/Down and Move towards Left/Right..", 0.1f, 0.12f);
-        else
-            Step("Use joyStick,to move airplane Up/Down and Left/Right..", 1f, 8f);
+        if (i >= tour.Count) return;
+        var step = tour[i];
+        // Tilt and arrow players have no stick on screen: a stick message only flashes for them.
+        if (step.WithoutStick is { } without && GetService<IPreferenceStore>().GetInt(PrefKeys.ChooseControls) is 0 or 1) step = without;
+        if (step.Text is { } text) SetText(text);
+        if (step.Show is float show) Invoke(nameof(TextInstructions), show);
+        Invoke(nameof(TextInstructionsRemove), step.Hide);
     }
-
-    public void JoyStickAnimEnd() => Step("Use brakes, to control the airplane..", 1f, 8f);
-    public void BreakAnimEnd() => Step("Use this button to double the speed..", 1f, 8f);
-    public void SpeedAnimEnd() => Step("Use this button to change camera view..", 1f, 8f);
-    public void CameraAnimEnd() => Step("Use pause button for game pause..", 1f, 8f);
-    public void CloseOrHideEnd() => Invoke(nameof(TextInstructionsRemove), 1f);
 
     void Step(string text, float show, float hide)
     {

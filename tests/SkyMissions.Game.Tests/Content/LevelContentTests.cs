@@ -110,7 +110,7 @@ public class LevelContentTests
 
     [Theory]
     [InlineData("{", "level3.json: (file): is not valid JSON")]
-    [InlineData("{\"items\":[]}", "level3.json: (file).level: is missing")]
+    [InlineData("{\"items\":[]}", "level3.json: level: is missing")]
     [InlineData("{\"level\":4,\"items\":[]}", "level3.json: level: says 4 but the file is not named level4.json")]
     [InlineData("{\"level\":3,\"items\":[{\"kind\":\"hoop\",\"position\":[0,0,0]}]}", "level3.json: items[0].kind: unknown kind \"hoop\"")]
     [InlineData("{\"level\":3,\"items\":[{\"kind\":\"ring\",\"position\":[0,0]}]}", "level3.json: items[0].position: must be three numbers")]

@@ -12,6 +12,17 @@ public class WorldContentTests
         Assert.All(world.StartPoints, p => Assert.Equal(80f, p.Position.Y));
     }
 
+    [Fact]
+    public void TheShippedWorldPlacesTheAirportAndTheCutScenesAndNamesASpotItLacks()
+    {
+        var world = WorldContent.Load(ContentPaths.File("world.json"));
+        Assert.Equal(3, world.Airport.Hangars.Count);
+        Assert.All(world.Airport.Parked, p => Assert.InRange(p.Craft, 0, 19));
+        Assert.Equal(-1200f, world.Spot("strikeSummit").X);
+        var e = Assert.Throws<ContentException>(() => world.Spot("nowhere"));
+        Assert.Equal(("world.json", "spots.nowhere"), (e.File, e.Entry));
+    }
+
     [Theory]
     [InlineData("{", "world.json: (file): is not valid JSON")]
     [InlineData("{\"carrier\":{\"position\":[0,0,0]},\"airfield\":{\"position\":[0,0,0]}}", "world.json: startPoints: is missing")]

@@ -79,7 +79,7 @@ public class InputAxisScrollbarTests
     {
         var prefs = new Runtime.Storage.MemoryPreferenceStore();
         prefs.SetInt(SkyMissions.Game.LevelPlay.PrefKeys.PlaneInUse, craft);
-        SkyMissions.Game.Scenes.GameplaySceneBuilder.Clips = name => new Runtime.Audio.AudioClip(name, new float[441], 44100);
+        SkyMissions.Game.Builders.GameplaySceneBuilder.Clips = name => new Runtime.Audio.AudioClip(name, new float[441], 44100);
         try
         {
             using var f = new SessionFixture(1, prefs);
@@ -88,6 +88,6 @@ public class InputAxisScrollbarTests
             Assert.Equal(clip, audio.EngineSource!.Clip!.Name);
             Assert.True(audio.EngineSource.Loop && audio.EngineSource.IsPlaying);
         }
-        finally { SkyMissions.Game.Scenes.GameplaySceneBuilder.Clips = _ => null; }
+        finally { SkyMissions.Game.Builders.GameplaySceneBuilder.Clips = _ => null; }
     }
 }

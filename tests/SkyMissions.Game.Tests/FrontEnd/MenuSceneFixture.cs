@@ -1,6 +1,6 @@
 using System.Numerics;
 using SkyMissions.Game.Hosting;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Input;

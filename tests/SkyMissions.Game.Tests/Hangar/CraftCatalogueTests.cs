@@ -51,9 +51,13 @@ public class CraftCatalogueTests
     [InlineData(10, 0.94f)] [InlineData(11, 0.94f)] [InlineData(12, 0.94f)] [InlineData(13, 0.94f)]
     [InlineData(14, 0.94f)] [InlineData(15, 0.94f)] [InlineData(16, 0.94f)] [InlineData(17, 0.94f)]
     [InlineData(18, 0.94f)] [InlineData(19, 0.94f)]
-    [InlineData(-1, 0.9f)] [InlineData(20, 0.9f)] [InlineData(int.MaxValue, 0.9f)]
-    public void MassOf_looks_up_the_craft_in_use(int planeInUse, float mass) =>
-        Assert.Equal(mass, CraftInfo.MassOf(planeInUse));
+    [InlineData(20, 0.94f)] [InlineData(int.MaxValue, 0.94f)]
+    public void MassFor_looks_up_the_craft_in_use(int planeInUse, float mass) =>
+        Assert.Equal(mass, CraftCatalogue.MassFor(planeInUse));
+
+    [Fact]
+    public void A_negative_craft_leaves_the_mass_alone_and_plays_the_first_engine() =>
+        Assert.True(CraftCatalogue.MassFor(-1) is null && CraftCatalogue.EngineClipFor(-1) == EngineClip.First);
 
     [Theory]
     [InlineData(-1)] [InlineData(20)] [InlineData(int.MinValue)]

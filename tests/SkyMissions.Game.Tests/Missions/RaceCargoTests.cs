@@ -3,7 +3,7 @@ using SkyMissions.Game.Content;
 using SkyMissions.Game.Flight;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;

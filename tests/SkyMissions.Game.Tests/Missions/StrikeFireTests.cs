@@ -2,7 +2,7 @@ using System.Numerics;
 using SkyMissions.Game.Content;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Scenes;

@@ -2,11 +2,12 @@ using System.Numerics;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Presentation;
-using SkyMissions.Game.Scenes.CutScenes;
+using SkyMissions.Game.Builders.CutScenes;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
+using SkyMissions.Game.Builders;
 
 namespace SkyMissions.Game.Tests.Presentation;
 

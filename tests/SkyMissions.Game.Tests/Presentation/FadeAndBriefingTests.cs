@@ -6,6 +6,7 @@ using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
+using SkyMissions.Game.Builders;
 
 namespace SkyMissions.Game.Tests.Presentation;
 

@@ -2,10 +2,11 @@ using System.Numerics;
 using SkyMissions.Game.Content;
 using SkyMissions.Game.Flight;
 using SkyMissions.Game.LevelPlay;
-using SkyMissions.Game.Scenes;
+using SkyMissions.Game.Builders;
 using SkyMissions.Game.Tests.LevelPlay;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Game.Pilot;
 
 namespace SkyMissions.Game.Tests.Presentation;
 

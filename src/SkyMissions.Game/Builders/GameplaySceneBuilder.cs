@@ -1,0 +1,97 @@
+using System.Numerics;
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.Hangar;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Presentation;
+using SkyMissions.Game.World;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
+using SkyMissions.Game.Pilot;
+
+namespace SkyMissions.Game.Builders;
+
+/// <summary>
+/// Builds "SceneGamePlayLevels": the shared world, the player's craft, the cameras and the
+/// in-level screen. Which level it becomes is decided by the level driver when it starts.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    /// <summary>The sounds the craft plays; the desktop fills them in, headless runs leave them silent.</summary>
+    public static Func<string, Runtime.Audio.AudioClip?> Clips { get; set; } = _ => null;
+
+    /// <summary>The demo pilot flies the craft (--autopilot, and the menu's attract mode).</summary>
+    public static bool Autopilot { get; set; }
+
+    public static void Build(Scene scene)
+    {
+        var prefs = scene.Services.Get<IPreferenceStore>();
+        var ui = scene.Services.Get<UiRoot>();
+        int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
+        // A level that steers the demo pilot installs its own target picker below; none carries over.
+        DemoPilot.TargetOf = _ => null;
+
+        var world = WorldBuilder.Build(scene, GameWorld.Shared);
+        // The screen first: the flight controller finds its read-outs when it is enabled.
+        var hud = HudBuilder.Build(scene, ui);
+        var craft = PlayerCraftBuilder.Build(scene, planeInUse);
+        PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
+        var cameras = CameraRigBuilder.Build(scene, craft);
+        ShowCraftInUse(craft, planeInUse);
+        LevelContentBuilder.Build(scene, world, craft, cameras, hud);
+        AircraftPartsBuilder.Build(scene, craft, hud);
+        if (Autopilot) craft.Player.AddComponent<DemoPilot>();
+
+        var controls = scene.CreateObject("Controls");
+        var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
+        bar.AddComponent(new InputAxisScrollbar { scrolBar = hud.ThrottleBar, Propellers = craft.Propellers, axis = "Vertical" });
+        bar.AddComponent(new ThrottleKeys { Bar = hud.ThrottleBar });
+        bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint, HeightText = hud.HeightText });
+
+        var brake = scene.CreateObject("BrakeButton", "Untagged", controls.Transform).AddComponent<ButtonHandler>();
+        hud.Brake.PointerDown += _ => brake.SetAxisBreakState();
+        hud.Brake.PointerUp += _ => brake.SetAxisNeutralState();
+        hud.CameraButton.Click += cameras.Switcher.ChangeButtonCamera;
+
+        controls.AddComponent(new ScreenJoystick { Base = hud.JoystickBase, Knob = hud.JoystickKnob });
+        var pad = controls.AddComponent<ArrowPad>();
+        foreach (var (name, sprite, dir, x, y) in new[]
+        {
+            ("ArrowUp", "arrow", new Vector2(0, 1), 0f, -70f), ("ArrowDown", "arrow_down", new Vector2(0, -1), 0f, 70f),
+            ("ArrowLeft", "arrow_left", new Vector2(-1, 0), -70f, 0f), ("ArrowRight", "arrow_right", new Vector2(1, 0), 70f, 0f),
+        })
+        {
+            var b = hud.ArrowPad.Add(HudBuilder.IconButton(name, sprite, ""));
+            b.Place(new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(68, 68));
+            pad.AddArrow(b, dir);
+        }
+        var mouse = controls.AddComponent<MouseSteering>();
+        controls.AddComponent(new ControlScheme { JoystickBase = hud.JoystickBase, ArrowPad = hud.ArrowPad, Mouse = mouse });
+        controls.AddComponent(new KeyboardShortcuts { Brake = brake, Cameras = cameras.Switcher });
+
+        var pieces = new Dictionary<string, GameObject>(world.Pieces);
+        foreach (var (name, go) in hud.Pieces) pieces[name] = go;
+        var driver = scene.CreateObject("LevelDriver");
+        driver.AddComponent(new CheckForLevelsInPlay
+        {
+            pos = world.StartPoints,
+            levelToBeLoaded = world.LevelRoots,
+            pieces = pieces,
+        });
+        LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
+        BriefingBuilder.Build(scene, ui, hud);
+    }
+
+    // Only the model in use is built; it stands at its catalogue index in the activation list.
+    static void ShowCraftInUse(PlayerCraftBuilder.Result craft, int planeInUse)
+    {
+        var models = new List<GameObject?>(new GameObject?[CraftCatalogue.Count]);
+        if (CraftCatalogue.IsValidIndex(planeInUse)) models[planeInUse] = craft.ModelObject;
+        craft.Player.AddComponent(new CheckForAirCraft { Craft = models });
+        if (planeInUse is 0 or 2)
+        {
+            craft.ModelObject.AddComponent<Runtime.Animation.Animator>();
+            craft.ModelObject.AddComponent<AeroplanePropellerAnimation>();
+        }
+    }
+}

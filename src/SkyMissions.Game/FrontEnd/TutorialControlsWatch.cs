@@ -1,0 +1,18 @@
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Game.FrontEnd;
+
+/// <summary>Tells the control hints when the stick is used (on screen, keys or gamepad) and when the keyboard stands in for a button.</summary>
+public sealed class TutorialControlsWatch : Component
+{
+    public GamePlayTutorial? Tutorial;
+
+    protected override void Update()
+    {
+        if (Tutorial is null || Scene.Services.TryGet<InputState>() is not { } input) return;
+        if (MathF.Abs(input.GetAxis("Mouse X")) > 0.3f || MathF.Abs(input.GetAxis("Mouse Y")) > 0.3f) Tutorial.JoystickEvent();
+        if (input.GetKeyDown(Key.Space)) Tutorial.BrakeEvent();
+        if (input.GetKeyDown(Key.C)) Tutorial.CameraEvent();
+    }
+}

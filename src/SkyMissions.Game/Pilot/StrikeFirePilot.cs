@@ -1,0 +1,135 @@
+using System.Numerics;
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
+using SkyMissions.Game.Missions;
+
+namespace SkyMissions.Game.Pilot;
+
+/// <summary>
+/// What the demo pilot needs in the strike and fire levels: where to fly (the armed enemy post; the
+/// nearest scoop ring, lined up along its axis and low over the water; then the fire) and pressing
+/// the missile and water buttons when they light up. Does nothing without a demo pilot on the craft.
+/// </summary>
+public sealed class StrikeFirePilot : Component
+{
+    /// <summary>Height above the post the pilot aims for: over the summit, with the sight still through the detection volume.</summary>
+    public const float PostAimHeight = 80f;
+    /// <summary>Over the rescue area, low enough to be well inside it.</summary>
+    public const float FireAimHeight = 45f;
+    const float EntryDistance = 1000f, Lookahead = 220f;
+    const float LowClearance = 4f, SeaCruise = 20f;
+
+    public UiButton? missileButton;
+    public UiButton? waterButton;
+
+    DemoPilot? pilot;
+    int levelNoOpen;
+    float usualClearance;
+    Func<Scene, Vector3?>? installed;
+    Func<Scene, Vector3?>? previous;
+    GameObject? approachRing;
+    int approachSide;
+    bool inbound;
+
+    public static bool Serves(int level) => ShootandDestroyLevel4_11_14.IsDestroyLevel(level) || WaterMoveTowardsFire.IsFireLevel(level);
+
+    protected override void Start()
+    {
+        pilot = GetComponent<DemoPilot>();
+        levelNoOpen = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        if (pilot is null || !Serves(levelNoOpen)) return;
+        usualClearance = pilot.MinimumClearance;
+        previous = DemoPilot.TargetOf;
+        installed = s => s == Scene ? TargetFor(s) : previous?.Invoke(s);
+        DemoPilot.TargetOf = installed;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (installed is not null && DemoPilot.TargetOf == installed) DemoPilot.TargetOf = previous ?? (_ => null);
+    }
+
+    protected override void Update()
+    {
+        if (pilot is null || installed is null) return;
+        // One press per chance: every press of the water button re-times the throw lock.
+        if (MissionButton.IsLit(missileButton) && GetComponent<ShootandDestroyLevel4_11_14>() is { LaunchLocked: false }) missileButton!.Submit();
+        if (MissionButton.IsLit(waterButton) && GetComponent<RescueWaterFire>() is { ThrowLocked: false }) waterButton!.Submit();
+    }
+
+    Vector3? TargetFor(Scene scene)
+    {
+        if (pilot is not null) pilot.MinimumClearance = usualClearance;
+        if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen))
+            return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, PostAimHeight, 0f);
+        if (NearestRing(scene) is { } ring) return RingApproach(ring);
+        return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, FireAimHeight, 0f);
+    }
+
+    static bool OverWater(Vector3 p) => World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z) <= 0.5f;
+
+    GameObject? NearestRing(Scene scene)
+    {
+        // The nearest ring ahead; one just missed behind comes round again only when none is ahead.
+        GameObject? best = null, behind = null;
+        float bestDistance = float.MaxValue, behindDistance = float.MaxValue;
+        foreach (var r in scene.FindObjectsWithTag("stunt"))
+        {
+            if (r.GetComponent<WaterRingSpray>() is null) continue;
+            var to = r.Transform.Position - Transform.Position;
+            float d = to.LengthSquared();
+            if (Vector3.Dot(to, Transform.Forward) > 0f) { if (d < bestDistance) { bestDistance = d; best = r; } }
+            else if (d < behindDistance) { behindDistance = d; behind = r; }
+        }
+        return best ?? behind;
+    }
+
+    /// <summary>
+    /// Comes in along the ring's axis: from far off it steers for a point on the axis a little ahead
+    /// of itself, so it settles onto the line; too close or off to the side it first goes out to an
+    /// entry point and turns in from there. Lined up, it lets the pilot down low over the water.
+    /// </summary>
+    Vector3 RingApproach(GameObject ring)
+    {
+        var centre = ring.Transform.Position;
+        var axis = ring.Transform.Forward;
+        axis = Vector3.Normalize(new Vector3(axis.X, 0f, axis.Z));
+        var d = Transform.Position - centre;
+        d.Y = 0f;
+        float along = Vector3.Dot(d, axis);
+        float lateral = (d - axis * along).Length();
+        var heading = Transform.Forward;
+        heading = Vector3.Normalize(new Vector3(heading.X, 0f, heading.Z) + new Vector3(0f, 0f, 1e-4f));
+
+        if (ring != approachRing || MathF.Sign(along) != approachSide)
+        {
+            bool wasLinedUp = approachRing is not null && Vector3.Dot(heading, -axis * MathF.Sign(along)) > 0.9f && lateral < 30f;
+            approachRing = ring;
+            approachSide = along >= 0f ? 1 : -1;
+            inbound = wasLinedUp || (MathF.Abs(along) > EntryDistance * 0.6f && lateral < MathF.Abs(along));
+        }
+        float distance = along * approachSide;
+        var outward = axis * approachSide;
+        if (!inbound)
+        {
+            var entry = centre + outward * EntryDistance;
+            if (Vector2.Distance(new Vector2(entry.X, entry.Z), new Vector2(Transform.Position.X, Transform.Position.Z)) < 220f) inbound = true;
+            else return entry + new Vector3(0f, 60f, 0f);
+        }
+        bool linedUp = Vector3.Dot(heading, -outward) > 0.95f && lateral < 10f + distance * 0.06f && distance < 1500f;
+        // Low over open water only: the shore would be flown into.
+        if (pilot is not null && OverWater(Transform.Position) && OverWater(Transform.Position + heading * 250f))
+            pilot.MinimumClearance = linedUp ? LowClearance : SeaCruise;
+        var carrot = centre + outward * MathF.Max(distance - Lookahead, 0f);
+        if (!linedUp) return carrot + new Vector3(0f, SeaCruise + 5f, 0f);
+        // Lined up: a glide path down to the ring's height, level for the last stretch. Above the
+        // path it asks for a little less, so the pilot's gentle pitch gets down in time.
+        float path = Math.Clamp((distance - 450f) * 0.3f, 0f, 300f);
+        float above = Transform.Position.Y - (centre.Y + path);
+        if (above > 5f && distance > 250f) path = MathF.Max(path - above * 0.8f, -8f);
+        return carrot + new Vector3(0f, path, 0f);
+    }
+}
