@@ -3,9 +3,9 @@ using SkyMissions.Game.FrontEnd;
 using SkyMissions.Game.Presentation;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.UI;
-using static SkyMissions.Game.Scenes.MenuWidgets;
+using static SkyMissions.Game.Builders.MenuWidgets;
 
-namespace SkyMissions.Game.Scenes;
+namespace SkyMissions.Game.Builders;
 
 public static partial class MenuSceneBuilder
 {
