@@ -39,8 +39,12 @@ median_fps() {
 # The peer keeps its settings under $HOME/.gl-117; a first short run writes them, then we set the window.
 PEER_HOME=$WORK/peer-home
 mkdir -p "$PEER_HOME" "$WORK/hud-peer" "$WORK/hud-game"
-(cd "$PEER_HOME" && HOME=$PEER_HOME GALLIUM_HUD= timeout -s KILL 6 "$PEER" >/dev/null 2>&1 || true) 2>/dev/null
 CONF=$PEER_HOME/.gl-117/conf
+(cd "$PEER_HOME" && HOME=$PEER_HOME GALLIUM_HUD= exec timeout -s KILL 60 "$PEER" >/dev/null 2>&1) 2>/dev/null & FIRST=$!
+for _ in $(seq 120); do [ -s "$CONF" ] && break; sleep 0.5; done
+sleep 1
+pkill -KILL -P "$FIRST" 2>/dev/null || true
+wait "$FIRST" 2>/dev/null || true
 [ -f "$CONF" ] || { echo "peer-fps: $PEER wrote no settings" >&2; exit 1; }
 sed -i "s/^ width = .*/ width = $WIDTH/; s/^ height = .*/ height = $HEIGHT/; s/^ fullscreen = .*/ fullscreen = 0/; s/^ quality = .*/ quality = 2/; s/^ view = .*/ view = 50/" "$CONF"
 

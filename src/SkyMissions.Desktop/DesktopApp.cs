@@ -135,10 +135,10 @@ public static class DesktopApp
             {
                 var camera = SceneView.CameraOf(scene);
                 float time = (float)session.Time.UnscaledTime;
-                renderer.PrepareFrame(camera, worldTarget.Size, time);
                 renderer.TargetSize = worldTarget.Begin();
                 renderer.Draw(camera, view.Collect(scene), time);
                 worldTarget.End();
+                renderer.PrepareNextSky(camera, worldTarget.Size, time);
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
             uiRenderer.Draw(ui);

@@ -148,11 +148,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Below high quality the sky's shader runs on a quarter-size target before the frame, and the frame
-    /// only stretches it (bilinear: the sky is all soft gradients and clouds) and adds the sharp sun disc.
-    /// Call before the world's target is bound; without it the sky is shaded at full size.
+    /// Below high quality the sky's shader runs on a quarter-size target and the world's frame only
+    /// stretches it (bilinear: the sky is all soft gradients and clouds) and adds the sharp sun disc.
+    /// Call at the end of a frame, after the HUD: the next frame shows it. Sampling a target drawn in the
+    /// same frame would make software GL stop and finish all queued drawing first, which costs more than
+    /// the sky; a frame's lag on haze and clouds does not show. Without it the sky is shaded at full size.
     /// </summary>
-    public void PrepareFrame(in GameCamera camera, (int Width, int Height) size, float time)
+    public void PrepareNextSky(in GameCamera camera, (int Width, int Height) size, float time)
     {
         skyPrepared = false;
         if (Quality == RenderQuality.High) return;
@@ -166,6 +168,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             skyTargetLoaded = true;
         }
         skyTime = time;
+        skyPreparedAs = Quality;
         SetSkyUniforms(sky, camera, w, h, Quality != RenderQuality.Low);
         Raylib.BeginTextureMode(skyTarget);
         Raylib.BeginShaderMode(sky.Shader);
@@ -179,6 +182,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     const int SkyDivisor = 4;
     RenderTexture2D skyTarget;
     bool skyTargetLoaded, skyPrepared;
+    RenderQuality skyPreparedAs;
 
     void SetSkyUniforms(ShaderProgram p, in GameCamera cam, int w, int h, bool clouds)
     {
@@ -205,7 +209,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawSky(in GameCamera cam, bool high)
     {
         var (w, h) = ViewSize;
-        bool stretched = skyPrepared;
+        bool stretched = skyPrepared && skyPreparedAs == Quality && skyTarget.Texture.Width == Math.Max(16, w / SkyDivisor);
         var p = stretched ? skyStretch : sky; // low quality switches the clouds off by a uniform
         SetSkyUniforms(p, cam, w, h, high);
         // A screen rectangle in 2D coordinates; the sky's vertex shader puts it at the far depth, where
