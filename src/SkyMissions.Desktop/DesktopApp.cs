@@ -25,12 +25,16 @@ public static class DesktopApp
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
     }
 
-    /// <summary>Opens the window; must come before anything that loads textures, fonts or sounds.</summary>
-    public static void OpenWindow(LaunchOptions options)
+    /// <summary>
+    /// Opens the window; must come before anything that loads textures, fonts or sounds. False when
+    /// the display refused, in which case no other window call may follow.
+    /// </summary>
+    public static bool OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(640, 360);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -38,6 +42,7 @@ public static class DesktopApp
         int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(hz >= 30 ? hz : 60);
         DrawSplash();
+        return true;
     }
 
     /// <summary>One frame with the title while the world and the first scene are built (a few seconds).</summary>
@@ -78,7 +83,9 @@ public static class DesktopApp
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
-        var input = new DesktopInput(session.Services.Get<InputState>());
+        using var saveNotice = new Launch.SaveNotice();
+        using var clicks = new QuickClicks();
+        var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
@@ -143,6 +150,7 @@ public static class DesktopApp
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
             uiRenderer.Draw(ui);
             toast.Draw(uiRenderer.Fonts, Raylib.GetTime());
+            saveNotice.Draw(session.Prefs);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
@@ -157,9 +165,8 @@ public static class DesktopApp
         }
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (options.ReportPath is not null)
-            HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start).Write(options.ReportPath);
-        return 0;
+        var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
+        return Launch.SaveState.Finish(report, options.ReportPath, session.Prefs);
     }
 
     /// <summary>Graphics flags on the command line are kept with the settings, as if chosen on the settings screen.</summary>

@@ -1,3 +1,4 @@
+using SkyMissions.Desktop.Launch;
 using SkyMissions.Game.Content;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Game.Builders;
@@ -10,21 +11,42 @@ namespace SkyMissions.Desktop;
 /// <summary>Opens the store, builds the session and hands it to the window or the headless runner.</summary>
 public static class Launcher
 {
+    /// <summary>Exit code of a bad command line or an unusable --report / --prefs path.</summary>
+    public const int BadUsage = 2;
+
     // A sound the library does not make plays as silence rather than failing the scene.
     static Runtime.Audio.AudioClip? Clip(string name) => SoundLibrary.Shared.TryGet(name, out var clip) ? clip : null;
 
     public static int Run(LaunchOptions options)
     {
         var log = new ConsoleLog();
+        // Checked first: a long run must not end by finding out that its report has nowhere to go.
+        if (options.ReportPath is { } reportPath && RunReport.CannotWrite(reportPath) is { } why)
+        {
+            Cli.Error($"cannot write the report to {reportPath}: {why}");
+            return BadUsage;
+        }
+        if (!options.Headless && DisplayCheck.NoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Cli.Error($"{noDisplay}. Use --headless to run without a window.");
+            return 1;
+        }
+
         string prefsPath = options.PrefsPath ?? PreferencePaths.DefaultPath();
         FilePreferenceStore prefs;
         try
         {
             prefs = FilePreferenceStore.Open(prefsPath, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"skymissions: cannot open the preference file {prefsPath}: {e.Message}");
+            Cli.Error($"cannot open the preference file {prefsPath}: {e.Message}");
+            return BadUsage;
+        }
+        if (options.Headless && prefs.InUseByAnotherCopy)
+        {
+            Cli.Error($"the save {prefs.FilePath} is in use by another copy of the game; close it or pass another --prefs.");
+            prefs.Dispose();
             return 1;
         }
 
@@ -34,29 +56,31 @@ public static class Launcher
         Audio.RaylibAudioBackend? audio = null;
         if (!options.Headless)
         {
-            DesktopApp.OpenWindow(options);
+            if (!DesktopApp.OpenWindow(options))
+            {
+                Cli.Error("no display could be opened. Use --headless to run without a window.");
+                return 1;
+            }
             audio = new Audio.RaylibAudioBackend(log);
             GameplaySceneBuilder.Clips = Clip;
             MenuSceneBuilder.Clips = Clip;
         }
         try
         {
+            ContentCheck.ValidateAll();
             GameSetup.Prepare(session, options, audio, options.Headless ? null : new Platform.DesktopDevice());
         }
         catch (ContentException e)
         {
-            Console.Error.WriteLine("skymissions: broken content: " + e.Message);
+            Cli.Error("broken content: " + e.Message);
+            if (!options.Headless) ContentErrorScreen.Show(e);
             audio?.Dispose();
             DesktopApp.CloseWindow();
             return 1;
         }
 
         if (options.Headless)
-        {
-            var report = GameSetup.RunHeadless(session, options);
-            if (options.ReportPath is not null) report.Write(options.ReportPath);
-            return 0;
-        }
+            return SaveState.Finish(GameSetup.RunHeadless(session, options), options.ReportPath, prefs);
         try
         {
             return DesktopApp.Run(session, options, audio);

@@ -1,6 +1,7 @@
 using SkyMissions.Desktop;
 using SkyMissions.Game.Hosting;
 
+SkyMissions.Desktop.Launch.StandardStreams.GuardClosed();
 
 LaunchOptions options;
 try
@@ -9,13 +10,13 @@ try
 }
 catch (FormatException e)
 {
-    Console.Error.WriteLine("skymissions: " + e.Message);
-    Console.Error.WriteLine(LaunchOptions.Usage);
-    return 2;
+    SkyMissions.Desktop.Launch.Cli.Error(e.Message);
+    SkyMissions.Desktop.Launch.Cli.Write(Console.Error, LaunchOptions.Usage);
+    return SkyMissions.Desktop.Launcher.BadUsage;
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(LaunchOptions.Usage);
+    SkyMissions.Desktop.Launch.Cli.Write(Console.Out, LaunchOptions.Usage);
     return 0;
 }
 return Launcher.Run(options);

@@ -92,15 +92,30 @@ public sealed class DesktopInput
                 foreach (char ch in char.ConvertFromUtf32(c)) s.TypeCharacter(ch);
     }
 
-    static void ReadMouse(InputState s)
+    /// <summary>Quick clicks the window library misses; null when the platform has no way to see them.</summary>
+    public QuickClicks? Clicks { get; set; }
+    readonly int[] pressesSeen = new int[3];
+    readonly bool[] pressedBefore = new bool[3];
+
+    void ReadMouse(InputState s)
     {
         s.SetPointerPosition(Raylib.GetMousePosition());
         MouseButton[] buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+        int[] xButtons = [1, 3, 2];
+        Clicks?.Poll();
+        bool ours = Raylib.IsWindowFocused() && Raylib.IsCursorOnScreen();
         for (int i = 0; i < buttons.Length; i++)
         {
             bool down = Raylib.IsMouseButtonDown(buttons[i]);
-            if (down && !s.GetPointerButton(i)) s.PressPointer(i);
+            bool edge = down && !s.GetPointerButton(i);
+            if (edge) s.PressPointer(i);
             else if (!down && s.GetPointerButton(i)) s.ReleasePointer(i);
+            // A press the server told of a frame ago that the window library never showed went down and
+            // up between two of its polls: a whole click. Waiting the frame lets a press the library is
+            // only about to show arrive first, so no click is counted twice.
+            else if (QuickClicks.MissedClick(down, ours, pressesSeen[i], pressedBefore[i])) { s.PressPointer(i); s.ReleasePointer(i); }
+            pressesSeen[i] = Clicks?.Presses(xButtons[i]) ?? 0;
+            pressedBefore[i] = edge;
         }
         s.AddScroll(Raylib.GetMouseWheelMove());
     }

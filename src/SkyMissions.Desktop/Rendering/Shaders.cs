@@ -158,6 +158,19 @@ public static class Shaders
         }
         """;
 
+    /// <summary>Unlit like <see cref="EmissiveFs"/>, clear within a few units of the eye.</summary>
+    public const string NearFadeFs = "#version 330\n" + Fog + """
+        in vec3 fragWorldPos; in vec3 fragNormal; in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = fragColor * colDiffuse;
+            float dist = length(fragWorldPos - cameraPos);
+            float f = dist * fogDensity;
+            finalColor = vec4(c.rgb, c.a * exp(-f * f) * smoothstep(8.0, 24.0, dist));
+        }
+        """;
+
     public const string WaterVs = """
         #version 330
         in vec3 vertexPosition;

@@ -64,6 +64,11 @@ internal static class IconPainters
             list.Add(($"portrait_male{k}", p => Portrait(p, false, k)));
             list.Add(($"portrait_female{k}", p => Portrait(p, true, k)));
         }
+        for (int i = 0; i < 6; i++)
+        {
+            int k = i;
+            list.Add(($"portrait_racer{k}", p => RacerPortrait(p, k)));
+        }
         return list;
     }
 
@@ -294,6 +299,17 @@ internal static class IconPainters
     static readonly Color[] Skins = [new(241, 194, 160, 255), new(198, 134, 92, 255), new(252, 214, 186, 255), new(141, 90, 60, 255)];
     static readonly Color[] Hair = [new(70, 44, 26, 255), new(20, 20, 24, 255), new(222, 170, 80, 255), new(150, 60, 30, 255)];
     static readonly Color[] Backdrops = [new(74, 144, 226, 255), new(78, 190, 150, 255), new(245, 160, 60, 255), new(150, 110, 220, 255)];
+
+    /// <summary>A rival pilot: a portrait with a racing helmet and goggles over a red backdrop band.</summary>
+    static void RacerPortrait(IconPen p, int k)
+    {
+        Portrait(p, k % 3 == 2, k + 1);
+        var helmet = k % 2 == 0 ? new Color(210, 40, 40, 255) : new Color(240, 200, 40, 255);
+        p.Ring(0.5f, 0.47f, 0.18f, 0.23f, 180f, 360f, helmet);
+        p.RRect(0.33f, 0.44f, 0.34f, 0.09f, 0.04f, new Color(40, 44, 52, 255));
+        p.Circle(0.42f, 0.485f, 0.035f, new Color(150, 210, 240, 255));
+        p.Circle(0.58f, 0.485f, 0.035f, new Color(150, 210, 240, 255));
+    }
 
     static void Portrait(IconPen p, bool female, int k)
     {

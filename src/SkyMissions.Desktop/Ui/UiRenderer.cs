@@ -121,7 +121,12 @@ public sealed class UiRenderer : IDisposable
                 return;
             }
             default:
-                if (sprite) Raylib.DrawTexturePro(Icons.Texture, src, ToRect(r), Vector2.Zero, 0f, tint);
+                if (sprite && img.RotationDegrees != 0f)
+                {
+                    var c = r.Center;
+                    Raylib.DrawTexturePro(Icons.Texture, src, new Rectangle(c.X, c.Y, r.Width, r.Height), new Vector2(r.Width / 2f, r.Height / 2f), img.RotationDegrees, tint);
+                }
+                else if (sprite) Raylib.DrawTexturePro(Icons.Texture, src, ToRect(r), Vector2.Zero, 0f, tint);
                 else PlainRect(ToRect(r), look, img.ScreenScale, tint);
                 return;
         }

@@ -86,7 +86,7 @@ public static class BriefingBuilder
         {
             Canvas = canvas, Panels = new[] { panel }, FirstControl = { [panel] = play },
         });
-        // While the briefing is up the back key leaves it alone.
+        // While the briefing is up the back key goes back to the menu.
         if (scene.FindComponents<GameplayBackKey>(includeInactive: true).FirstOrDefault() is { } back) back.panelAcceptInstructions = panel;
 
         SkyChangeWithLevel.Build(scene);
@@ -136,6 +136,11 @@ public static class BriefingBuilder
         play.FocusedColor = HudStyle.Accent;
         play.LabelColor = new Rgba(20, 24, 32);
         card.Add(play).Place(Bottom, new Vector2(0, -22), new Vector2(220, 62));
+        // A way back for the player who picked the wrong level; Esc does the same.
+        var leave = HudBuilder.IconButton("briefingback", "home", "BACK (Esc)");
+        leave.FontSize = 18;
+        leave.Click += () => scene.FindComponent<FrontEnd.GameplayMenu>()?.AllButtonControls("leave");
+        card.Add(leave).Place(new Vector2(0, 1), new Vector2(24, -30), new Vector2(180, 48));
 
         var go = UiBinding.Bind(scene, back, PanelName);
         go.AddComponent(new BriefingLevelLabel { Label = level });

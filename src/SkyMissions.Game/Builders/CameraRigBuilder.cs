@@ -34,7 +34,8 @@ public static class CameraRigBuilder
         var chase = Camera(scene, "ChaseCam", pivot.Transform);
         chase.AddComponent(new ChaseCamera
         {
-            Target = player.Transform, Distance = 10f + length * 1.2f, Height = 2.5f + model.Size.Y * 0.6f,
+            // High enough that the craft sits below the horizon and rising ground ahead shows over it.
+            Target = player.Transform, Distance = 10f + length * 1.2f, Height = 5f + model.Size.Y * 1.2f,
             PositionDamping = 5f, RotationDamping = 5f, LookAhead = 25f,
         });
 

@@ -79,7 +79,9 @@ public static class GameplaySceneBuilder
             pieces = pieces,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
+        CrazyContentBuilder.Build(scene, world, craft, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
+        HintLaneBuilder.Build(scene, hud);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

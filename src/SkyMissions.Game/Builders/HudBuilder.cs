@@ -80,6 +80,8 @@ public static class HudBuilder
         hudObject.AddComponent(new ObjectiveCounter { Panel = objectivePanel, Text = objective });
         var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(400, 160)); go321.Active = false;
         go321.ShadowColor = HudStyle.Shadow;
+        // A dark edge keeps the big count readable on bright sky and on the runway alike.
+        go321.OutlineColor = new(20, 24, 32); go321.OutlineWidth = 4f;
         var hideBar = throttlePanel.Add(new UiPanel(LevelSetup.HideThrottleBar) { Color = new(20, 28, 43, 235), Active = false });
         hideBar.Stretch();
         Piece(missile, LevelSetup.MissileButton);

@@ -5,6 +5,7 @@ using SkyMissions.Game.Crafts.Props;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
 using SkyMissions.Game.Presentation;
+using SkyMissions.Game.World;
 using SkyMissions.Runtime.Audio;
 using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Graphics;
@@ -24,7 +25,8 @@ public static class LevelContentBuilder
     const float CoinModelRadius = 3f;
     const float CageDepth = 24f, TunnelLength = 80f, WallThickness = 3f;
 
-    static readonly Rgba CageRed = new(215, 50, 45), CageWhite = new(240, 240, 235), Stone = new(120, 116, 108), Stripe = new(250, 200, 40);
+    static readonly Rgba CageRed = new(215, 50, 45), CageWhite = new(240, 240, 235), Stone = new(128, 104, 86), StoneLight = new(156, 132, 108),
+        Roof = new(96, 110, 70), Stripe = new(255, 205, 30), Hazard = new(28, 28, 32), Lamp = new(255, 245, 200);
 
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
@@ -36,9 +38,13 @@ public static class LevelContentBuilder
         FreeFlightBuilder.Build(scene, world.LevelRoots[LevelTable.FreeFlightLevel - 1], craft.Player);
         WireCraft(scene, world, craft, cameras, hud);
         SmokeWritingBuilder.Build(scene, world, craft);
+        CalligraphyBuilder.Build(scene, world, craft);
+        CarriedRingBuilder.Build(scene, world);
+        ParkingBuilder.Build(scene, world);
         StrikeFireContentBuilder.Build(scene, world, craft, cameras, hud);
         SpikeBallBuilder.Build(scene, world, craft);
         StoryActorsBuilder.Build(scene, world, craft, cameras, hud);
+        BalloonBuilder.Build(scene, craft);
     }
 
     /// <summary>Builds a level's items under its root.</summary>
@@ -68,8 +74,9 @@ public static class LevelContentBuilder
     static void Ring(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "RingsCheckPoints", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(meshes.Mesh("ring" + item.Size, () => PropMeshes.Ring(item.Size, 1.3f)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("ring" + item.Size, () => PropMeshes.Ring(item.Size, TargetLooks.RingTube, TargetLooks.RingYellow)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
+        TargetLooks.Glowing(scene, go, item.Size, TargetLooks.RingTube);
     }
 
     static void Cage(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
@@ -77,12 +84,13 @@ public static class LevelContentBuilder
         float hw = item.Size, hh = item.Size * 0.8f;
         var cage = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var frame = scene.CreateObject("Frame", "environment", cage.Transform);
-        frame.AddComponent(new ModelPart(meshes.Mesh($"cage{hw}", () => CageMesh(hw, hh))));
+        // Bright in any weather: the cage is the target, and its bars are what must not be touched.
+        frame.AddComponent(new ModelPart(meshes.Mesh($"cage{hw}", () => CageMesh(hw, hh))) { Emissive = true });
         // Touching the bars wrecks the craft, as the briefing warns.
         foreach (var (c, s) in CageBars(hw, hh)) frame.AddComponent(new BoxCollider { Center = c, Size = s });
         var banner = scene.CreateObject("Banner", "Untagged", cage.Transform);
         banner.Transform.LocalPosition = new Vector3(0f, hh, CageDepth * 0.5f);
-        banner.AddComponent(new ModelPart(meshes.Mesh($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))));
+        banner.AddComponent(new ModelPart(meshes.Mesh($"gate{hw}", () => PropMeshes.CheckpointGate(2f * hw, 5f))) { Emissive = true });
         var trigger = scene.CreateObject("StuntTrigger", "stunt", cage.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * hw - 2f, 2f * hh - 2f, CageDepth), IsTrigger = true });
     }
@@ -123,9 +131,23 @@ public static class LevelContentBuilder
         var tunnel = Place(scene, item.Name, "Untagged", root.Transform, item.Position, item.Rotation);
         var walls = scene.CreateObject("Walls", "environment", tunnel.Transform);
         walls.AddComponent(new ModelPart(meshes.Mesh($"tunnel{h}", () => TunnelMesh(h))));
+        var mouths = scene.CreateObject("Mouths", "Untagged", tunnel.Transform);
+        mouths.AddComponent(new ModelPart(meshes.Mesh($"tunnelmouths{h}", () => TunnelMouths(h)), castsShadow: false) { Emissive = true });
         foreach (var (c, s) in TunnelWalls(h)) walls.AddComponent(new BoxCollider { Center = c, Size = s });
         var trigger = scene.CreateObject("StuntTrigger", "stunt", tunnel.Transform);
         trigger.AddComponent(new BoxCollider { Size = new Vector3(2f * h - 2f, 2f * h - 2f, TunnelLength * 0.5f), IsTrigger = true });
+    }
+
+    /// <summary>A tunnel's or a cage's looks without its walls' colliders, for the cut scenes.</summary>
+    public static void Model(Scene scene, Transform parent, LevelItemKind kind, float size)
+    {
+        if (kind == LevelItemKind.Tunnel)
+        {
+            parent.GameObject.AddComponent(new ModelPart(TunnelMesh(size)));
+            var mouths = scene.CreateObject("Mouths", "Untagged", parent);
+            mouths.AddComponent(new ModelPart(TunnelMouths(size), castsShadow: false) { Emissive = true });
+        }
+        else parent.GameObject.AddComponent(new ModelPart(CageMesh(size, size * 0.8f)));
     }
 
     static IEnumerable<(Vector3 centre, Vector3 size)> TunnelWalls(float h)
@@ -140,18 +162,52 @@ public static class LevelContentBuilder
     static MeshData TunnelMesh(float h)
     {
         var b = new MeshBuilder();
-        foreach (var (c, s) in TunnelWalls(h)) b.AddBox(c, s, Stone);
-        // Yellow hoops at both mouths, seen from far away.
-        foreach (float z in new[] { -TunnelLength * 0.5f - 0.6f, TunnelLength * 0.5f + 0.6f })
+        // Bands of two stones along the length, so speed and depth read from inside and out.
+        const int bands = 8;
+        float seg = TunnelLength / bands;
+        for (int k = 0; k < bands; k++)
+        {
+            float z = -TunnelLength * 0.5f + seg * (k + 0.5f);
             foreach (var (c, s) in TunnelWalls(h))
-                b.AddBox(new Vector3(c.X, c.Y, z), new Vector3(s.X + 0.4f, s.Y + 0.4f, 1.2f), Stripe);
+                b.AddBox(new Vector3(c.X, c.Y, z), new Vector3(s.X, s.Y, seg), k % 2 == 0 ? Stone : StoneLight);
+        }
+        // A pitched roof and a keel of rock under the floor: a tunnel, not a crate.
+        float o = h + WallThickness;
+        b.AddQuad(new Vector3(-o, o, -TunnelLength * 0.5f), new Vector3(-o, o, TunnelLength * 0.5f), new Vector3(0f, o + h * 0.5f, TunnelLength * 0.5f), new Vector3(0f, o + h * 0.5f, -TunnelLength * 0.5f), Roof, doubleSided: true);
+        b.AddQuad(new Vector3(0f, o + h * 0.5f, -TunnelLength * 0.5f), new Vector3(0f, o + h * 0.5f, TunnelLength * 0.5f), new Vector3(o, o, TunnelLength * 0.5f), new Vector3(o, o, -TunnelLength * 0.5f), Roof, doubleSided: true);
+        foreach (float z in new[] { -TunnelLength * 0.5f, TunnelLength * 0.5f })
+            b.AddTriangle(new Vector3(-o, o, z), new Vector3(0f, o + h * 0.5f, z), new Vector3(o, o, z), Roof);
+        return b.ToMesh();
+    }
+
+    /// <summary>Yellow and black hazard frames round both mouths and lamps along the ceiling, drawn unlit.</summary>
+    static MeshData TunnelMouths(float h)
+    {
+        var b = new MeshBuilder();
+        float o = h + WallThickness * 0.5f, span = 2f * h + 2f * WallThickness;
+        const int blocks = 8;
+        foreach (float z in new[] { -TunnelLength * 0.5f - 0.8f, TunnelLength * 0.5f + 0.8f })
+            for (int k = 0; k < blocks; k++)
+            {
+                float t = -span * 0.5f + span * (k + 0.5f) / blocks, len = span / blocks;
+                var col = k % 2 == 0 ? Stripe : Hazard;
+                b.AddBox(new Vector3(t, o, z), new Vector3(len, WallThickness + 0.6f, 1.6f), col);
+                b.AddBox(new Vector3(t, -o, z), new Vector3(len, WallThickness + 0.6f, 1.6f), col);
+                b.AddBox(new Vector3(-o, t, z), new Vector3(WallThickness + 0.6f, len, 1.6f), col);
+                b.AddBox(new Vector3(o, t, z), new Vector3(WallThickness + 0.6f, len, 1.6f), col);
+            }
+        for (int k = 0; k < 6; k++)
+        {
+            float z = -TunnelLength * 0.5f + TunnelLength * (k + 0.5f) / 6f;
+            b.AddBox(new Vector3(0f, h - 0.3f, z), new Vector3(h * 0.6f, 0.6f, 1.4f), Lamp);
+        }
         return b.ToMesh();
     }
 
     static GameObject Coin(Scene scene, Transform? parent, Vector3 at, Quaternion rotation, float radius, PrefabKit meshes)
     {
         var go = Place(scene, "Coin", "stunt", parent, at, rotation);
-        go.AddComponent(new ModelPart(meshes.Mesh("coin", () => PropMeshes.Coin(CoinModelRadius)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("coin", () => PropMeshes.Coin(CoinModelRadius)), castsShadow: false) { Emissive = true });
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent<CoinSpin>();
         return go;
@@ -163,7 +219,7 @@ public static class LevelContentBuilder
         var model = scene.CreateObject("Model", "Untagged", go.Transform);
         model.Transform.LocalScale = new Vector3(6f);
         model.Transform.LocalPosition = new Vector3(0f, -3f, 0f);
-        model.AddComponent(new ModelPart(meshes.Mesh("fuel", PropMeshes.FuelCan), castsShadow: false));
+        model.AddComponent(new ModelPart(meshes.Mesh("fuel", PropMeshes.FuelCan), castsShadow: false) { Emissive = true });
         go.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
         go.AddComponent(new CoinSpin { degreesPerSecond = 60f });
         return go;
@@ -229,8 +285,13 @@ public static class LevelContentBuilder
         arrowModel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.6f);
         arrowModel.Transform.LocalScale = new Vector3(1.1f);
         arrowModel.AddComponent(new ModelPart(ArrowMesh(), castsShadow: false));
+        // The screen guide and the target bracket show the way; the model would only cover the view ahead.
+        arrowModel.SetActive(false);
         arrow.AddComponent(new LookAtCheckPoints { speed = 3f });
-        arrow.AddComponent(new FollowCameraPoint { hideWhenLost = arrowModel });
+        // Low in the view, under the craft's nose: the target ahead stays in the clear.
+        arrow.AddComponent(new FollowCameraPoint { hideWhenLost = arrowModel, offset = FollowCameraPoint.UnderTheNose });
+        var guides = scene.CreateObject("TargetGuides", "Untagged", hudRoot.Transform);
+        guides.AddComponent(new TargetGuides { Canvas = hud.Canvas, Player = player, Terrain = GameWorld.Shared.Terrain });
 
         var fuelImage = hud.Canvas.Find<UiImage>(LevelSetup.ImageFuel);
         var rules = player.GetComponent<AllCraftCollisionControls>()!;

@@ -51,7 +51,13 @@ public static class LevelPanelsBuilder
 
         driver.hudManager = hudObject;
         driver.controlsOfCraft = hudObject;
-        driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => PromoFlyBy(scene, i)).ToArray();
+        driver.promoScene = Enumerable.Range(0, PromoCount).Select(i => i switch
+        {
+            // After the jump level: the cargo drops of the next one; after the smoke writing: the balloons.
+            6 => PromoCatchShowsBuilder.ParachuteLanding(scene, i),
+            15 => PromoCatchShowsBuilder.CatchBalloons(scene, i),
+            _ => PromoFlyBy(scene, i),
+        }).ToArray();
 
         menuObject.AddComponent(new GameplayBackKey
         {
@@ -176,12 +182,14 @@ public static class LevelPanelsBuilder
         var bar = canvas.Add(Card("ShowBarDollarRank")); bar.Place(Top, new(0, 88), new(560, 76));
         var portrait = bar.Add(new UiImage("imagePilot", "portrait_male0") { RaycastTarget = false }); portrait.Place(Left, new(12, 0), new(60, 60));
         bar.Add(new UiImage("CoinIcon", "coin") { RaycastTarget = false }).Place(Left, new(96, 0), new(40, 40));
-        var coins = bar.Add(Label("_coinsText", "0", 30, HudStyle.Accent, UiTextAlignment.MiddleLeft)); coins.Place(Left, new(146, 0), new(220, 44));
+        var coins = bar.Add(Label("_coinsText", "0", 30, HudStyle.Accent, UiTextAlignment.MiddleLeft)); coins.Place(Left, new(146, 0), new(110, 44));
+        // What this level paid, beside the balance it went into.
+        var earned = bar.Add(Label("_levelCoinsText", "", 18, HudStyle.Good, UiTextAlignment.MiddleLeft)); earned.Place(Left, new(258, 0), new(128, 30));
         var glow = bar.Add(new UiImage("animRankGivenShowAfterFinish", "ring") { Color = HudStyle.Accent, RaycastTarget = false, Active = false });
         glow.Place(Right, new(-14, 0), new(68, 68));
         var barInsignia = Insignia(scene, bar, "BarRank", new(-20, 0), new(56, 56), Right);
         var rankCaption = bar.Add(Label("RankCaption", "RANK", 18, HudStyle.TextDim, UiTextAlignment.MiddleRight));
-        rankCaption.Place(Right, new(-96, 0), new(120, 30));
+        rankCaption.Place(Right, new(-96, 0), new(70, 30));
 
         // The race result beside the finish panel (levels 15–18).
         var race = canvas.Add(Card("levelRaceFinish")); race.Place(Left, new(36, 36), new(300, 300)); race.Active = false;
@@ -224,6 +232,7 @@ public static class LevelPanelsBuilder
         driver._panelRecomendation = recObject;
         driver.ShowBarDollarRank = UiBinding.Bind(scene, bar);
         driver._coinsText = coins;
+        driver._levelCoinsText = earned;
         driver.fillAmountAfterWin = expBar;
         driver.imagePilot = portrait;
         driver._1234pilot = Enumerable.Range(0, 4).Select(i => "portrait_male" + i).ToArray();
@@ -262,7 +271,7 @@ public static class LevelPanelsBuilder
         var focus = scene.CreateObject("PromoFocus" + index, "Untagged", root.Transform);
         focus.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
         var cam = scene.CreateObject("PromoCamera" + index, "Untagged", root.Transform);
-        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = 20f });
+        cam.AddComponent(new CameraRig { FieldOfView = 50f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoCatchShowsBuilder.PromoDepth });
         cam.AddComponent(new lookAtDest { Target = focus, smooth = false });
 
         // Each promo flies its own circle: radius, height, direction and pace vary with the index.

@@ -28,7 +28,7 @@ public static class SmokeWritingBuilder
     public static Vector3 EndPosition => LevelCatalogue.Default.Get(Level).Place("showEnd");
     /// <summary>Centre of the heart, in the vertical plane z = 1300.</summary>
     public static Vector3 FigureCentre => LevelCatalogue.Default.Get(Level).Place("figureCentre");
-    public const float FigureScale = 14f, DrawSeconds = 12f;
+    public const float FigureScale = 14f;
 
     static readonly Rgba Gold = new(255, 205, 40), GoldDark = new(220, 150, 20), Halo = new(255, 255, 255, 150);
 
@@ -36,18 +36,7 @@ public static class SmokeWritingBuilder
     {
         if (world.LevelRoots.Length < Level || LevelCatalogue.Of(scene).TryGet(Level)?.Content is not { } content) return;
         var root = world.LevelRoots[Level - 1];
-        var star = PrefabKit.Of(scene).Mesh("smokestar", () => StarMesh(10f, 4.2f, 2f));
-        foreach (var item in content.Of(LevelItemKind.SmokePoint))
-        {
-            var go = PrefabKit.Of(scene).Place(item, "stunt", root.Transform);
-            var model = scene.CreateObject("Star", "Untagged", go.Transform);
-            model.AddComponent(new ModelPart(star, castsShadow: false));
-            model.AddComponent(new CoinSpin { degreesPerSecond = 90f });
-            var halo = scene.CreateObject("Halo", "Untagged", go.Transform);
-            halo.AddComponent(new ModelPart(PrefabKit.Of(scene).Mesh($"halo{item.Size}", () => PropMeshes.Ring(item.Size * 0.6f, 0.9f, Halo)), castsShadow: false));
-            halo.AddComponent(new CoinSpin { degreesPerSecond = -40f });
-            go.AddComponent(new SphereCollider { Radius = item.Size, IsTrigger = true });
-        }
+        BuildPoints(scene, root, content);
 
         var end = scene.CreateObject(EndPosName, "Untagged", root.Transform);
         end.Transform.Position = EndPosition;
@@ -62,10 +51,31 @@ public static class SmokeWritingBuilder
             DemoPilot.TargetOf = NextPoint;
     }
 
-    /// <summary>The lowest-numbered star still in the sky, for the demo pilot.</summary>
-    public static Vector3? NextPoint(Scene scene)
+    /// <summary>The level's smoke-writing points: gold stars in a white halo, each a trigger tagged "stunt".</summary>
+    public static void BuildPoints(Scene scene, GameObject root, LevelContent content)
     {
-        var root = scene.Find("Levels/Level" + Level);
+        var kit = PrefabKit.Of(scene);
+        var star = kit.Mesh("smokestar", () => StarMesh(10f, 4.2f, 2f));
+        foreach (var item in content.Of(LevelItemKind.SmokePoint))
+        {
+            var go = kit.Place(item, "stunt", root.Transform);
+            var model = scene.CreateObject("Star", "Untagged", go.Transform);
+            model.AddComponent(new ModelPart(star, castsShadow: false) { Emissive = true });
+            model.AddComponent(new CoinSpin { degreesPerSecond = 90f });
+            var halo = scene.CreateObject("Halo", "Untagged", go.Transform);
+            halo.AddComponent(new ModelPart(kit.Mesh($"halo{item.Size}", () => PropMeshes.Ring(item.Size * 0.6f, 0.9f, Halo)), castsShadow: false));
+            halo.AddComponent(new CoinSpin { degreesPerSecond = -40f });
+            go.AddComponent(new SphereCollider { Radius = item.Size, IsTrigger = true });
+        }
+    }
+
+    /// <summary>The lowest-numbered star still in the sky, for the demo pilot.</summary>
+    public static Vector3? NextPoint(Scene scene) => NextPointOf(scene, Level);
+
+    /// <summary>The lowest-numbered smoke-writing point still in the sky of level <paramref name="level"/>.</summary>
+    public static Vector3? NextPointOf(Scene scene, int level)
+    {
+        var root = scene.Find("Levels/Level" + level);
         if (root is null || !root.ActiveInHierarchy) return null;
         Transform? next = null;
         int best = int.MaxValue;
@@ -80,57 +90,27 @@ public static class SmokeWritingBuilder
     /// <summary>A point of the heart at parameter t (0 the top notch, π the bottom tip), mirrored for the left half.</summary>
     public static Vector3 HeartPoint(float t, bool left)
     {
-        float s = MathF.Sin(t), x = 16f * s * s * s;
-        float y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
-        return FigureCentre + new Vector3(left ? -x : x, y, 0f) * FigureScale;
+        var p = Heart(t, left);
+        return FigureCentre + new Vector3(p.X, p.Y, 0f) * FigureScale;
     }
 
-    static GameObject BuildShow(Scene scene, Transform parent, PlayerCraftBuilder.Result craft)
-    {
-        var show = scene.CreateObject(ShowName, "Untagged", parent);
-        show.AddComponent<SmokeShow>();
-        var timeline = new Timeline("SmokeShow");
-
-        foreach (var (name, left, color, index) in new[] { ("ShowCraftRed", false, new Rgba(235, 50, 45, 240), 3), ("ShowCraftBlue", true, new Rgba(40, 110, 240, 240), 5) })
+    static GameObject BuildShow(Scene scene, Transform parent, PlayerCraftBuilder.Result craft) =>
+        SmokeFigureShow.Build(scene, parent, ShowName, FigureCentre, FigureScale, EndPosition, new SmokeFigureShow.Stroke[]
         {
-            var holder = scene.CreateObject(name, "Untagged", show.Transform);
-            var model = CraftModelFactory.Instantiate(scene, index, holder.Transform);
-            model.Transform.LocalScale = new Vector3(3.5f);
-            holder.AddComponent(new ShowSmokeWriter { Color = color });
-            var path = timeline.AddPath(holder, PathInterpolation.Smooth);
-            const int keys = 24;
-            for (int k = 0; k <= keys; k++)
-            {
-                float t = MathF.PI * k / keys;
-                var p = HeartPoint(t, left);
-                var ahead = HeartPoint(MathF.Min(t + 0.05f, MathF.PI + 0.05f), left) - p;
-                // The crafts show their tops to the watcher south of the figure.
-                path.AddKey(0.5f + DrawSeconds * k / keys, p, EulerMath.LookRotation(Vector3.Normalize(ahead), -Vector3.UnitZ));
-            }
-            // Out of the tip and away, so the figure is left clean.
-            var tip = HeartPoint(MathF.PI, left);
-            var outDir = Vector3.Normalize(new Vector3(left ? -1f : 1f, -0.6f, 0.8f));
-            path.AddKey(0.5f + DrawSeconds + 2.5f, tip + outDir * 260f, EulerMath.LookRotation(outDir, Vector3.UnitY));
-            timeline.AddActivation(holder).AddRange(0.5f, 0.5f + DrawSeconds + 2.5f);
-        }
+            new(t => Heart(MathF.PI * t, left: false), new Rgba(235, 50, 45, 240), 3),
+            new(t => Heart(MathF.PI * t, left: true), new Rgba(40, 110, 240, 240), 5),
+        });
 
-        // The watcher: just behind and above the player's craft, looking at the figure.
-        var cam = scene.CreateObject("SGSShowCamera", "Untagged", show.Transform);
-        cam.AddComponent(new CameraRig { FieldOfView = 52f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = 30f });
-        var look = FigureCentre + new Vector3(0f, -30f, 0f);
-        var camPath = timeline.AddPath(cam, PathInterpolation.Smooth);
-        var from = EndPosition + new Vector3(-22f, 26f, -70f);
-        var to = EndPosition + new Vector3(18f, 20f, -40f);
-        camPath.AddKey(0f, from, EulerMath.LookRotation(Vector3.Normalize(look - from), Vector3.UnitY));
-        camPath.AddKey(17f, to, EulerMath.LookRotation(Vector3.Normalize(look - to), Vector3.UnitY));
-
-        show.AddComponent(new TimelinePlayer { Timeline = timeline, PlayOnAwake = true });
-        show.SetActive(false);
-        return show;
+    /// <summary>The heart in its own units, from the top notch (t = 0) down one side to the bottom tip (t = π).</summary>
+    public static Vector2 Heart(float t, bool left)
+    {
+        float s = MathF.Sin(t), x = 16f * s * s * s;
+        float y = 13f * MathF.Cos(t) - 5f * MathF.Cos(2f * t) - 2f * MathF.Cos(3f * t) - MathF.Cos(4f * t);
+        return new Vector2(left ? -x : x, y);
     }
 
     /// <summary>A five-pointed star standing in the XY plane, with some depth.</summary>
-    static MeshData StarMesh(float outer, float inner, float depth)
+    internal static MeshData StarMesh(float outer, float inner, float depth)
     {
         var b = new MeshBuilder();
         var front = new Vector3(0f, 0f, depth * 0.5f);

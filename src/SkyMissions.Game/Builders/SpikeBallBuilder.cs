@@ -54,7 +54,7 @@ public static class SpikeBallBuilder
             var boats = content.Of(LevelItemKind.PatrolBoat).ToList();
             if (boats.Count == 0) continue;
             var hull = PrefabKit.Of(scene).Mesh("patrolboat", PatrolBoatMesh);
-            boatsByLevel[n] = boats.Select(b => Boat(scene, world.LevelRoots[n - 1], b, hull)).ToList();
+            boatsByLevel[n] = boats.Select(b => Boat(scene, world.LevelRoots[n - 1], b, hull, n)).ToList();
         }
         RegisterTemplates(scene);
 
@@ -94,9 +94,11 @@ public static class SpikeBallBuilder
     }
 
     // An enemy patrol boat at anchor, floating on the water line.
-    static GameObject Boat(Scene scene, GameObject root, LevelItem item, MeshData hull)
+    static GameObject Boat(Scene scene, GameObject root, LevelItem item, MeshData hull, int level)
     {
-        var boat = PrefabKit.Of(scene).Place(item.Name, BoatTag, root.Transform, item.Position with { Y = 0f }, item.Rotation);
+        // In crazy mode the sweep takes the struck boat's parent with it: each boat has a group of its own.
+        var parent = level == 4 ? root.Transform : scene.CreateObject(item.Name + "Group", "Untagged", root.Transform).Transform;
+        var boat = PrefabKit.Of(scene).Place(item.Name, BoatTag, parent, item.Position with { Y = 0f }, item.Rotation);
         float scale = item.Size / 30f;
         boat.Transform.LocalScale = new Vector3(scale);
         boat.AddComponent(new BoxCollider { Center = new Vector3(0f, 3.2f, 0f), Size = new Vector3(8f, 7.4f, 30f), Layer = TargetLayer });
@@ -195,7 +197,7 @@ public static class SpikeBallBuilder
     // ---------------------------------------------------------------- meshes
 
     /// <summary>A grey patrol boat 30 long, bow at +Z, water line at y = 0, with a bow gun and a red band.</summary>
-    static MeshData PatrolBoatMesh()
+    internal static MeshData PatrolBoatMesh()
     {
         var b = new MeshBuilder();
         new LoftShape(new FuselageSection(-15f, 1.1f, 3.5f, 2.1f, 4f), new FuselageSection(-6f, 1.1f, 3.9f, 2.2f, 4f),

@@ -30,7 +30,7 @@ public static class StoryActorsBuilder
     /// <summary>Sink rates under the canopy, units per second.</summary>
     public const float CargoSinkRate = 5f, ParachutistSinkRate = 20f;
 
-    static readonly Rgba CheckpointColor = new(255, 140, 30), InfoGreen = new(60, 240, 110), CargoCanopy = new(40, 120, 230);
+    static readonly Rgba InfoGreen = new(60, 240, 110), CargoCanopy = new(40, 120, 230);
 
     public static void Build(Scene scene, WorldBuilder.Result world, PlayerCraftBuilder.Result craft, CameraRigBuilder.Result cameras, Hud hud)
     {
@@ -84,8 +84,9 @@ public static class StoryActorsBuilder
     static GameObject Checkpoint(Scene scene, GameObject root, LevelItem item)
     {
         var go = Place(scene, item.Name, "stunt", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 1.6f, CheckpointColor), castsShadow: false));
+        go.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 2.2f, TargetLooks.CheckpointOrange), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 2f, IsTrigger = true });
+        TargetLooks.Glowing(scene, go, item.Size, 2.2f);
         return go;
     }
 
@@ -98,7 +99,7 @@ public static class StoryActorsBuilder
         var gate = scene.CreateObject("Gate", "Untagged", go.Transform);
         gate.Transform.LocalPosition = new Vector3(0f, -s, 0f);
         gate.Transform.LocalScale = new Vector3(s / 5f);
-        gate.AddComponent(new ModelPart(PropMeshes.CheckpointGate(10f, 10.6f)));
+        gate.AddComponent(new ModelPart(PropMeshes.CheckpointGate(10f, 10.6f)) { Emissive = true });
         foreach (float x in new[] { -s, s })
         {
             var flag = scene.CreateObject("FinishFlag", "Untagged", go.Transform);
@@ -120,7 +121,8 @@ public static class StoryActorsBuilder
         b.AddCylinder(new Vector3(0f, -item.Size * 0.28f, 0f), new Vector3(0f, -item.Size * 1.6f, 0f), 0.8f, 0.3f, new Rgba(200, 205, 210), 8);
         light.AddComponent(new ModelPart(b.ToMesh(), castsShadow: false));
         var halo = scene.CreateObject("Halo", "Untagged", point.Transform);
-        halo.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 0.9f, InfoGreen), castsShadow: false));
+        halo.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 1.2f, InfoGreen), castsShadow: false) { Emissive = true });
+        light.GetComponent<ModelPart>()!.Emissive = true;
         halo.AddComponent(new CoinSpin { degreesPerSecond = 45f });
         return point;
     }

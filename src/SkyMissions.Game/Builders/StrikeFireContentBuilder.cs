@@ -150,9 +150,10 @@ public static class StrikeFireContentBuilder
         go.AddComponent(new ModelPart(meshes.Mesh("waterring" + item.Size, () => WaterRingMesh(item.Size)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
         go.AddComponent(new WaterRingSpray { radius = item.Size });
+        TargetLooks.Glowing(scene, go, item.Size, 1.2f);
     }
 
-    static MeshData WaterRingMesh(float radius)
+    internal static MeshData WaterRingMesh(float radius)
     {
         var b = new MeshBuilder();
         b.AddTorus(Vector3.Zero, Vector3.UnitZ, radius, 1.2f, p => (int)MathF.Floor((MathF.Atan2(p.Y, p.X) + MathF.PI) / (MathF.PI / 6f)) % 2 == 0 ? WaterBlue : Foam, 36, 8);

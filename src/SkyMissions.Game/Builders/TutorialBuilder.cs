@@ -19,9 +19,20 @@ public static class TutorialBuilder
 {
     static readonly Vector2 TopRight = new(1, 0), BottomLeft = new(0, 1), BottomRight = new(1, 1), Right = new(1, 0.5f), Centre = new(0.5f, 0.5f);
 
+    /// <summary>The steering hint in the words of the control scheme in use (0 tilt, 1 arrow buttons, 2 stick).</summary>
+    public static string SteerHint(int scheme) => scheme switch
+    {
+        0 => "Steer: hold the mouse button and move, or W A S D",
+        1 => "Steer with the arrow buttons or W A S D",
+        _ => "Steer with the stick or W A S D",
+    };
+
     public static void Build(Scene scene, UiRoot ui, Hud hud, FadeInFadeOutForLevels opening)
     {
         if (scene.Services.Get<IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen) != 1) return;
+        var prefs = scene.Services.Get<IPreferenceStore>();
+        // Read when used: the first run sets the scheme after the scene is built.
+        int Scheme() => prefs.GetInt(PrefKeys.ChooseControls);
         var root = scene.CreateObject("Level1Guides");
         root.SetActive(false);
         opening.showOnAccept.Add(root);
@@ -36,7 +47,7 @@ public static class TutorialBuilder
         var tutorial = root.AddComponent(new GamePlayTutorial
         {
             Throttle = Hint("TutorialThrottle", "Push the throttle up (R) to take off", Right, new(-130, 40), 420),
-            Joystick = Hint("TutorialJoystick", "Steer with the stick or W A S D", BottomLeft, new(30, -250), 360),
+            Joystick = Hint("TutorialJoystick", SteerHint(2), BottomLeft, new(30, -250), 560),
             Brake = Hint("TutorialBrake", "Hold to brake (Space)", BottomRight, new(-150, -200), 270),
             Speed = Hint("TutorialSpeed", "Double the speed", BottomRight, new(-230, -200), 230),
             Camera = Hint("TutorialCamera", "Change the camera view (C)", TopRight, new(-60, 96), 340),
@@ -47,7 +58,10 @@ public static class TutorialBuilder
         hud.SpeedUp.Click += tutorial.SpeedEvent;
         hud.CameraButton.Click += tutorial.CameraEvent;
         hud.Pause.Click += tutorial.PauseEvent;
-        root.AddComponent(new TutorialControlsWatch { Tutorial = tutorial });
+        root.AddComponent(new TutorialControlsWatch
+        {
+            Tutorial = tutorial, SteerText = hud.Canvas.Find<UiText>("TutorialJoystickText"), SteerWords = () => SteerHint(Scheme()),
+        });
 
         // The pointing guide: a hand over the controls and a line of text.
         var handImage = hud.Canvas.Add(new UiImage("imagePointingTutorial", "arrow_down") { Color = HudStyle.Accent, RaycastTarget = false, Active = false });
@@ -59,12 +73,12 @@ public static class TutorialBuilder
             Hand = handImage,
             Targets =
             {
-                // Each flag's text names the control the hand shows.
+                // Each flag's text names the control the hand shows; it hovers just off the control, never over its face.
                 ["throttle"] = (BottomLeft, new(108, -250)),
-                ["joystick"] = (BottomRight, new(-165, -134)),
-                ["break"] = (BottomRight, new(-277, -118)),
-                ["speed"] = (TopRight, new(-101, 88)),
-                ["camera"] = (TopRight, new(-25, 88)),
+                ["joystick"] = (BottomRight, new(-165, -144)),
+                ["break"] = (BottomRight, new(-277, -130)),
+                ["speed"] = (TopRight, new(-101, 96)),
+                ["camera"] = (TopRight, new(-25, 96)),
             },
         });
         var panel = hud.Canvas.Add(new UiPanel("GuidePanel") { Color = HudStyle.Panel, RaycastTarget = false, Active = false });
@@ -76,5 +90,8 @@ public static class TutorialBuilder
         {
             imagePointingTutorial = hand, _instructionPanel = UiBinding.Bind(scene, panel, "GuidePanel", root.Transform), _infoText = text,
         });
+        // The hand points only while the words naming its control are up.
+        hand.GetComponent<PointingHand>()!.Label = panel;
+        hand.GetComponent<PointingHand>()!.Skips = flag => flag == "throttle" && Scheme() == 0;
     }
 }

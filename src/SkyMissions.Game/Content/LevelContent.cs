@@ -77,7 +77,7 @@ public sealed class LevelContent
             return;
         }
         if (!Enum.TryParse<LevelItemKind>(kindText, ignoreCase: true, out var kind) || int.TryParse(kindText, out _))
-            throw new ContentException(reader.File, $"{entry}.kind", $"unknown kind \"{kindText}\" (ring, cage, tunnel, coin, coinLine, fuel, bird, flag, landingZone, enemyPost, waterRing, fireSite, checkpoint, finishLine, infoPoint, waypoint, opponent, cargoPlane, enemyCraft, smokePoint, patrolBoat)");
+            throw new ContentException(reader.File, $"{entry}.kind", $"unknown kind \"{kindText}\" (ring, cage, tunnel, coin, coinLine, fuel, bird, flag, landingZone, enemyPost, waterRing, fireSite, checkpoint, finishLine, infoPoint, waypoint, opponent, cargoPlane, enemyCraft, smokePoint, patrolBoat, targetBoat, raceOpponent, carriedRing, sinkingBoat, parkingMark)");
         if (kind == LevelItemKind.LandingZone)
         {
             var min = reader.Vector(e, "min", entry);
@@ -89,7 +89,13 @@ public sealed class LevelContent
         }
         var position = reader.Vector(e, "position", entry);
         float headingDegrees = e.TryGetProperty("heading", out _) ? reader.Number(e, "heading", entry) : 0f;
-        items.Add(new LevelItem(kind, name, position, headingDegrees, OptionalSize(reader, e, entry, LevelItem.DefaultSize(kind))));
+        float speed = 0f;
+        if (e.TryGetProperty("speed", out _))
+        {
+            speed = reader.Number(e, "speed", entry);
+            if (speed <= 0f) throw new ContentException(reader.File, $"{entry}.speed", "must be above 0");
+        }
+        items.Add(new LevelItem(kind, name, position, headingDegrees, OptionalSize(reader, e, entry, LevelItem.DefaultSize(kind)), Speed: speed));
     }
 
     static float OptionalSize(ContentReader reader, JsonElement e, string entry, float fallback)

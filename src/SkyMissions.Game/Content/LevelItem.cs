@@ -5,9 +5,9 @@ namespace SkyMissions.Game.Content;
 
 /// <summary>
 /// One object of a level: where it is, which way it faces (degrees, 0 = +Z) and how big its opening
-/// or pick-up radius is. A landing zone is the box from <see cref="Position"/> to <see cref="Max"/>.
+/// or pick-up radius is, and how fast it moves along its waypoints where it moves. A landing zone is the box from <see cref="Position"/> to <see cref="Max"/>.
 /// </summary>
-public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position, float Heading, float Size, Vector3 Max = default)
+public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position, float Heading, float Size, Vector3 Max = default, float Speed = 0f)
 {
     public Quaternion Rotation => EulerMath.FromEuler(0f, Heading, 0f);
 
@@ -27,7 +27,7 @@ public sealed record LevelItem(LevelItemKind Kind, string Name, Vector3 Position
         LevelItemKind.FinishLine => 40f,
         LevelItemKind.InfoPoint => 30f,
         LevelItemKind.Waypoint => 20f,
-        LevelItemKind.PatrolBoat => 30f,
+        LevelItemKind.PatrolBoat or LevelItemKind.TargetBoat => 30f,
         _ => 1f,
     };
 }

@@ -4,5 +4,5 @@ namespace SkyMissions.Game.Content;
 public enum LevelItemKind
 {
     Ring, Cage, Tunnel, Coin, Fuel, Bird, Flag, LandingZone, SmokePoint, EnemyPost, WaterRing, FireSite, Checkpoint, FinishLine, InfoPoint, Waypoint, Opponent, CargoPlane, EnemyCraft,
-    PatrolBoat,
+    PatrolBoat, TargetBoat, RaceOpponent, CarriedRing, SinkingBoat, ParkingMark,
 }

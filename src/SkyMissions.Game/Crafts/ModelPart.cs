@@ -23,4 +23,8 @@ public sealed class ModelPart : Component
     /// <summary>Multiplied into the vertex colours: damage flashes, fades, team tints.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
     public bool CastsShadow { get; set; } = true;
+    /// <summary>Drawn unlit at full colour: targets and pick-ups that must stand out from the land and the sky.</summary>
+    public bool Emissive { get; set; }
+    /// <summary>Unlit and clear within a few units of the eye: rain, whose nearest drops would pass the lens as poles.</summary>
+    public bool FadesNearEye { get; set; }
 }

@@ -56,7 +56,7 @@ public sealed class AdsCallerManager : Component
     public void FreeCoinsVideoEnded(bool completed)
     {
         if (!completed || !MainMenu.isFreeCash) return;
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + FreeCoinsReward);
+        Prefs.AddInt(PrefKeys.Coins, FreeCoinsReward);
         MainMenu.isFreeCash = false;
     }
 
@@ -65,6 +65,6 @@ public sealed class AdsCallerManager : Component
         if (!completed || !MainMenu.isFortuneReward) return;
         MainMenu.isFortuneReward = false;
         if (Menu is not null) Menu.AllButtonControls("videowheelchance");
-        else Prefs.SetInt(MainMenuKeys.FortuneWheel, Prefs.GetInt(MainMenuKeys.FortuneWheel) + 1);
+        else Prefs.AddInt(MainMenuKeys.FortuneWheel, 1);
     }
 }

@@ -71,7 +71,7 @@ public sealed class DailyReward : Component
         var (can, rung) = State;
         if (!can) return;
         var prefs = Prefs;
-        prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + DailyRewardRules.Prizes[rung]);
+        prefs.AddInt(PrefKeys.Coins, DailyRewardRules.Prizes[rung]);
         prefs.SetInt(StreakKey, rung + 1);
         prefs.SetString(LastClaimKey, Stamp(Today()));
         Refresh();

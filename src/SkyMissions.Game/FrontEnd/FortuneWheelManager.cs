@@ -47,7 +47,7 @@ public sealed class FortuneWheelManager : Component
         var due = FortuneWheelRules.ParseStamp(prefs.GetString(NextFreeTurnKey));
         if (due is null) { prefs.SetString(NextFreeTurnKey, FortuneWheelRules.Stamp(now + FortuneWheelRules.FreeTurnInterval)); return; }
         if (now < due) return;
-        prefs.SetInt(MainMenuKeys.FortuneWheel, prefs.GetInt(MainMenuKeys.FortuneWheel) + 1);
+        prefs.AddInt(MainMenuKeys.FortuneWheel, 1);
         prefs.SetString(NextFreeTurnKey, FortuneWheelRules.Stamp(now + FortuneWheelRules.FreeTurnInterval));
         Refresh();
     }
@@ -62,7 +62,7 @@ public sealed class FortuneWheelManager : Component
         int turns = prefs.GetInt(MainMenuKeys.FortuneWheel);
         if (turns < 1)
         {
-            if (ResultText is not null) ResultText.Text = "No turns left - wait for the free turn or watch a video";
+            if (ResultText is not null) ResultText.Text = NoTurnsText;
             return;
         }
         var weights = Sectors.Select(s => s.Probability).ToArray();
@@ -81,6 +81,7 @@ public sealed class FortuneWheelManager : Component
 
     protected override void Update()
     {
+        if (Turns != shownTurns) Refresh();
         if (IsSpinning)
         {
             spinTime += Time.UnscaledDeltaTime;
@@ -108,7 +109,7 @@ public sealed class FortuneWheelManager : Component
     {
         if (winner < 0 || winner >= Sectors.Count) return;
         var sector = Sectors[winner];
-        Prefs.SetInt(PrefKeys.Coins, Prefs.GetInt(PrefKeys.Coins) + sector.RewardValue);
+        Prefs.AddInt(PrefKeys.Coins, sector.RewardValue);
         sector.RewardCallback?.Invoke();
         if (ResultText is not null) ResultText.Text = "You won " + sector.RewardValue.ToString(CultureInfo.InvariantCulture) + " coins!";
         Refresh();
@@ -122,9 +123,15 @@ public sealed class FortuneWheelManager : Component
             if (Sectors[i].ValueTextObject is { } t) t.Color = i == index ? HudStyle.Panel : HudStyle.Text;
     }
 
+    public const string NoTurnsText = "No turns left - wait for the free turn or watch a video";
+    int shownTurns = -1;
+
     public void Refresh()
     {
         int turns = Prefs.GetInt(MainMenuKeys.FortuneWheel);
+        shownTurns = turns;
+        // A turn earned since (free turn, video) makes the old complaint wrong.
+        if (turns > 0 && ResultText is { Text: NoTurnsText }) ResultText.Text = "";
         if (TurnsText is not null) TurnsText.Text = "Turns: " + turns.ToString(CultureInfo.InvariantCulture);
         if (SpinButton is not null) SpinButton.Interactable = !IsSpinning;
     }

@@ -15,7 +15,7 @@ public sealed class GameplayBackKey : Component
 {
     public GameObject? panelPause;
     public GameObject? panelRaceGameFinish;
-    /// <summary>The level's briefing panel; while it is up the back key does nothing. Without one, play starts at once.</summary>
+    /// <summary>The level's briefing panel; while it is up the back key leaves for the menu. Without one, play starts at once.</summary>
     public GameObject? panelAcceptInstructions;
     /// <summary>The heads-up display the pause button hides; resuming shows it again so the controls come back.</summary>
     public GameObject? _hudManager;
@@ -47,6 +47,10 @@ public sealed class GameplayBackKey : Component
                 MainMenu.currentState = MainMenuState.PlayScreen;
                 Ticks(-1);
                 MobileBackButton.currenpanel = "panelGamePlay";
+                break;
+            case "panelAcceptInstruction":
+                // Back out of a briefing one does not want to fly: to the menu, as its BACK button does.
+                if (panelAcceptInstructions is { ActiveInHierarchy: true }) Scene.FindComponent<GameplayMenu>()?.AllButtonControls("leave");
                 break;
             case "panelGameFinished":
                 panelRaceGameFinish?.SetActive(false);

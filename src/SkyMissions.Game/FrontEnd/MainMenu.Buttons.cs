@@ -2,6 +2,7 @@ using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.FrontEnd;
 
@@ -251,7 +252,7 @@ public partial class MainMenu
                 return true;
             case "videowheelchance":
                 fortuneWheelManager?.FreeTurnGranted();
-                prefs.SetInt(MainMenuKeys.FortuneWheel, prefs.GetInt(MainMenuKeys.FortuneWheel) + 1);
+                prefs.AddInt(MainMenuKeys.FortuneWheel, 1);
                 return true;
             case "freecoins":
                 Scene.Log.Info("freecoins pressed");

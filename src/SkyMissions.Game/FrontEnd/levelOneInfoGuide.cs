@@ -33,7 +33,13 @@ public sealed class levelOneInfoGuide : Component
         Invoke(nameof(CloseOrHide), 50f);
     }
 
-    public void ThrottleAnim() => Step("throttle", "It's JoyStick, You can Move Airplane Up/Down and Move Towards Left/Right");
+    /// <summary>The steering step speaks of the control on the screen: the scheme in use ("ChooseControls") when it is shown.</summary>
+    public void ThrottleAnim() => Step("throttle", (Scene.Services.TryGet<Runtime.Storage.IPreferenceStore>()?.GetInt(LevelPlay.PrefKeys.ChooseControls) ?? 2) switch
+    {
+        0 => "Hold the left mouse button and move it (or W A S D) to move the airplane Up/Down and Left/Right",
+        1 => "These are the arrow buttons (or W A S D), to move the airplane Up/Down and Left/Right",
+        _ => "It's JoyStick, You can Move Airplane Up/Down and Move Towards Left/Right",
+    });
 
     public void JoyStickAnim()
     {

@@ -58,6 +58,14 @@ public sealed class GameSession : IDisposable
         (Prefs as FilePreferenceStore)?.Flush();
     }
 
+    /// <summary>Writes what changed now; true when everything the game holds is on disk.</summary>
+    public bool SaveNow()
+    {
+        if (Prefs is not FilePreferenceStore file) return true;
+        file.Flush();
+        return !file.IsDirty;
+    }
+
     public void Dispose()
     {
         Scenes.UnloadActive();

@@ -57,5 +57,6 @@ public static class HeadlessRunner
         FrameMsWorst = Math.Round(stats.FrameMsWorst, 3),
         CpuMsMean = Math.Round(stats.CpuMsMean, 4),
         Fps = Math.Round(stats.Fps, 1),
+        Saved = session.SaveNow(),
     };
 }

@@ -60,6 +60,11 @@ public sealed record LaunchOptions
                     throw new FormatException($"{a} needs a value");
                 return args[++i];
             }
+            string PathValue()
+            {
+                var v = Value();
+                return string.IsNullOrWhiteSpace(v) ? throw new FormatException($"{a} needs a path, not an empty text") : v;
+            }
             int Int(int min, int max)
             {
                 var v = Value();
@@ -69,13 +74,13 @@ public sealed record LaunchOptions
             }
             o = a switch
             {
-                "--level" => o with { Level = Int(int.MinValue, int.MaxValue) },
+                "--level" => o with { Level = Int(1, 40) },
                 "--headless" => o with { Headless = true },
                 "--autopilot" => o with { Autopilot = true },
                 "--seconds" => o with { Seconds = PositiveSeconds(a, Value()) },
-                "--prefs" => o with { PrefsPath = Value() },
-                "--report" => o with { ReportPath = Value() },
-                "--screenshot" => o with { ScreenshotPath = Value() },
+                "--prefs" => o with { PrefsPath = PathValue() },
+                "--report" => o with { ReportPath = PathValue() },
+                "--screenshot" => o with { ScreenshotPath = PathValue() },
                 "--width" => o with { Width = Int(320, 16384) },
                 "--height" => o with { Height = Int(200, 16384) },
                 "--fullscreen" => o with { Fullscreen = true },

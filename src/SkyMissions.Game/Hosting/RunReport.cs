@@ -20,12 +20,38 @@ public sealed record RunReport
     [JsonPropertyName("frameMsWorst")] public double FrameMsWorst { get; init; }
     [JsonPropertyName("cpuMsMean")] public double CpuMsMean { get; init; }
     [JsonPropertyName("fps")] public double Fps { get; init; }
+    /// <summary>Whether every change of the run reached the preference file on disk.</summary>
+    [JsonPropertyName("saved")] public bool Saved { get; init; } = true;
 
     static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
-    /// <summary>Writes to a file, or to standard output for "-".</summary>
+    /// <summary>
+    /// Why a report could not be written to <paramref name="path"/>, or null when it can: checked
+    /// before a run so a long run does not end in a failure. Leaves no file behind.
+    /// </summary>
+    public static string? CannotWrite(string path)
+    {
+        if (path == "-") return null;
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder";
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            bool existed = File.Exists(full);
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite)) { }
+            if (!existed) File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
+
+    /// <summary>Writes to a file, or to standard output for "-"; throws <see cref="IOException"/> when it cannot.</summary>
     public void Write(string path)
     {
         if (path == "-") { Console.Out.WriteLine(ToJson()); return; }

@@ -155,17 +155,21 @@ public partial class AllCraftCollisionControls
         infoAboutLevel7SGS = true;
         ChapterOne();
         foreach (var go in SGSshowOff) go.SetActive(true);
-        if (level7EndPosForSGSShow is { } end)
-        {
-            Transform.Position = end.Transform.Position;
-            Transform.Rotation = end.Transform.Rotation;
-            if (_playerRigidBody is not null)
-            {
-                _playerRigidBody.Position = end.Transform.Position;
-                _playerRigidBody.Rotation = end.Transform.Rotation;
-            }
-        }
+        PlaceCraftForShow();
         Invoke(nameof(LevelSeventhSGSFinishedWait), 17f);
+    }
+
+    /// <summary>Puts the craft where it watches the show: the position and then the rotation of the show's place.</summary>
+    protected void PlaceCraftForShow()
+    {
+        if (level7EndPosForSGSShow is not { } end) return;
+        Transform.Position = end.Transform.Position;
+        Transform.Rotation = end.Transform.Rotation;
+        if (_playerRigidBody is not null)
+        {
+            _playerRigidBody.Position = end.Transform.Position;
+            _playerRigidBody.Rotation = end.Transform.Rotation;
+        }
     }
 
     public void LevelSeventhSGSFinishedWait()

@@ -29,6 +29,8 @@ public partial class CheckForLevelsInPlay
     public GameObject? GameOver;
     public GameObject? ShowBarDollarRank;
     public UiText? _coinsText;
+    /// <summary>The coins this level earned, shown beside the balance.</summary>
+    public UiText? _levelCoinsText;
     public UiImage? fillAmountAfterWin;
     public UiImage? imagePilot;
     /// <summary>Portrait sprites, four male and four female.</summary>
@@ -172,7 +174,16 @@ public partial class CheckForLevelsInPlay
     void SetCoinsText(string text)
     {
         if (_coinsText is not null) _coinsText.Text = text;
+        if (_levelCoinsText is not null)
+        {
+            int earned = GetService<IPreferenceStore>().GetInt(PrefKeys.Coins) - previous_Amount_Of_Coins;
+            _levelCoinsText.Text = LevelCoinsText(earned);
+        }
     }
+
+    /// <summary>"+50 this level"; nothing when the level paid nothing.</summary>
+    public static string LevelCoinsText(int earned) =>
+        earned > 0 ? "+" + earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + " this level" : "";
 
     public void GameFinish()
     {

@@ -47,7 +47,8 @@ public class CoinsCollection : Component
             "stuntsDoneAndWon" => stunts <= 0 && AllCraftCollisionControls.levelFinished,
             "tenCaught" => AllCraftCollisionControls._parachuteCounter >= 10,
             "thirtyCoins" => stunts >= 30,
-            "balloonsDone" => CatchBalloons._stuntCounter <= 0,
+            // Only once the level's own catcher has set the count: a count left at 0 would pay for nothing.
+            "balloonsDone" => CatchBalloons.levelUnderWay == level && CatchBalloons._stuntCounter <= 0,
             _ => false,
         };
         return met ? coins.Bonus : 0;
@@ -69,7 +70,7 @@ public class CoinsCollection : Component
 
     void Pay(int amount)
     {
-        if (amount > 0 && prefs is not null) prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + amount);
+        if (amount > 0 && prefs is not null) prefs.AddInt(PrefKeys.Coins, amount);
     }
 
     public void RegullarFramesUpdate() => controlUpdateOneFrame = controlUpdateFrameLevelEnd = false;

@@ -30,7 +30,7 @@ public class CollisionEvenResponder : Component
             >= 19 and <= 22 => Scene.Random.Range(550, 800),
             _ => 0,
         };
-        if (pay > 0 && prefs is not null) prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + pay);
+        if (pay > 0 && prefs is not null) prefs.AddInt(PrefKeys.Coins, pay);
         Invoke(nameof(ResetCollision), 1f);
     }
 

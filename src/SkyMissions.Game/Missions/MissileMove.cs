@@ -96,6 +96,8 @@ public sealed class MissileMove : Component
     {
         if (!ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen) || progress is null) return;
         if (AllCraftCollisionControls.missileHitCounter > 0) return;
+        // A crazy-mode level already lost earns nothing from a late strike.
+        if (levelNoOpen != 4 && AllCraftCollisionControls.levelFailed) return;
         progress.RaiseProgress();
         progress.AwardStars(TimeCountDown._countDownTimeLeft);
         AllCraftCollisionControls.TryFinish();

@@ -26,7 +26,7 @@ public class MissionTargets : Component, IPilotLine
     readonly CargoCatch cargo = new();
     double plannedAt = -1;
 
-    public static bool Serves(int level) => level is 3 or 8 or 9;
+    public static bool Serves(int level) => level is 3 or 8 or 9 or (>= 15 and <= 18);
 
     protected override void Start()
     {
@@ -40,7 +40,7 @@ public class MissionTargets : Component, IPilotLine
         if (!IsActiveAndEnabled) return null;
         switch (levelNoOpen)
         {
-            case 3 or 8:
+            case 3 or 8 or (>= 15 and <= 18):
                 foreach (var go in course)
                     if (!go.IsDestroyed && go.ActiveInHierarchy) return go.Transform.Position;
                 return null;
@@ -55,7 +55,7 @@ public class MissionTargets : Component, IPilotLine
     public IReadOnlyList<Vector3>? LineAfter(Vector3 target)
     {
         if (!IsActiveAndEnabled) return null;
-        if (levelNoOpen == 3)
+        if (levelNoOpen is 3 or (>= 15 and <= 18))
         {
             var left = course.Where(g => !g.IsDestroyed && g.ActiveInHierarchy).Select(g => g.Transform.Position).ToList();
             return left.Count > 0 && Vector3.Distance(left[0], target) < 0.01f ? left.Skip(1).ToList() : null;

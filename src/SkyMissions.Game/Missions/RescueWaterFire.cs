@@ -36,6 +36,8 @@ public sealed class RescueWaterFire : Component
     AudioSource? _audioSource;
     bool controlSound;
     bool controlThrowingWater;
+    /// <summary>The craft was inside a rescue area in the last physics step.</summary>
+    bool inArea;
     int count = 1;
 
     public bool ThrowLocked => controlThrowingWater;
@@ -53,7 +55,9 @@ public sealed class RescueWaterFire : Component
     protected override void Update()
     {
         if (watched is { IsDestroyed: true }) EndWatch();
-        if (Scene.FindWithTag(RescueAreaTag) is null || WaterMoveTowardsFire.infoOfCollisionOfWaterwithFire)
+        // After a strike the button stays off only until the craft is over the next fire: a level
+        // with several fires must let the next drop go.
+        if (Scene.FindWithTag(RescueAreaTag) is null || (WaterMoveTowardsFire.infoOfCollisionOfWaterwithFire && !inArea))
         {
             MissionButton.SetInteractable(buttonThrowWater, false);
             imageOfDetection?.SetActive(false);
@@ -62,6 +66,8 @@ public sealed class RescueWaterFire : Component
             && (input.GetKeyDown(Key.M) || input.GetGamepadButtonDown(GamepadButton.DPadUp)))
             buttonThrowWater?.Submit();
     }
+
+    protected override void FixedUpdate() => inArea = false;
 
     protected override void OnTriggerEnter(Contact other)
     {
@@ -73,6 +79,7 @@ public sealed class RescueWaterFire : Component
     protected override void OnTriggerStay(Contact other)
     {
         if (!other.TagContains(RescueAreaTag)) return;
+        inArea = true;
         if (count > 0)
         {
             if (_instruction_Text is not null) _instruction_Text.Text = "Tap water throw button to extinguish fire..";

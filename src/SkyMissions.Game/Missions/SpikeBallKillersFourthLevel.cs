@@ -107,6 +107,7 @@ public sealed class SpikeBallKillersFourthLevel : Component
     void LevelCheck()
     {
         if (StartCount(levelNoOpen) is null || spikeBallCounter > 0 || progress is null) return;
+        if (levelNoOpen != 4 && AllCraftCollisionControls.levelFailed) return;
         progress.RaiseProgress();
         // A level already lost (crash, time out) stays lost: finishing it too would report a failure as a win.
         AllCraftCollisionControls.TryFinish();

@@ -35,7 +35,7 @@ public class TriggerEventResponder : Component
         controlTrigger = true;
         Invoke(nameof(ResetTrigger), 1f);
         if (levelNoOpen is >= 19 and <= 22 && prefs is not null)
-            prefs.SetInt(PrefKeys.Coins, prefs.GetInt(PrefKeys.Coins) + Scene.Random.Range(150, 200));
+            prefs.AddInt(PrefKeys.Coins, Scene.Random.Range(150, 200));
     }
 
     public void TextInstructions() => panelInstructions?.SetActive(true);

@@ -33,6 +33,11 @@ public sealed class StrikeFirePilot : Component
     GameObject? approachRing;
     int approachSide;
     bool inbound;
+    readonly HashSet<GameObject> missed = new();
+    int passes;
+    (Vector3 From, Vector3 Ahead)? departure;
+    bool departed;
+    const float DeckDeparture = 600f, FarEntry = 1300f;
 
     public static bool Serves(int level) => ShootandDestroyLevel4_11_14.IsDestroyLevel(level) || WaterMoveTowardsFire.IsFireLevel(level);
 
@@ -63,9 +68,26 @@ public sealed class StrikeFirePilot : Component
     Vector3? TargetFor(Scene scene)
     {
         if (pilot is not null) pilot.MinimumClearance = usualClearance;
+        // Off a carrier deck there is no room to turn: straight ahead and up first. Taken at the first
+        // ask, when the level driver has put the craft on its start point.
+        if (departure is null)
+        {
+            var ahead = Transform.Forward;
+            departure = (Transform.Position, Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z) + new Vector3(0f, 0f, 1e-4f)));
+        }
+        if (levelNoOpen >= 19 && !departed && departure is { } d)
+        {
+            if (Vector3.Distance(Transform.Position, d.From) < DeckDeparture) return d.From + d.Ahead * (DeckDeparture * 2f) + new Vector3(0f, 40f, 0f);
+            departed = true;
+        }
+        // Every fire out and rings still there (missed earlier): try them again.
+        if (levelNoOpen >= 19 && missed.Count > 0 && scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag) is null) missed.Clear();
+        // The crazy-mode strikes lead out to sea through rings first.
+        if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen) && scene.FindWithTag("RingsCheckPoints") is { } waymark)
+            return waymark.Transform.Position;
         if (ShootandDestroyLevel4_11_14.IsDestroyLevel(levelNoOpen))
             return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, PostAimHeight, 0f);
-        if (NearestRing(scene) is { } ring) return RingApproach(ring);
+        if (NearestRing(scene) is { } ring) return levelNoOpen >= 19 ? SeaRingApproach(ring) : RingApproach(ring);
         return scene.FindWithTag(ShootandDestroyLevel4_11_14.TargetTag)?.Transform.Position + new Vector3(0f, FireAimHeight, 0f);
     }
 
@@ -78,13 +100,49 @@ public sealed class StrikeFirePilot : Component
         float bestDistance = float.MaxValue, behindDistance = float.MaxValue;
         foreach (var r in scene.FindObjectsWithTag("stunt"))
         {
-            if (r.GetComponent<WaterRingSpray>() is null) continue;
+            if (r.GetComponent<WaterRingSpray>() is null || missed.Contains(r)) continue;
             var to = r.Transform.Position - Transform.Position;
             float d = to.LengthSquared();
             if (Vector3.Dot(to, Transform.Forward) > 0f) { if (d < bestDistance) { bestDistance = d; best = r; } }
             else if (d < behindDistance) { behindDistance = d; behind = r; }
         }
         return best ?? behind;
+    }
+
+    /// <summary>
+    /// The crazy rescues' rings lie over open sea: always come in from the seaward side, out at a
+    /// far entry point first unless already on the line, then chase a point on the axis a little
+    /// ahead, down to the ring's height for the last stretch.
+    /// </summary>
+    Vector3 SeaRingApproach(GameObject ring)
+    {
+        var centre = ring.Transform.Position;
+        var axis = Vector3.Normalize(new Vector3(ring.Transform.Forward.X, 0f, ring.Transform.Forward.Z));
+        // The axis points out to sea: away from the island, whose middle is the airport.
+        var outer = centre + axis * FarEntry;
+        var inner = centre - axis * FarEntry;
+        if (outer.X * outer.X + outer.Z * outer.Z < inner.X * inner.X + inner.Z * inner.Z) axis = -axis;
+        var d = Transform.Position - centre;
+        d.Y = 0f;
+        float distance = Vector3.Dot(d, axis);
+        float lateral = (d - axis * distance).Length();
+        var heading = Vector3.Normalize(new Vector3(Transform.Forward.X, 0f, Transform.Forward.Z) + new Vector3(0f, 0f, 1e-4f));
+        bool onLine = distance > 150f && Vector3.Dot(heading, -axis) > 0.8f && lateral < 60f + distance * 0.15f;
+        // The next ring of a line straight ahead is flown on without going round again.
+        if (ring != approachRing) { approachRing = ring; inbound = inbound && onLine; }
+        if (onLine && distance > 500f) inbound = true;
+        if (!inbound || distance < 0f)
+        {
+            inbound = false;
+            var entry = centre + axis * FarEntry;
+            if (pilot is not null) pilot.MinimumClearance = SeaCruise;
+            return entry + new Vector3(0f, 60f, 0f);
+        }
+        if (pilot is not null && OverWater(Transform.Position)) pilot.MinimumClearance = LowClearance;
+        var carrot = centre + axis * MathF.Max(distance - 260f, -60f);
+        float high = Transform.Position.Y - centre.Y;
+        float y = distance > 900f ? centre.Y + 40f : MathF.Max(centre.Y - 1.2f * MathF.Max(high, 0f), 6f);
+        return carrot with { Y = y };
     }
 
     /// <summary>
@@ -106,9 +164,12 @@ public sealed class StrikeFirePilot : Component
 
         if (ring != approachRing || MathF.Sign(along) != approachSide)
         {
+            // Flown past without taking it: in the crazy rescues the fires count as well, so leave it.
+            if (levelNoOpen >= 19 && ring == approachRing && lateral < 200f && ++passes >= 2) { missed.Add(ring); passes = 0; }
             bool wasLinedUp = approachRing is not null && Vector3.Dot(heading, -axis * MathF.Sign(along)) > 0.9f && lateral < 30f;
             approachRing = ring;
             approachSide = along >= 0f ? 1 : -1;
+
             inbound = wasLinedUp || (MathF.Abs(along) > EntryDistance * 0.6f && lateral < MathF.Abs(along));
         }
         float distance = along * approachSide;

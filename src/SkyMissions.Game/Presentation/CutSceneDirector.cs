@@ -107,13 +107,17 @@ public sealed class CutSceneDirector : Component
 
     public static string MissionName(int level) => level switch
     {
-        2 or 23 => "STUNT CAGES",
-        4 or 11 => "STRIKE THE ENEMY POSTS",
-        5 or 19 => "FIRE RESCUE",
+        2 => "STUNT CAGES",
+        23 => "CARRIED RINGS",
+        4 => "STRIKE THE ENEMY POSTS",
+        11 => "SINK THE SMUGGLERS' BOATS",
+        5 => "FIRE RESCUE",
+        19 => "SCOOP WATER, SAVE THE SHORE",
         6 => "TUNNELS AND LANDING",
         7 or 31 => "SMOKE WRITING",
-        9 or 35 => "CARGO CATCH",
-        27 => "BOAT RESCUE",
+        9 => "CARGO CATCH",
+        35 => "CATCH THE BALLOONS",
+        27 => "BOAT RESCUE AND PARKING",
         _ => "MISSION",
     };
 

@@ -1,4 +1,5 @@
 using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Missions;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
@@ -7,7 +8,7 @@ namespace SkyMissions.Game.Presentation;
 
 /// <summary>
 /// A small read-out of the mission's count under the flight gauges where the count is the whole
-/// goal: the coins of the coin levels and the cargo caught in the cargo level.
+/// goal: the coins of the coin levels, the cargo caught in the cargo level and the balloons caught in the balloon levels.
 /// </summary>
 public sealed class ObjectiveCounter : Component
 {
@@ -22,7 +23,7 @@ public sealed class ObjectiveCounter : Component
         if (Panel is null) return;
         Panel.Active = Goal(level) is not null;
         // Without the fuel bar of the coin levels the read-out moves up into its place.
-        if (level == 9) Panel.Place(new(0f, 0f), new(20f, 142f), new(220f, 36f));
+        if (level == 9 || CatchBalloons.IsBalloonLevel(level)) Panel.Place(new(0f, 0f), new(20f, 142f), new(220f, 36f));
     }
 
     protected override void Update()
@@ -39,6 +40,7 @@ public sealed class ObjectiveCounter : Component
     {
         10 or 40 => ("COINS", AllCraftCollisionControls._stuntConter, 30),
         9 => ("CARGO", AllCraftCollisionControls._parachuteCounter, 10),
+        >= CatchBalloons.FirstLevel and <= CatchBalloons.LastLevel => ("BALLOONS", CatchBalloons.CountFor(level) - CatchBalloons._stuntCounter, CatchBalloons.CountFor(level)),
         _ => null,
     };
 }

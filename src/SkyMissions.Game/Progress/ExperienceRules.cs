@@ -15,11 +15,11 @@ public static class ExperienceRules
     public static (int Exp, int Rank) Granted(int level, int exp, int rank) => level switch
     {
         1 => (25, 1),
-        >= 2 and <= 9 => (exp + 25, rank + 1),
-        11 => (exp + 50, rank + 2),
-        >= 12 and <= 34 => (exp + 25, rank + 1),
-        35 or 37 => (exp + 37, rank + 1),
-        36 or 38 => (exp + 38, rank + 2),
+        >= 2 and <= 9 => (PreferenceCounters.Add(exp, 25), PreferenceCounters.Add(rank, 1)),
+        11 => (PreferenceCounters.Add(exp, 50), PreferenceCounters.Add(rank, 2)),
+        >= 12 and <= 34 => (PreferenceCounters.Add(exp, 25), PreferenceCounters.Add(rank, 1)),
+        35 or 37 => (PreferenceCounters.Add(exp, 37), PreferenceCounters.Add(rank, 1)),
+        36 or 38 => (PreferenceCounters.Add(exp, 38), PreferenceCounters.Add(rank, 2)),
         _ => (exp, rank),
     };
 

@@ -75,6 +75,6 @@ public static class StarRules
     {
         if (display.Stars <= 0) return;
         store.SetInt(ProgressKeys.StarsForLevel, display.Stars);
-        store.SetInt(ProgressKeys.TotalStars, store.GetInt(ProgressKeys.TotalStars) + display.Stars);
+        store.AddInt(ProgressKeys.TotalStars, display.Stars);
     }
 }

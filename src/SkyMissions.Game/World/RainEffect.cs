@@ -68,7 +68,7 @@ public sealed class RainEffect : Component
         if (streaks is null || streaks.IsDestroyed)
         {
             streaks = Scene.CreateObject("RainStreaks", "Untagged", Transform);
-            part = streaks.AddComponent(new ModelPart(RainStreaks.Mesh, castsShadow: false));
+            part = streaks.AddComponent(new ModelPart(RainStreaks.Mesh, castsShadow: false) { FadesNearEye = true });
         }
         var cam = CameraRig.Main(Scene)!.Transform.Position;
         streaks.SetActive(true);

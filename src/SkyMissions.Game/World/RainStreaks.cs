@@ -13,7 +13,7 @@ internal static class RainStreaks
 {
     public const float Cell = 50f, Height = 40f;
     const int DropsPerTile = 220;
-    const float Length = 1.9f, Width = 0.05f;
+    const float Length = 1.9f, Width = 0.035f;
 
     static readonly Lazy<MeshData> mesh = new(Build);
     public static MeshData Mesh => mesh.Value;

@@ -27,6 +27,9 @@ internal sealed class PreferenceTable
     public string GetString(string key, string defaultValue) =>
         TryGet(key, PreferenceKind.String, out var v) ? v.String! : defaultValue;
 
+    /// <summary>The type the key holds now, or null when it holds nothing.</summary>
+    public PreferenceKind? KindOf(string key) => _values.TryGetValue(key, out var v) ? v.Kind : null;
+
     /// <summary>Stores the value; returns false when it was already there with the same type.</summary>
     public bool Set(string key, PreferenceValue value)
     {

@@ -88,6 +88,13 @@ public class UiElement
         return child;
     }
 
+    /// <summary>Moves a child to the front of the list: it is drawn first, under its siblings.</summary>
+    public void SendToBack(UiElement child)
+    {
+        if (!children.Remove(child)) throw new InvalidOperationException($"'{child.Name}' is not a child of '{Name}'");
+        children.Insert(0, child);
+    }
+
     public bool Remove(UiElement child)
     {
         if (!children.Remove(child)) return false;

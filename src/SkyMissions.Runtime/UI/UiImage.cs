@@ -24,6 +24,8 @@ public sealed class UiImage : UiElement
     public float RadialStartDegrees { get; set; }
     public bool RadialClockwise { get; set; } = true;
     public bool PreserveAspect { get; set; }
+    /// <summary>Degrees clockwise about the rect's centre, for pointers; only whole (unfilled) images turn.</summary>
+    public float RotationDegrees { get; set; }
     /// <summary>Pixel size of the sprite, when known; needed for <see cref="PreserveAspect"/>.</summary>
     public Vector2? SpriteSize { get; set; }
 

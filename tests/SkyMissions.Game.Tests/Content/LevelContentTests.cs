@@ -31,10 +31,10 @@ public class LevelContentTests
         var content = LevelContent.Load(Path.Combine(ContentPaths.Root, "levels", file));
         Assert.Equal(file, LevelContent.FileName(content.Level));
         var terrain = GameWorld.Shared.Terrain;
-        // Enemy posts and fire sites stand on the ground by design; patrol boats float on open water.
-        foreach (var boat in content.Of(LevelItemKind.PatrolBoat))
+        // Enemy posts, fire sites and parking marks stand on the ground by design; boats float on open water.
+        foreach (var boat in content.Items.Where(i => i.Kind is LevelItemKind.PatrolBoat or LevelItemKind.TargetBoat or LevelItemKind.SinkingBoat))
             Assert.True(HighestGround(terrain, boat.Position, boat.Size + 30f) <= 0f, $"{file}: {boat.Name} at {boat.Position} is not on open water");
-        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat)))
+        foreach (var item in content.Items.Where(i => i.Kind is not (LevelItemKind.Flag or LevelItemKind.LandingZone or LevelItemKind.EnemyPost or LevelItemKind.FireSite or LevelItemKind.PatrolBoat or LevelItemKind.TargetBoat or LevelItemKind.RaceOpponent or LevelItemKind.SinkingBoat or LevelItemKind.ParkingMark)))
         {
             // A race opponent and its first waypoints stand on a runway.
             if (item.Position.Y == RunwayLayout.Height && terrain.Runways.Find(item.Position.X, item.Position.Z) is not null) continue;

@@ -105,7 +105,8 @@ public class RewardTests
     {
         var rig = new MenuRig();
         var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc);
-        var wheel = new FortuneWheelManager { Clock = () => now };
+        var result = new Runtime.UI.UiText("result");
+        var wheel = new FortuneWheelManager { Clock = () => now, ResultText = result };
         wheel.Sectors.Add(new FortuneWheelSector { RewardValue = 700 });
         wheel.Sectors.Add(new FortuneWheelSector { RewardValue = 5, Probability = 0 });
         rig.Scene.CreateObject("wheel").AddComponent(wheel);
@@ -113,9 +114,17 @@ public class RewardTests
         Assert.Equal(0, rig.Prefs.GetInt("fortunewheel"));
         wheel.TurnWheel();
         Assert.False(wheel.IsSpinning);
+        Assert.Equal(FortuneWheelManager.NoTurnsText, result.Text);
         now += FortuneWheelRules.FreeTurnInterval;
         wheel.CheckFreeTurn();
         Assert.Equal(1, rig.Prefs.GetInt("fortunewheel"));
+        // The earned turn takes back the complaint, and so does one given elsewhere (a video).
+        Assert.Equal("", result.Text);
+        result.Text = FortuneWheelManager.NoTurnsText;
+        rig.Prefs.SetInt("fortunewheel", 2);
+        rig.Frame(0.05f);
+        Assert.Equal("", result.Text);
+        rig.Prefs.SetInt("fortunewheel", 1);
         wheel.TurnWheel();
         Assert.Equal(0, rig.Prefs.GetInt("fortunewheel"));
         for (int i = 0; i < 400 && wheel.IsSpinning; i++) rig.Frame(0.05f);

@@ -74,10 +74,14 @@ public class TutorialTests
         Assert.Equal(1, f.Prefs.GetInt("TutorialOnce"));
     }
 
-    [Fact]
-    public void TheLevelOneGuideShowsItsFirstTextAtEightAndItsLastPanelFromFiftySixToSixtyTwo()
+    [Theory]
+    [InlineData(2, "It's JoyStick, You can Move Airplane Up/Down and Move Towards Left/Right")]
+    [InlineData(0, "Hold the left mouse button and move it (or W A S D) to move the airplane Up/Down and Left/Right")]
+    [InlineData(1, "These are the arrow buttons (or W A S D), to move the airplane Up/Down and Left/Right")]
+    public void TheLevelOneGuideShowsItsFirstTextAtEightAndItsLastPanelFromFiftySixToSixtyTwo(int scheme, string steering)
     {
         var f = new GameFixture();
+        f.Prefs.SetInt("ChooseControls", scheme);
         var hand = f.Scene.CreateObject("hand");
         var animator = hand.AddComponent<Animator>();
         var panel = f.Scene.CreateObject("panel");
@@ -97,7 +101,8 @@ public class TutorialTests
             was = panel.ActiveSelf;
         }
         Assert.InRange(opened[0].at, 7.99f, 8.1f);
-        Assert.Equal("It's JoyStick, You can Move Airplane Up/Down and Move Towards Left/Right", opened[0].text);
+        // The steering step names the control of the scheme in use.
+        Assert.Equal(steering, opened[0].text);
         // The camera step's panel (51–58) is still up when the closing step shows it again at 56.
         Assert.InRange(opened[^1].at, 50.99f, 51.1f);
         Assert.InRange(closed[^1], 57.99f, 58.1f);

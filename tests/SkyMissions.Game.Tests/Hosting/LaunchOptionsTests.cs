@@ -26,9 +26,18 @@ public class LaunchOptionsTests
     [InlineData("--width 10", "from 320")]
     [InlineData("--quality ultra", "low, medium or high")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--level 0", "from 1 to 40, not '0'")]
+    [InlineData("--level -1", "from 1 to 40, not '-1'")]
+    [InlineData("--level 41", "from 1 to 40, not '41'")]
+    [InlineData("--level 999", "from 1 to 40, not '999'")]
+    [InlineData("--prefs|", "--prefs needs a path")]
+    [InlineData("--report| ", "--report needs a path")]
+    [InlineData("--screenshot|", "--screenshot needs a path")]
     public void BadFlagsAreNamed(string line, string message)
     {
-        var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(line.Split(' ')));
+        // '|' splits instead of a space where a value is itself empty or blank.
+        var args = line.Contains('|') ? line.Split('|') : line.Split(' ');
+        var e = Assert.Throws<FormatException>(() => LaunchOptions.Parse(args));
         Assert.Contains(message, e.Message);
     }
 }

@@ -73,6 +73,9 @@ sealed class HeadlessLevel : IDisposable
         Scene.SendCollisionEnter(Player, new Collision(go, Player.Transform.Position, Vector3.UnitY, Vector3.Zero));
     }
 
+    public T Ui<T>(string name) where T : UiElement => Session.Services.Get<UiRoot>().Find(name) as T ?? throw new InvalidOperationException($"no element '{name}'");
+    public CheckForLevelsInPlay Driver => Scene.FindComponent<CheckForLevelsInPlay>()!;
+
     public int Blasts => Scene.Objects.Count(o => o.Name == "blastparticals" && !o.IsDestroyed);
 
     public void Dispose() => Session.Dispose();

@@ -90,6 +90,8 @@ public class LevelEndTests
         Assert.InRange(halfway, 600, 800);
         s.Seconds(1f);
         Assert.Equal("1337", text.Text);
+        // Beside the balance, what this level paid.
+        Assert.Equal("+1237 this level", s.Element<UiText>("_levelCoinsText").Text);
     }
 
     [Theory]

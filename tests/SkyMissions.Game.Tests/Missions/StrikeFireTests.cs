@@ -41,7 +41,9 @@ public class StrikeFireTests
 
         StrikeArmedTarget(level);
         Assert.Equal(2, AllCraftCollisionControls.missileHitCounter);
-        Assert.True(AllCraftCollisionControls.misswaterinfoFireThrow);
+        // The craft's rules take the strike flag the next frame; level 4 has no follow-up hint.
+        Assert.False(AllCraftCollisionControls.misswaterinfoFireThrow);
+        Assert.NotEqual(AllCraftCollisionControls.StrikeFollowUp, level.Hint.Text);
         Assert.Contains("Destroyed \n 100 $", level.Rewards);
         Assert.Null(level.Scene.Find("EnemyPost1"));
         Assert.Equal("EnemyPost2", ArmedTarget(level).Transform.Parent!.GameObject.Name);

@@ -171,4 +171,18 @@ public class FadeAndBriefingTests
         seconds(2f);
         Assert.InRange(TimeCountDown._countDownTimeLeft, 236f, 239f);
     }
+
+    [Fact]
+    public void EscOnTheBriefingGoesBackToTheMenu()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetInt("start", 2);
+        var (session, seconds, input) = Windowed(1, prefs);
+        using var _ = session;
+        seconds(1f);
+        Assert.True(session.ActiveScene!.FindIncludingInactive(BriefingBuilder.PanelName)!.ActiveSelf);
+        Tap(input, seconds, Key.Escape, session.Services.Get<Runtime.UI.UiRoot>());
+        seconds(3f);
+        Assert.Equal("SceneMenu", session.ActiveScene!.Name);
+    }
 }

@@ -18,6 +18,8 @@ public class ExperienceRulesTests
     [InlineData(38, 0, 0, 38, 2)]
     [InlineData(39, 70, 3, 70, 3)]
     [InlineData(40, 70, 3, 70, 3)]
+    // Counters stop at the limit instead of wrapping to a negative number.
+    [InlineData(36, int.MaxValue - 10, int.MaxValue, int.MaxValue, int.MaxValue)]
     public void Grants(int level, int exp, int rank, int expAfter, int rankAfter) =>
         Assert.Equal((expAfter, rankAfter), ExperienceRules.Granted(level, exp, rank));
 

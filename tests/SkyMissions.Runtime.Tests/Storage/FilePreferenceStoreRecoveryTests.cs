@@ -26,6 +26,8 @@ public sealed class FilePreferenceStoreRecoveryTests : IDisposable
         "invalid JSON" => "{version:1,values:{}}"u8.ToArray(),
         "wrong shape" => """{"version":1,"values":{"Coins":1200}}"""u8.ToArray(),
         "unknown version" => """{"version":2,"values":{}}"""u8.ToArray(),
+        // Valid, but far beyond any real save: reading it would cost a gigabyte of memory.
+        "too large" => Encoding.UTF8.GetBytes("""{"version":1,"values":{"x":{"string":" """ + new string('a', 1_100_000) + "\"}}}"),
         _ => throw new ArgumentException(kind),
     };
 
@@ -39,6 +41,7 @@ public sealed class FilePreferenceStoreRecoveryTests : IDisposable
             ["invalid JSON"] = "invalid",
             ["wrong shape"] = "\"Coins\"",
             ["unknown version"] = "unknown version 2",
+            ["too large"] = "bytes, far more than any real save",
         };
         var cases = new TheoryData<string, string, string>();
         foreach (var (kind, problem) in problems)
@@ -79,6 +82,17 @@ public sealed class FilePreferenceStoreRecoveryTests : IDisposable
         {
             Assert.Contains("starting with empty preferences", warning);
             Assert.False(store.HasKey("Coins"));
+        }
+        if (backup == "damaged")
+        {
+            // Kept aside too, or the next save's backup copy would bury it.
+            string backupAside = Assert.Single(Directory.GetFiles(_dir.Root, "prefs.json.bak.corrupt-*"));
+            Assert.Equal(new byte[16], File.ReadAllBytes(backupAside));
+            store.SetInt("Coins", 1);
+            store.Flush();
+            store.SetInt("Coins", 2);
+            store.Flush();
+            Assert.Equal(new byte[16], File.ReadAllBytes(backupAside));
         }
     }
 
@@ -143,6 +157,7 @@ public sealed class FilePreferenceStoreRecoveryTests : IDisposable
         string warning = Assert.Single(_log.Lines);
         Assert.Contains("\"b\" (bool)", warning);
         Assert.Contains("\"c\" (double)", warning);
+        Assert.Contains("kept", warning);
         Assert.Empty(Directory.GetFiles(_dir.Root, "*.corrupt-*"));
     }
 }

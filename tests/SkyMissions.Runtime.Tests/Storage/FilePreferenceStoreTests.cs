@@ -142,7 +142,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         using var store = FilePreferenceStore.Open(Path.Combine(folder, "prefs.json"), _log);
         store.SetInt("Coins", 1);
         // A plain file where the folder should be makes every write fail.
-        Directory.Delete(folder);
+        Directory.Delete(folder, recursive: true);
         File.WriteAllText(folder, "");
 
         store.Flush();

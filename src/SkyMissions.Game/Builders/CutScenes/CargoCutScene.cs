@@ -10,8 +10,9 @@ using SkyMissions.Runtime.Scenes;
 namespace SkyMissions.Game.Builders.CutScenes;
 
 /// <summary>
-/// The cargo scene: the cargo plane drops a crate under a parachute and the player's craft flies
-/// up and catches it; the caught crate is the scene's end marker.
+/// The cargo scene: the cargo plane drops a crate under a parachute (a bunch of balloons in the
+/// balloon levels) and the player's craft flies up and catches it; the caught drop is the scene's
+/// end marker.
 /// </summary>
 public sealed class CargoCutScene : CutSceneStory
 {
@@ -38,18 +39,19 @@ public sealed class CargoCutScene : CutSceneStory
     public static Vector3 CatchPoint => Drop + CatchOffset;
     public override float ScriptedEnd => CatchAt + 0.3f;
 
-    public static CargoCutScene Build(Scene scene, GameObject root, int model)
+    public static CargoCutScene Build(Scene scene, GameObject root, int model, bool balloons = false)
     {
         var cargo = CutSceneContentBuilder.Craft(scene, root, "CutSceneCargoPlane", StoryActorsBuilder.CargoCraft, scale: 1.8f);
         // The crate is the end marker: a trigger the catching craft flies into.
         var crate = scene.CreateObject("CutSceneCrate", CutScenesMissileMove.TargetTag, root.Transform);
         crate.AddComponent(new SphereCollider { Radius = 8f, IsTrigger = true });
-        var box = scene.CreateObject("Crate", "Untagged", crate.Transform);
-        box.Transform.LocalScale = new Vector3(3f);
-        box.AddComponent(new ModelPart(PropMeshes.CargoCrate(1.2f)));
+        var box = scene.CreateObject(balloons ? "Balloons" : "Crate", "Untagged", crate.Transform);
+        box.Transform.LocalScale = new Vector3(balloons ? 4f : 3f);
+        box.AddComponent(new ModelPart(balloons ? BalloonBuilder.BunchMesh() : PropMeshes.CargoCrate(1.2f), castsShadow: false));
         var chute = scene.CreateObject("Parachute", "Untagged", crate.Transform);
         chute.Transform.LocalScale = new Vector3(4.5f);
-        chute.AddComponent(new ModelPart(PropMeshes.Parachute(Canopy), castsShadow: false));
+        if (balloons) chute.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+        chute.AddComponent(new ModelPart(PropMeshes.Parachute(balloons ? BalloonBuilder.CanopyColour : Canopy), castsShadow: false));
         crate.SetActive(false);
         var craft = CutSceneContentBuilder.Craft(scene, root, "CutSceneCatchCraft", model, stunt: true);
         return new CargoCutScene(cargo, crate, chute, craft);

@@ -36,13 +36,21 @@ public static class CutSceneContentBuilder
         int craft = prefs.GetInt(PrefKeys.PlaneInUse);
         director.Story = level switch
         {
-            4 or 11 => StrikeCutScene.Build(scene, director.GameObject, terrain, craft),
-            5 or 19 => FireCutScene.Build(scene, director.GameObject, terrain, craft),
-            9 or 35 => CargoCutScene.Build(scene, director.GameObject, craft),
-            2 or 6 or 23 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false),
+            4 => StrikeCutScene.Build(scene, director.GameObject, terrain, craft),
+            11 => BoatStrikeCutScene.Build(scene, director.GameObject, craft),
+            5 => FireCutScene.Build(scene, director.GameObject, terrain, craft),
+            19 => FireCutScene.Build(scene, director.GameObject, terrain, craft, FireCutScene.EastShore, scoopRing: true),
+            9 => CargoCutScene.Build(scene, director.GameObject, craft),
+            35 => CargoCutScene.Build(scene, director.GameObject, craft, balloons: true),
+            2 or 6 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false),
+            23 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: false, carried: true),
+            27 => ParkingCutScene.Build(scene, director.GameObject, craft, rescue: true),
             7 or 31 => StuntCutScene.Build(scene, director.GameObject, craft, smoke: true),
             _ => null,
         };
+        // The parking scene's second half, shown once the first hands over.
+        if (level == 27 && controller.level_27_30_CutScenData_Part_2?.GetComponent<CutSceneDirector>() is { } second)
+            second.Story = ParkingCutScene.Build(scene, second.GameObject, craft, rescue: false);
         if (director.Story is not null) RegisterTemplates(scene);
     }
 

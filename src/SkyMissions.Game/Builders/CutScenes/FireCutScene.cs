@@ -22,7 +22,10 @@ public sealed class FireCutScene : CutSceneStory
     public const float LauncherAt = 5.2f;
     const float SiteScale = 1.8f, Cruise = 105f, Height = 34f;
 
+    /// <summary>Where the scoop ring lies: short of the fire and a little aside, on the way in.</summary>
+    const float RingBefore = 420f, RingAside = 20f;
     readonly GameObject craft, fire;
+    bool scoops;
     readonly AllCutScenesScript launcher;
     readonly Vector3 target, way, side;
 
@@ -40,10 +43,23 @@ public sealed class FireCutScene : CutSceneStory
     public GameObject Fire => fire;
     public override float ScriptedEnd => LauncherAt + 0.8f + 0.6f;
 
-    public static FireCutScene Build(Scene scene, GameObject root, IslandTerrain terrain, int model)
+    /// <summary>The crazy-mode rescue's shore, east of the story level's, with a scoop ring on the way in.</summary>
+    public static readonly Vector3 EastShore = new(1500f, 0f, -1900f);
+
+    public static FireCutScene Build(Scene scene, GameObject root, IslandTerrain terrain, int model) => Build(scene, root, terrain, model, Shore, scoopRing: false);
+
+    public static FireCutScene Build(Scene scene, GameObject root, IslandTerrain terrain, int model, Vector3 shore, bool scoopRing)
     {
-        float ground = MathF.Max(0f, terrain.HeightAt(Shore.X, Shore.Z));
-        var foot = new Vector3(Shore.X, ground, Shore.Z);
+        float ground = MathF.Max(0f, terrain.HeightAt(shore.X, shore.Z));
+        var foot = new Vector3(shore.X, ground, shore.Z);
+        if (scoopRing)
+        {
+            // The ring the craft scoops its water from, low over the waves on its way in.
+            var ring = scene.CreateObject("CutSceneScoopRing", "Untagged", root.Transform);
+            ring.Transform.Position = new Vector3(foot.X + RingAside, 22f, foot.Z - RingBefore);
+            ring.AddComponent(new ModelPart(StrikeFireContentBuilder.WaterRingMesh(18f), castsShadow: false));
+            ring.AddComponent(new WaterRingSpray { radius = 18f });
+        }
         var cabin = scene.CreateObject("CutSceneCabin", "Untagged", root.Transform);
         cabin.Transform.Position = foot;
         cabin.Transform.Rotation = EulerMath.LookRotation(Vector3.Normalize(new Vector3(0.3f, 0f, -1f)), Vector3.UnitY);
@@ -72,7 +88,7 @@ public sealed class FireCutScene : CutSceneStory
 
         var craft = CutSceneContentBuilder.Craft(scene, root, "CutSceneFireCraft", model);
         var launcher = CutSceneContentBuilder.Launcher(scene, craft);
-        return new FireCutScene(craft, fire, launcher);
+        return new FireCutScene(craft, fire, launcher) { scoops = scoopRing };
     }
 
     Vector3 Along(float s, float up, float aside = 0f) => new Vector3(target.X, target.Y + up, target.Z) + way * s + side * aside;
@@ -82,6 +98,17 @@ public sealed class FireCutScene : CutSceneStory
         float throwAt = LauncherAt + 0.8f;
         // Low over the waves towards the smoke, the throw from close in, then a climb over the hills behind.
         float s0 = -Cruise * throwAt - 150f;
+        if (scoops)
+            // Down to the waves through the scoop ring, then up to the shore for the throw.
+            AddFlight(timeline, craft,
+                (0f, Along(s0, Height + 6f, 60f)),
+                (2.2f, Along(-RingBefore - 160f, 30f - target.Y, RingAside)),
+                (3.7f, Along(-RingBefore, 20f - target.Y, RingAside)),
+                (throwAt, Along(-150f, Height)),
+                (8.6f, Along(90f, Height + 60f, 10f)),
+                (11f, Along(330f, Height + 170f, 60f)),
+                (13f, Along(520f, Height + 240f, 150f)));
+        else
         AddFlight(timeline, craft,
             (0f, Along(s0, Height + 6f, 60f)),
             (3f, Along(s0 + Cruise * 3f, Height, 25f)),

@@ -7,12 +7,13 @@ using SkyMissions.Runtime.Animation;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Builders.CutScenes;
 
 /// <summary>
 /// The stunt scenes over the western hills: the player's craft threads three rings (the cage and
-/// tunnel levels) or draws a smoke arc (the smoke-writing levels), and crossing the invisible end
+/// tunnel levels, and rings carried by helicopters in the carried-ring levels) or draws a smoke arc (the smoke-writing levels), and crossing the invisible end
 /// marker beyond ends the scene.
 /// </summary>
 public sealed class StuntCutScene : CutSceneStory
@@ -40,7 +41,7 @@ public sealed class StuntCutScene : CutSceneStory
     public float MarkerAt => smoke ? 8f : 7.4f;
     public override float ScriptedEnd => MarkerAt + 0.3f;
 
-    public static StuntCutScene Build(Scene scene, GameObject root, int model, bool smoke)
+    public static StuntCutScene Build(Scene scene, GameObject root, int model, bool smoke, bool carried = false)
     {
         var story = new StuntCutScene(CutSceneContentBuilder.Craft(scene, root, "CutSceneStuntCraft", model, stunt: true),
             scene.CreateObject("CutSceneEndMarker", CutSceneCraftStunt.EndTag, root.Transform), smoke);
@@ -48,13 +49,19 @@ public sealed class StuntCutScene : CutSceneStory
         if (smoke) story.craft.AddComponent(new MissileExhaust { color = SmokeColor, size = 4f, tailOffset = 6f });
         else
         {
+            // The scene shows what the level asks for: the tunnels of level 6, the cages of level 2, rings otherwise.
+            int level = scene.Services.TryGet<IPreferenceStore>()?.GetInt(LevelPlay.PrefKeys.LevelNoOpen) ?? 0;
             var ring = PropMeshes.Ring(24f, 1.6f, RingColor);
             for (int i = -1; i <= 1; i++)
             {
-                var go = scene.CreateObject("CutSceneRing" + (i + 2), "Untagged", root.Transform);
+                var go = scene.CreateObject((level switch { 6 => "CutSceneTunnel", 2 => "CutSceneCage", _ => "CutSceneRing" }) + (i + 2), "Untagged", root.Transform);
                 go.Transform.Position = story.RingAt(i);
                 go.Transform.Rotation = EulerMath.LookRotation(Vector3.UnitX, Vector3.UnitY);
-                go.AddComponent(new ModelPart(ring, castsShadow: false));
+                if (level == 6) LevelContentBuilder.Model(scene, go.Transform, Content.LevelItemKind.Tunnel, 26f);
+                else if (level == 2) LevelContentBuilder.Model(scene, go.Transform, Content.LevelItemKind.Cage, 26f);
+                else go.AddComponent(new ModelPart(ring, castsShadow: false));
+                // The carried-ring levels: each ring hangs on a sling under a helicopter.
+                if (carried) CarriedRingBuilder.AddCarrier(scene, go.Transform, 24f + 1.6f);
             }
         }
         story.marker.Transform.Position = story.smoke ? story.SmokeEnd : story.RingAt(1) + Vector3.UnitX * 40f;

@@ -1,0 +1,70 @@
+using System.Numerics;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Presentation;
+
+/// <summary>
+/// The one place hints appear: a lane low in the middle of the screen, between the stick and the
+/// buttons, clear of the upper middle where the targets are. Whatever shows a hint still shows and
+/// hides it as before; the lane only stacks the shown ones in the order they came, at most
+/// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
+/// for a blink never flickers.
+/// </summary>
+public sealed class HintLane : Component
+{
+    public const int MaxShown = 2;
+    public const float Width = 560f, Gap = 8f, FadeSeconds = 0.25f;
+    /// <summary>Reference units from the bottom of the screen to the lane's lowest box: above the guide and its warning.</summary>
+    public const float Bottom = 136f;
+
+    readonly List<UiElement> members = new();
+    readonly Dictionary<UiElement, double> since = new(), placedAt = new();
+
+    readonly Dictionary<UiElement, UiElement> coveredBy = new();
+
+    public IReadOnlyList<UiElement> Members => members;
+
+    /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
+    public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
+
+    /// <summary>Takes a hint box into the lane; its height stays its own.</summary>
+    public void Add(UiElement box)
+    {
+        if (members.Contains(box)) return;
+        members.Add(box);
+        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1f);
+        box.Pivot = new Vector2(0.5f, 1f);
+        box.Size = box.Size with { X = MathF.Min(box.Size.X, Width) };
+        box.Alpha = 0f;
+    }
+
+    protected override void LateUpdate() => Arrange(Time.UnscaledTime);
+
+    public void Arrange(double now)
+    {
+        // The level's end and the pause put their own panels up: the hints make way.
+        bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
+        foreach (var m in members)
+        {
+            bool shown = m.ActiveInHierarchy && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText))
+                && !(coveredBy.TryGetValue(m, out var cover) && cover.ActiveInHierarchy);
+            if (!shown) { since.Remove(m); placedAt.Remove(m); }
+            else if (!since.ContainsKey(m)) since[m] = now;
+        }
+        float y = -Bottom;
+        int placed = 0;
+        foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
+        {
+            if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); continue; }
+            m.Position = new Vector2(0f, y);
+            // The fade runs from when the box got its place, so one that waited still fades in.
+            if (!placedAt.TryGetValue(m, out var from)) placedAt[m] = from = now;
+            m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0);
+            y -= m.Size.Y + Gap;
+            placed++;
+        }
+        foreach (var m in members) if (!since.ContainsKey(m)) m.Alpha = 0f;
+    }
+}

@@ -1,0 +1,222 @@
+using System.Numerics;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Missions;
+using SkyMissions.Game.World;
+using SkyMissions.Runtime.Cameras;
+using SkyMissions.Runtime.Graphics;
+using SkyMissions.Runtime.Physics;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Presentation;
+
+/// <summary>
+/// What the player needs to find the way, drawn on the screen rather than in front of the target: a
+/// bracket or an edge arrow on the arrow's target, a guide at the bottom of the screen with the turn,
+/// the distance and the height to gain or lose, warnings when the ground is in the way, and in the
+/// races a tag on each rival and the running position.
+/// </summary>
+public sealed class TargetGuides : Component
+{
+    public const string GuideName = "FlightGuide", WarningName = "GroundWarning", PositionName = "RacePosition";
+    /// <summary>Seconds of the present flight path checked against the ground.</summary>
+    public const float LookAheadSeconds = 5f;
+    /// <summary>Height differences smaller than this read as level.</summary>
+    public const float LevelBand = 15f;
+
+    static readonly Rgba TargetColor = new(255, 225, 40), RivalColor = new(255, 110, 60);
+
+    public UiCanvas? Canvas;
+    public GameObject? Player;
+    public IslandTerrain? Terrain;
+
+    UiElement? layer;
+    ScreenPointer? target;
+    readonly List<ScreenPointer> rivals = new();
+    UiPanel? guide, warningPanel, positionPanel;
+    UiImage? guideArrow;
+    UiText? guideText, warningText, positionText;
+    Rigidbody? body;
+    int level;
+
+    public ScreenPointer? Target => target;
+    public IReadOnlyList<ScreenPointer> Rivals => rivals;
+    public UiText? GuideText => guideText;
+    public UiImage? GuideArrow => guideArrow;
+    public UiText? WarningText => warningText;
+    public UiText? PositionText => positionText;
+
+    protected override void Awake()
+    {
+        if (Canvas is null) return;
+        layer = Canvas.Add(new UiElement("TargetGuides") { RaycastTarget = false });
+        layer.Stretch();
+        // Drawn under the rest of the screen: buttons and panels stay on top of the markers.
+        Canvas.SendToBack(layer);
+        target = new ScreenPointer(layer, "TargetPointer", TargetColor);
+
+        guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
+        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 58f));
+        guideArrow = guide.Add(new UiImage(GuideName + "Arrow", "arrow") { Color = TargetColor, RaycastTarget = false });
+        guideArrow.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(40f, 40f));
+        guideText = guide.Add(new UiText(GuideName + "Text", "") { FontSize = 19, Bold = true, Color = HudStyle.Text, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
+        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(230f, 50f));
+
+        warningPanel = layer.Add(new UiPanel(WarningName) { Color = new Rgba(150, 20, 20, 225), RaycastTarget = false, Active = false });
+        warningPanel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(420f, 40f));
+        warningText = warningPanel.Add(new UiText(WarningName + "Text", "") { FontSize = 20, Bold = true, Color = HudStyle.Text, Wrap = false });
+        warningText.Stretch(4f);
+
+        positionPanel = layer.Add(new UiPanel(PositionName) { Color = HudStyle.Panel, RaycastTarget = false, Active = false });
+        positionPanel.Place(new Vector2(0f, 0f), new Vector2(20f, 220f), new Vector2(220f, 44f));
+        positionText = positionPanel.Add(new UiText(PositionName + "Text", "") { FontSize = 24, Bold = true, Color = HudStyle.Accent, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
+        positionText.Stretch(14f);
+        layer.Active = false;
+    }
+
+    protected override void Start()
+    {
+        level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        body = Player?.GetComponent<Rigidbody>();
+    }
+
+    protected override void OnEnable() { if (layer is not null) layer.Active = true; }
+    protected override void OnDisable() { if (layer is not null) layer.Active = false; }
+
+    protected override void LateUpdate()
+    {
+        if (layer is null || target is null || Player is null || Canvas is null) return;
+        bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
+        if (over || CameraRig.Main(Scene) is not { } camera || Scene.Services.TryGet<UiRoot>() is not { } ui)
+        {
+            layer.Active = false;
+            return;
+        }
+        layer.Active = true;
+        var window = ui.WindowSize;
+        float scale = ui.ScaleFactor(window);
+        if (scale <= 0f) scale = 1f;
+        var craft = Player.Transform.Position;
+
+        var goal = LookAtCheckPoints.TargetObjectIn(Scene);
+        // The race, intelligence and cargo levels know their next target in course order.
+        Vector3? course = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>()?.Next() : null;
+        if (course is { } next)
+        {
+            float d = Vector3.Distance(craft, next);
+            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d));
+            guide!.Active = true;
+            UpdateGuide(craft, next, d);
+            ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
+        }
+        else if (goal is null || goal.IsDestroyed)
+        {
+            target.Hide();
+            guide!.Active = false;
+            ShowWarning(FlightPathWarning(craft));
+        }
+        else
+        {
+            var at = goal.Transform.Position;
+            float distance = Vector3.Distance(craft, at);
+            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance));
+            guide!.Active = true;
+            UpdateGuide(craft, at, distance);
+            ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
+        }
+        UpdateRace(camera, window, scale, craft);
+    }
+
+    void UpdateGuide(Vector3 craft, Vector3 at, float distance)
+    {
+        var forward = Player!.Transform.Forward with { Y = 0f };
+        var to = (at - craft) with { Y = 0f };
+        float turn = 0f;
+        if (forward.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
+        {
+            forward = Vector3.Normalize(forward); to = Vector3.Normalize(to);
+            // Seen from above, positive is to the right of the nose.
+            turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
+        }
+        guideArrow!.RotationDegrees = turn;
+        guideText!.Text = $"{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
+    }
+
+    /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL".</summary>
+    public static string HeightWords(float dy)
+    {
+        if (MathF.Abs(dy) < LevelBand) return "LEVEL";
+        return (dy > 0f ? "CLIMB " : "DESCEND ") + ScreenPointer.Distance(MathF.Abs(dy));
+    }
+
+    string? FlightPathWarning(Vector3 craft)
+    {
+        if (Terrain is null || body is null) return null;
+        var v = body.Velocity;
+        // On the runway or crawling: nothing ahead can be reached before one can react.
+        if (v.Length() < 25f || craft.Y - Terrain.HeightAt(craft.X, craft.Z) < 8f) return null;
+        for (float t = 0.25f; t <= LookAheadSeconds; t += 0.25f)
+        {
+            var p = craft + v * t;
+            if (p.Y < Ground(p) + 6f) return "PULL UP  -  GROUND AHEAD";
+        }
+        return null;
+    }
+
+    string? GuideLineWarning(Vector3 craft, Vector3 at)
+    {
+        if (Terrain is null || Vector3.Distance(craft, at) < 60f) return null;
+        if (craft.Y - Terrain.HeightAt(craft.X, craft.Z) < 8f) return null; // still on the ground
+        return LineMeetsGround(Terrain, craft, at, endSkip: 40f) ? "HIGH GROUND ON THE WAY  -  CLIMB" : null;
+    }
+
+    /// <summary>Whether the straight line meets the land (the sea hides nothing), leaving out the last <paramref name="endSkip"/> units.</summary>
+    public static bool LineMeetsGround(IslandTerrain terrain, Vector3 a, Vector3 b, float endSkip = 0f)
+    {
+        float length = Vector3.Distance(a, b);
+        int steps = Math.Max(1, (int)(length / 20f));
+        for (int k = 1; k <= steps; k++)
+        {
+            if (length * k / steps > length - endSkip) break;
+            var p = Vector3.Lerp(a, b, k / (float)steps);
+            if (p.Y < terrain.HeightAt(p.X, p.Z) + 3f) return true;
+        }
+        return false;
+    }
+
+    float Ground(Vector3 p) => MathF.Max(0f, Terrain!.HeightAt(p.X, p.Z));
+
+    void ShowWarning(string? text)
+    {
+        if (warningPanel is null || warningText is null) return;
+        warningPanel.Active = text is not null;
+        if (text is not null) warningText.Text = text;
+    }
+
+    static float RadiusOf(GameObject go)
+    {
+        float scale = MathF.Max(go.Transform.LocalScale.X, 1f);
+        if (go.GetComponent<RingCollider>() is { } ring) return ring.Radius * scale;
+        if (go.GetComponent<SphereCollider>() is { } sphere) return sphere.Radius * scale;
+        if (go.GetComponent<BoxCollider>() is { } box) return MathF.Max(box.Size.X, box.Size.Y) * 0.5f * scale;
+        return 15f;
+    }
+
+    // Races: a tag on every rival, and where the player stands.
+    void UpdateRace(CameraRig camera, Vector2 window, float scale, Vector3 craft)
+    {
+        var opponents = RaceStanding.Opponents(Scene, level);
+        while (rivals.Count < opponents.Count) rivals.Add(new ScreenPointer(layer!, $"RivalPointer{rivals.Count}", RivalColor));
+        for (int i = 0; i < rivals.Count; i++)
+        {
+            if (i >= opponents.Count) { rivals[i].Hide(); continue; }
+            var o = opponents[i].Transform.Position;
+            string name = opponents.Count == 1 ? "RIVAL" : $"RIVAL {i + 1}";
+            rivals[i].Show(camera, window, scale, o, 8f, $"{name}  {ScreenPointer.Distance(Vector3.Distance(craft, o))}");
+        }
+        int? place = opponents.Count > 0 ? RaceStanding.Place(Scene, level, craft) : null;
+        positionPanel!.Active = place is not null;
+        if (place is { } p) positionText!.Text = $"{RaceStanding.Ordinal(p)}  of {opponents.Count + 1}";
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using SkyMissions.Game.Presentation;
+using SkyMissions.Game.World;
+using SkyMissions.Runtime.Cameras;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Tests.Presentation;
+
+public class TargetGuidesTests
+{
+    static readonly Vector2 Window = new(1280, 720);
+
+    static (ScreenPointer pointer, CameraRig camera, UiCanvas canvas) Rig()
+    {
+        var f = new GameFixture();
+        var camera = f.Scene.CreateObject("cam").AddComponent(new CameraRig { FieldOfView = 60f });
+        var canvas = f.Ui.CreateCanvas("hud", 0, f.Scene);
+        canvas.Stretch();
+        return (new ScreenPointer(canvas, "TargetPointer", new Runtime.Graphics.Rgba(255, 220, 40)), camera, canvas);
+    }
+
+    [Theory]
+    [InlineData(3000f, 20f, true)]   // a ring 3 km off is a few pixels: the bracket keeps its least size
+    [InlineData(60f, 20f, false)]    // close by, the bracket frames the ring itself
+    public void AFarTargetGetsABracketNoSmallerThanTheLeast(float distance, float radius, bool least)
+    {
+        var (pointer, camera, canvas) = Rig();
+        pointer.Show(camera, Window, 1f, new Vector3(0f, 0f, distance), radius, ScreenPointer.Distance(distance));
+        Assert.True(pointer.OnScreen);
+        canvas.Root!.Layout(Window);
+        var corner = canvas.Find<UiImage>("TargetPointerBar8")!.ScreenRect;
+        float half = 640f - corner.X;
+        if (least) Assert.InRange(half, ScreenPointer.MinHalfSize, ScreenPointer.MinHalfSize + 12f);
+        else Assert.True(half > 150f, $"half {half}");
+        Assert.Equal(distance >= 1000f ? "3.0 km" : "60 m", pointer.Label.Text);
+    }
+
+    [Theory]
+    [InlineData(-400f, 0f, 200f, -90f)]   // off to the left: the arrow on the left edge, pointing left
+    [InlineData(0f, 0f, -500f, 90f)]      // straight behind, a touch right: to the right side, never down at the controls
+    [InlineData(0f, 900f, 300f, 0f)]      // far above: on the top edge, pointing up
+    public void AnOffScreenTargetGetsAnEdgeArrowTurnedToIt(float x, float y, float z, float degrees)
+    {
+        var (pointer, camera, canvas) = Rig();
+        var at = new Vector3(x == 0f && z < 0f ? 1f : x, y, z);
+        pointer.Show(camera, Window, 1f, at, 20f, "x");
+        Assert.False(pointer.OnScreen);
+        var arrow = canvas.Find<UiImage>("TargetPointerArrow")!;
+        Assert.True(arrow.Active);
+        Assert.InRange(arrow.RotationDegrees, degrees - 8f, degrees + 8f);
+        canvas.Root!.Layout(Window);
+        var r = arrow.ScreenRect;
+        Assert.True(r.X >= 0 && r.Right <= 1280 && r.Y >= 0 && r.Bottom <= 720 - 100, $"{r}");
+    }
+
+    [Theory]
+    [InlineData(0f, "LEVEL")]
+    [InlineData(120f, "CLIMB 120 m")]
+    [InlineData(-44f, "DESCEND 40 m")]
+    [InlineData(1500f, "CLIMB 1.5 km")]
+    public void TheGuideSaysWhichWayToChangeHeight(float dy, string words) => Assert.Equal(words, TargetGuides.HeightWords(dy));
+
+    [Fact]
+    public void TheGuideLineMeetsTheGroundOnlyWhenAHillIsInTheWay()
+    {
+        var t = GameWorld.Shared.Terrain;
+        // Across the eastern ridge low down, then high over it; open sea hides nothing.
+        Assert.True(TargetGuides.LineMeetsGround(t, new Vector3(1200f, 250f, 0f), new Vector3(3000f, 250f, 0f)));
+        Assert.False(TargetGuides.LineMeetsGround(t, new Vector3(1200f, 1200f, 0f), new Vector3(3000f, 1200f, 0f)));
+        Assert.False(TargetGuides.LineMeetsGround(t, new Vector3(0f, 20f, -3500f), new Vector3(900f, 20f, -3500f)));
+    }
+
+    [Fact]
+    public void RacersAreRankedByTheWayLeftToTheFinish()
+    {
+        var loop = new[] { new Vector3(0, 0, 0), new Vector3(100, 0, 0), new Vector3(200, 0, 0), new Vector3(200, 0, 100) };
+        var finish = new Vector3(210, 0, 0);
+        // Heading for waypoint 1 from 50 along: 50 to it, 100 on to waypoint 2 (the one by the finish), 10 to the line.
+        Assert.Equal(160f, RaceStanding.RouteRemaining(new Vector3(50, 0, 0), loop, 1, finish), 3);
+        // Past the finish, heading for waypoint 3: round the loop again.
+        Assert.True(RaceStanding.RouteRemaining(new Vector3(205, 0, 50), loop, 3, finish) > 400f);
+        Assert.Equal(new[] { "1st", "2nd", "3rd", "4th", "11th", "12th", "21st" }, new[] { 1, 2, 3, 4, 11, 12, 21 }.Select(RaceStanding.Ordinal));
+    }
+}
+
+public class GroundWarningTests
+{
+    [Fact]
+    public void APathIntoTheHillSaysPullUpAndALevelOneOverTheSeaSaysNothing()
+    {
+        using var s = new LevelSession(1);
+        s.Element<UiScrollbar>("ThrottleBar").Value = 1f;
+        s.Seconds(0.5f);
+        var player = s.Scene.FindWithTag("Player")!;
+        var body = player.GetComponent<Runtime.Physics.Rigidbody>()!;
+        var guides = s.Scene.FindComponent<TargetGuides>()!;
+        var t = GameWorld.Shared.Terrain;
+        // Low and fast at the eastern ridge, straight at it.
+        float ground = t.HeightAt(1900f, 0f);
+        player.Transform.Position = new Vector3(1900f, ground + 40f, 0f);
+        player.Transform.Rotation = Runtime.Scenes.EulerMath.FromEuler(0f, 90f, 0f);
+        body.Position = player.Transform.Position; body.Rotation = player.Transform.Rotation;
+        body.Velocity = new Vector3(90f, 0f, 0f);
+        s.Frames(1);
+        Assert.True(s.Element<UiPanel>(TargetGuides.WarningName).Active);
+        Assert.StartsWith("PULL UP", guides.WarningText!.Text);
+        // High over the open sea, flying level.
+        player.Transform.Position = new Vector3(0f, 600f, -3300f);
+        body.Position = player.Transform.Position;
+        body.Velocity = new Vector3(0f, 0f, -90f);
+        s.Frames(1);
+        Assert.NotEqual("PULL UP  -  GROUND AHEAD", s.Element<UiPanel>(TargetGuides.WarningName).Active ? guides.WarningText!.Text : "");
+    }
+}
