@@ -13,7 +13,7 @@ ROOT=$(cd "$(dirname "$0")/.." && pwd)
 GAME=${GAME:-$ROOT/src/SkyMissions.Desktop/bin/Release/net10.0/skymissions}
 PEER=${PEER:-/usr/games/gl-117}
 WORK=$(mktemp -d /tmp/peer-fps.XXXXXX)
-trap 'kill "${XVFB_PID:-0}" 2>/dev/null || true; rm -rf "$WORK"' EXIT
+trap '[ -n "${XVFB_PID:-}" ] && kill "$XVFB_PID" 2>/dev/null; rm -rf "$WORK"' EXIT
 
 [ -x "$PEER" ] || { echo "peer-fps: $PEER not found; apt-get install -y gl-117" >&2; exit 1; }
 [ -x "$GAME" ] || { echo "peer-fps: $GAME not found; dotnet build -c Release src/SkyMissions.Desktop" >&2; exit 1; }
