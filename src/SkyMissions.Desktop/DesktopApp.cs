@@ -77,6 +77,8 @@ public static class DesktopApp
         KeepCommandLineSettings(session, options);
         var graphics = GraphicsSettings.Read(session.Prefs);
         renderer.Quality = (RenderQuality)graphics.Quality;
+        // A first start on a low-end machine stores the low quality; the loop below picks it up.
+        Platform.TierQuality.Follow(session.Prefs, q => renderer.Quality = q);
         var pacing = new FramePacing { Uncapped = options.Bench };
         using var worldTarget = new WorldTarget();
         var toast = new SettingToast();
@@ -86,11 +88,16 @@ public static class DesktopApp
         using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
         var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
+        // An input script or the novice pilot presses keys as if on this keyboard.
+        var scripted = session.Services.TryGet<ScriptedKeys>();
+        if (scripted is not null) input.ScriptHolds = scripted.Holds;
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
+        using var share = new Platform.DesktopShare();
+        session.Services.Register<IShareService>(share);
         var bench = options.Bench ? new BenchRun(session, renderer, options.BenchAllLevels ? null : options.Level) : null;
         double limit = options.Seconds ?? double.PositiveInfinity;
         double start = session.Time.Time;
@@ -114,6 +121,7 @@ public static class DesktopApp
             pacing.Apply(graphics);
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            scripted?.TakeDue(session.Time.Time);
             input.Update(ui, dt);
             double t = session.Time.Time - start;
             bench?.BeforeFrame();
@@ -154,6 +162,7 @@ public static class DesktopApp
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
+            share.AfterDraw();
             Raylib.EndDrawing();
             session.EndFrame();
 

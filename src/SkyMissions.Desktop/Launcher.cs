@@ -15,7 +15,9 @@ public static class Launcher
     public const int BadUsage = 2;
 
     // A sound the library does not make plays as silence rather than failing the scene.
-    static Runtime.Audio.AudioClip? Clip(string name) => SoundLibrary.Shared.TryGet(name, out var clip) ? clip : null;
+    // Music renders in the background: its name answers null until the track is ready.
+    static Runtime.Audio.AudioClip? Clip(string name) =>
+        SoundLibrary.Shared.TryGet(name, out var clip) ? clip : MusicLibrary.Shared.TryGet(name, out var music) ? music : null;
 
     public static int Run(LaunchOptions options)
     {
@@ -78,9 +80,17 @@ public static class Launcher
             DesktopApp.CloseWindow();
             return 1;
         }
+        catch (FormatException e)
+        {
+            // A bad input script: named by its line, like a bad flag.
+            Cli.Error(e.Message);
+            audio?.Dispose();
+            DesktopApp.CloseWindow();
+            return BadUsage;
+        }
 
         if (options.Headless)
-            return SaveState.Finish(GameSetup.RunHeadless(session, options), options.ReportPath, prefs);
+            return SaveState.Finish(Input.HeadlessKeyboard.Run(session, options), options.ReportPath, prefs);
         try
         {
             return DesktopApp.Run(session, options, audio);

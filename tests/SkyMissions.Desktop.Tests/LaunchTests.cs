@@ -61,7 +61,8 @@ public sealed class LaunchTests : IDisposable
     {
         string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
 
-        Assert.Contains(expected, DisplayCheck.NoDisplay(Env));
+        // No X server answers here, whatever this machine has installed.
+        Assert.Contains(expected, DisplayCheck.NoDisplay(Env, canOpenX11: _ => false));
     }
 
     [Theory]

@@ -12,15 +12,14 @@ namespace SkyMissions.Desktop.Input;
 /// </summary>
 public sealed class DesktopInput
 {
-    public const string PadLeftX = "Pad Left X";
-    public const string PadLeftY = "Pad Left Y";
-    public const string PadRightX = "Pad Right X";
-    public const string PadRightY = "Pad Right Y";
+    public const string PadLeftX = FlightBindings.PadLeftX;
+    public const string PadLeftY = FlightBindings.PadLeftY;
+    public const string PadRightX = FlightBindings.PadRightX;
+    public const string PadRightY = FlightBindings.PadRightY;
     public const string PadLeftTrigger = "Pad Left Trigger";
     public const string PadRightTrigger = "Pad Right Trigger";
 
-    readonly HashSet<string> buttonsWeHold = new(StringComparer.Ordinal);
-    float roll, pitch, yaw;
+    readonly KeyFlight flight = new();
     Vector2? dragOrigin;
     bool wasFocused = true;
     bool padWasAvailable;
@@ -33,6 +32,8 @@ public sealed class DesktopInput
     }
 
     public InputState State { get; }
+    /// <summary>Keys held by an input script or the novice pilot, pressed as if from the keyboard.</summary>
+    public Func<Key, bool>? ScriptHolds { get; set; }
     /// <summary>Dragging with the left button outside the UI steers like a stick.</summary>
     public bool MouseSteering { get; set; }
     public bool GamepadAvailable { get; private set; }
@@ -68,16 +69,15 @@ public sealed class DesktopInput
     void ReleaseEverything()
     {
         State.ReleaseAll();
-        buttonsWeHold.Clear();
-        roll = pitch = yaw = 0f;
+        flight.Reset();
         dragOrigin = null;
     }
 
-    static void ReadKeyboard(InputState s)
+    void ReadKeyboard(InputState s)
     {
         foreach (var (key, rk) in RaylibKeys.Keys)
         {
-            bool down = Raylib.IsKeyDown(rk);
+            bool down = Raylib.IsKeyDown(rk) || ScriptHolds?.Invoke(key) == true;
             if (down && !s.GetKey(key)) s.PressKey(key);
             else if (!down && s.GetKey(key)) s.ReleaseKey(key);
         }
@@ -169,55 +169,8 @@ public sealed class DesktopInput
         }
     }
 
-    static float Keys((Key Negative, Key Positive)[] pairs, InputState s)
-    {
-        float v = 0f;
-        foreach (var (n, p) in pairs) v += AxisSmoothing.KeyTarget(s.GetKey(n), s.GetKey(p));
-        return Math.Clamp(v, -1f, 1f);
-    }
-
-    void WriteFlight(InputState s, UiRoot? ui, float dt, Vector2 window)
-    {
-        bool typing = ui?.WantsTextInput == true;
-        float rise = FlightBindings.KeyRise, fall = FlightBindings.KeyFall;
-        var pads = FlightBindings.YawPadButtons;
-        float shoulders = AxisSmoothing.KeyTarget(s.GetGamepadButton(pads.Negative), s.GetGamepadButton(pads.Positive));
-        roll = AxisSmoothing.Step(roll, typing ? 0f : Keys(FlightBindings.RollKeys, s), dt, rise, fall);
-        pitch = AxisSmoothing.Step(pitch, typing ? 0f : Keys(FlightBindings.PitchKeys, s), dt, rise, fall);
-        yaw = AxisSmoothing.Step(yaw, Math.Clamp((typing ? 0f : Keys(FlightBindings.YawKeys, s)) + shoulders, -1f, 1f), dt, rise, fall);
-
-        var mouse = MouseStick(s, ui, window);
-        float r = AxisSmoothing.Combine(AxisSmoothing.Combine(roll, s.GetAxis(PadLeftX)), mouse.X);
-        float p = AxisSmoothing.Combine(AxisSmoothing.Combine(pitch, s.GetAxis(PadLeftY)), mouse.Y);
-        float y = AxisSmoothing.Combine(yaw, s.GetAxis(PadRightX));
-        // The on-screen stick, arrow pad and mouse steering write the same axes from the game; keys
-        // and pads only take over while they are in use, and let go once when they are released.
-        WriteWhileUsed(s, FlightBindings.RollAxis, r, ref lastRoll);
-        WriteWhileUsed(s, FlightBindings.PitchAxis, p, ref lastPitch);
-        WriteWhileUsed(s, FlightBindings.YawAxis, y, ref lastYaw);
-        s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(typing ? 0f : Keys(FlightBindings.ThrottleKeys, s), s.GetAxis(PadRightY)));
-
-        // A simulated phone tilt for code that reads the accelerometer: 45° at full deflection.
-        float tx = MathF.Sin(r * MathF.PI / 4f), ty = MathF.Sin(p * MathF.PI / 4f);
-        s.Acceleration = new Vector3(tx, ty, -MathF.Sqrt(MathF.Max(0f, 1f - tx * tx - ty * ty)));
-
-        foreach (var (name, keys, padButtons) in FlightBindings.Buttons)
-        {
-            bool held = (!typing && keys.Any(s.GetKey)) || padButtons.Any(s.GetGamepadButton);
-            bool tapped = (!typing && keys.Any(s.GetKeyDown)) || padButtons.Any(s.GetGamepadButtonDown);
-            if (held && !s.GetButton(name)) { s.PressButton(name); buttonsWeHold.Add(name); }
-            else if (!held && tapped && !s.GetButton(name)) { s.PressButton(name); s.ReleaseButton(name); }
-            else if (!held && buttonsWeHold.Remove(name)) s.ReleaseButton(name);
-        }
-    }
-
-    float lastRoll, lastPitch, lastYaw;
-
-    static void WriteWhileUsed(InputState s, string axis, float value, ref float last)
-    {
-        if (value != 0f || last != 0f) s.SetAxis(axis, value);
-        last = value;
-    }
+    void WriteFlight(InputState s, UiRoot? ui, float dt, Vector2 window) =>
+        flight.Write(s, ui?.WantsTextInput == true, dt, MouseStick(s, ui, window), PadLeftX, PadLeftY, PadRightX, PadRightY);
 
     // Drag from where the press started; presses that land on the UI never steer.
     Vector2 MouseStick(InputState s, UiRoot? ui, Vector2 window)

@@ -22,6 +22,10 @@ public static class FlightBindings
     public const string BrakeButton = "Brake";
     public const string CameraButton = "Camera";
     public const string PauseButton = "Pause";
+    public const string PadLeftX = "Pad Left X";
+    public const string PadLeftY = "Pad Left Y";
+    public const string PadRightX = "Pad Right X";
+    public const string PadRightY = "Pad Right Y";
 
     public static readonly (Key Negative, Key Positive)[] RollKeys = [(Key.A, Key.D), (Key.Left, Key.Right)];
     public static readonly (Key Negative, Key Positive)[] PitchKeys = [(Key.S, Key.W), (Key.Down, Key.Up)];
@@ -40,6 +44,23 @@ public static class FlightBindings
     /// <summary>Keys reach full deflection in 1/<see cref="KeyRise"/> s and centre again in 1/<see cref="KeyFall"/> s.</summary>
     public const float KeyRise = 2.5f;
     public const float KeyFall = 4f;
+
+    // A key is all or nothing: the ramp stands in for a thumb's travel. Roll comes in quickly so a
+    // tap banks a little and a hold banks fully within half a second; pitch rises more gently, since
+    // a full pull at speed is a loop; every axis centres quickly when the key is let go, so the
+    // craft's own levelling takes over at once.
+    public const float RollRise = 3f, RollFall = 6f;
+    public const float PitchRise = 1.5f, PitchFall = 6f;
+    public const float YawRise = 4f, YawFall = 6f;
+
+    /// <summary>Most bank, climb and dive a held key asks for, in degrees (less when the sensitivity allows less).</summary>
+    public const float KeyBankDegrees = 55f, KeyPitchDegrees = 30f;
+    /// <summary>Nose-up asked for in a full bank on the keys when no pitch key is held, in degrees.</summary>
+    public const float TurnPullDegrees = 17f;
+
+    public static float StepRoll(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, RollRise, RollFall);
+    public static float StepPitch(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, PitchRise, PitchFall);
+    public static float StepYaw(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, YawRise, YawFall);
     public const float StickDeadZone = 0.15f;
     /// <summary>Analogue trigger travel (0..1) that counts as pressed.</summary>
     public const float TriggerPressed = 0.5f;

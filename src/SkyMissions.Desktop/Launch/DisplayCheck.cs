@@ -6,14 +6,15 @@ namespace SkyMissions.Desktop.Launch;
 public static class DisplayCheck
 {
     /// <summary>Why no window can be opened here (no display to talk to), or null when one may be.</summary>
-    public static string? NoDisplay(Func<string, string?> environment)
+    /// <param name="canOpenX11">Asks the X server; the real one by default.</param>
+    public static string? NoDisplay(Func<string, string?> environment, Func<string, bool>? canOpenX11 = null)
     {
         if (!OperatingSystem.IsLinux()) return null;
         bool x11 = !string.IsNullOrEmpty(environment("DISPLAY"));
         bool wayland = !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
         if (!x11 && !wayland) return "no display could be opened (neither DISPLAY nor WAYLAND_DISPLAY is set)";
         // The window library crashes rather than reporting a display it cannot reach: ask X first.
-        if (x11 && !wayland && !CanOpenX11Display(environment("DISPLAY")!))
+        if (x11 && !wayland && !(canOpenX11 ?? CanOpenX11Display)(environment("DISPLAY")!))
             return $"no display could be opened at DISPLAY={environment("DISPLAY")}";
         return null;
     }

@@ -35,17 +35,22 @@ public static class GameplaySceneBuilder
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
-        PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
+        var engineSound = PlayerCraftBuilder.AddSound(craft.Player, Clips("engine1"), Clips("engine2"), Clips("engine3"), Clips("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
         ShowCraftInUse(craft, planeInUse);
         LevelContentBuilder.Build(scene, world, craft, cameras, hud);
         AircraftPartsBuilder.Build(scene, craft, hud);
         if (Autopilot) craft.Player.AddComponent<DemoPilot>();
+        else if (scene.Services.TryGet<Hosting.ScriptedKeys>() is { Novice: true } keys) craft.Player.AddComponent(new NovicePilot { Keys = keys });
+        craft.Player.AddComponent<Odometer>();
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);
         bar.AddComponent(new InputAxisScrollbar { scrolBar = hud.ThrottleBar, Propellers = craft.Propellers, axis = "Vertical" });
         bar.AddComponent(new ThrottleKeys { Bar = hud.ThrottleBar });
+        // The engine climbs in steps with the bar, whichever control moves it.
+        var pitch = bar.AddComponent(new SoundControlThrottle { _audioOfAeroplane = engineSound });
+        hud.ThrottleBar.ValueChanged += pitch.SoundEffectCraft;
         bar.AddComponent(new FlightReadout { Plane = craft.Plane, SpeedText = hud.SpeedText, Bar = hud.ThrottleBar, BarFill = hud.ThrottleFill, Hint = hud.Hint, HeightText = hud.HeightText });
 
         var brake = scene.CreateObject("BrakeButton", "Untagged", controls.Transform).AddComponent<ButtonHandler>();
@@ -77,10 +82,15 @@ public static class GameplaySceneBuilder
             pos = world.StartPoints,
             levelToBeLoaded = world.LevelRoots,
             pieces = pieces,
+            // The level 6 engine alarm stops with the level.
+            _refForWarningSound = craft.Player.GetComponent<AllCraftCollisionControls>()?._engineWarningSource,
         });
         LevelPanelsBuilder.Build(scene, ui, hud, cameras, driver.GetComponent<CheckForLevelsInPlay>()!);
         CrazyContentBuilder.Build(scene, world, craft, driver.GetComponent<CheckForLevelsInPlay>()!);
         BriefingBuilder.Build(scene, ui, hud);
+        var menu = scene.FindComponent<FrontEnd.GameplayMenu>();
+        var tier = DeviceTierBuilder.Build(scene, menu);
+        if (menu is not null) menu._optimization = tier;
         HintLaneBuilder.Build(scene, hud);
     }
 

@@ -31,8 +31,10 @@ public static class LevelPanelsBuilder
     {
         var hudObject = UiBinding.Bind(scene, hud.Canvas, "HudManager");
         var menuObject = scene.CreateObject("MainMenu");
-        // The level has no music track yet; the source is there for the sliders and the level end.
-        var music = menuObject.AddComponent(new AudioSource { Loop = true, Volume = 0.15f });
+        var music = menuObject.AddComponent(new AudioSource { Loop = true, PlayOnAwake = false, Volume = 0.15f, IgnoreListenerVolume = true, IgnoreListenerPause = true });
+        int level = scene.Services.Get<Runtime.Storage.IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen);
+        string track = Sounds.MusicLibrary.ForLevel(level);
+        menuObject.AddComponent(new MusicPlayer { Source = music, Track = () => GameplaySceneBuilder.Clips(track), OffOnLowTier = true });
         var clicks = menuObject.AddComponent(new AudioSource { PlayOnAwake = false });
         var menu = menuObject.AddComponent(new GameplayMenu
         {
@@ -168,6 +170,7 @@ public static class LevelPanelsBuilder
         expBar.Stretch();
         var finishInsignia = Insignia(scene, finish, "FinishRank", new(-40, 246), new(72, 72), TopRight);
         var next = finish.Add(Button("nextfinish", "next", "NEXT", menu, "nextfinish")); next.Place(Bottom, new(0, -24), new(164, 60));
+        driver.nextButton = next;
         finish.Add(Button("restartfinish", "restart", "RESTART", menu, "restartfinish")).Place(Bottom, new(-180, -24), new(164, 60));
         finish.Add(Button("exitfinish", "home", "HOME", menu, "exitfinish")).Place(Bottom, new(180, -24), new(164, 60));
 
@@ -175,6 +178,8 @@ public static class LevelPanelsBuilder
         var failed = canvas.Add(Card("GameOver")); failed.Place(Centre, new(0, 36), new(520, 300)); failed.Active = false;
         failed.Add(Title("FailedTitle", "LEVEL FAILED", HudStyle.Danger)).Place(Top, new(0, 18), new(480, 54));
         failed.Add(Label("FailedText", "The mission is lost. Try again?", 22, HudStyle.Text)).Place(Top, new(0, 100), new(460, 40));
+        var cause = failed.Add(Label("FailedCause", "", 22, HudStyle.Danger)); cause.Place(Top, new(0, 146), new(460, 36));
+        scene.CreateObject("FailureCause").AddComponent(new FailureCause { Line = cause });
         var retry = failed.Add(Button("restartfailed", "restart", "RESTART", menu, "restartfailed")); retry.Place(Bottom, new(-100, -28), new(176, 64));
         failed.Add(Button("exitfailed", "home", "HOME", menu, "exitfailed")).Place(Bottom, new(100, -28), new(176, 64));
 
@@ -204,7 +209,8 @@ public static class LevelPanelsBuilder
         // The craft recommendation on the other side.
         var rec = canvas.Add(Card("_panelRecomendation")); rec.Place(Right, new(-36, 36), new(300, 360)); rec.Active = false;
         rec.Add(Title("RecommendTitle", "NEW CRAFT", HudStyle.Accent, 28)).Place(Top, new(0, 14), new(280, 40));
-        var recImage = rec.Add(new UiImage("_craftImage", "plane") { RaycastTarget = false }); recImage.Place(Top, new(0, 62), new(180, 110));
+        var recTrim = rec.Add(new UiImage("_craftTrim", CraftPicture.Sprite) { RaycastTarget = false }); recTrim.Place(Top, new(0, 56), new(132, 122));
+        var recImage = rec.Add(new UiImage("_craftImage", CraftPicture.Sprite) { RaycastTarget = false }); recImage.Place(Top, new(0, 66), new(112, 102));
         var recName = rec.Add(Label("_nameOfCraft", "", 22, HudStyle.Text)); recName.Place(Top, new(0, 180), new(280, 32));
         var recPrice = rec.Add(Label("_priceOfCraft", "", 28, HudStyle.Accent)); recPrice.Place(Top, new(0, 214), new(280, 38));
         var use = rec.Add(HudBuilder.IconButton("ButtonUse", "check", "USE")); use.FontSize = 20; use.Place(Bottom, new(-70, -24), new(124, 56));
@@ -220,8 +226,8 @@ public static class LevelPanelsBuilder
         var recObject = UiBinding.Bind(scene, rec);
         var recommend = recObject.AddComponent(new RecomendationCraft
         {
-            _craftImage = recImage, _priceOfCraft = recPrice, _nameOfCraft = recName,
-            imagesRecomendedCrafts = Enumerable.Repeat("plane", RecommendationLadder.Rungs).ToArray(),
+            _craftImage = recImage, _craftTrim = recTrim, _priceOfCraft = recPrice, _nameOfCraft = recName,
+            imagesRecomendedCrafts = Enumerable.Repeat(CraftPicture.Sprite, RecommendationLadder.Rungs).ToArray(),
         });
         use.Click += recommend.ButtonUse;
         skip.Click += recommend.ButtonSkip;

@@ -70,7 +70,14 @@ public static partial class MenuSceneBuilder
             privacyFromSettings = Button(card, "privacy", "PRIVACY", BottomRight, new Vector2(-40, -40), new Vector2(200, 56), "info", font: 20);
             GraphicsSection(card, screen);
             menu.panelsetting = screen;
+            MoreSettings(el, card, screen);
         }
+
+        /// <summary>
+        /// Where further settings sections join the settings screen (the panel, its card and the
+        /// screen's object), each from a file of its own; the card's rows end at y 322.
+        /// </summary>
+        partial void MoreSettings(UiElement screen, UiPanel card, GameObject screenObject);
 
         UiButton? privacyFromSettings;
 
@@ -114,6 +121,7 @@ public static partial class MenuSceneBuilder
             wheel.SpinButton = spin;
             var video = Button(card, "videowheelchance", "WATCH FOR A TURN", TopRight, new Vector2(-60, 360), new Vector2(300, 60), "play", font: 18);
             video.Click += () => { menu.AllButtonControls("wheelvideo"); menu.FortuneReward(); };
+            videoButtons.Buttons.Add((video, "WATCH FOR A TURN"));
             screen.AddComponent(wheel);
             menu.fortuneWheelManager = wheel;
             menu.panelWheel = screen;
@@ -140,7 +148,7 @@ public static partial class MenuSceneBuilder
             Text(fc, "NameLabel", "PILOT NAME", 18, TopLeft, new Vector2(200, 166), new Vector2(300, 28), HudStyle.TextDim, UiTextAlignment.MiddleLeft);
             var name = fc.Add(new UiInputField("_nameInput", "Type your name")
             {
-                CharacterLimit = MainMenu.NameLimit, ContentType = UiContentType.Name, FontSize = 24, TextColor = HudStyle.Text,
+                CharacterLimit = MainMenu.NameLimit, FontSize = 24, TextColor = HudStyle.Text,
                 PlaceholderColor = HudStyle.TextDim, NormalColor = HudStyle.ButtonFace, HighlightedColor = HudStyle.ButtonHover,
                 FocusedColor = HudStyle.ButtonHover, PressedColor = HudStyle.ButtonHover,
             });
@@ -153,6 +161,7 @@ public static partial class MenuSceneBuilder
             save.Click += () => { menu.AllButtonControls("save"); menu.ProfileInfo("save"); };
             skip.Click += () => { menu.AllButtonControls("skip"); menu.ProfileInfo("skip"); };
             menu.panelProfileDataEntry = formGo;
+            dialogs.Add(formGo, 30, menu.BackFromNameForm);
             menu._1234pilot = MalePortraits.ToArray();
             menu._1234FemalePilot = FemalePortraits.ToArray();
 
@@ -172,9 +181,12 @@ public static partial class MenuSceneBuilder
                 menu.expImages[i] = Bind(scene, insignia, root, false);
             }
             pilotBadge.RankTexts.Add(Text(vc, "ProfileRank", "", 22, TopLeft, new Vector2(272, 256), new Vector2(320, 40), HudStyle.Accent, UiTextAlignment.MiddleLeft, bold: true));
-            var close = Button(vc, "close", "CLOSE", Bottom, new Vector2(0, -28), new Vector2(220, 58), "close", accent: true, font: 22);
+            var close = Button(vc, "close", "CLOSE", Bottom, new Vector2(120, -28), new Vector2(220, 58), "close", accent: true, font: 22);
             close.Click += () => { menu.AllButtonControls("close"); menu.ProfileInfo("close"); };
+            var edit = Button(vc, "edit", "EDIT NAME", Bottom, new Vector2(-120, -28), new Vector2(220, 58), "next", font: 22);
+            edit.Click += () => { menu.AllButtonControls("edit"); menu.ProfileInfo("edit"); };
             menu.panelprofile = viewGo;
+            dialogs.Add(viewGo, 30, () => menu.ProfileInfo("close"));
 
             // Daily reward.
             var (dailyCanvas, dailyGo) = Dialog("panelDailyReward", 30);
@@ -205,6 +217,7 @@ public static partial class MenuSceneBuilder
             dailyOwner.AddComponent(daily);
             pendingDaily!.Click += () => { menu.AllButtonControls("daily"); daily.OpenNow(); };
             back.panelDailyReward = dailyGo;
+            dialogs.Add(dailyGo, 30, daily.Close);
 
             // Achievements and leaderboard overviews.
             var social = new PlayGameScript();
@@ -217,6 +230,7 @@ public static partial class MenuSceneBuilder
                 text.LineSpacing = 1.3f;
                 var ok = Button(card, "closeoverview", "CLOSE", Bottom, new Vector2(0, -28), new Vector2(220, 58), "close", accent: true, font: 22);
                 ok.Click += () => { menu.AllButtonControls("closeoverview"); social.CloseOverviews(); };
+                dialogs.Add(go, 30, social.CloseOverviews);
                 if (isBoard) { social.LeaderboardPanel = go; social.LeaderboardText = text; }
                 else { social.AchievementsPanel = go; social.AchievementsText = text; }
             }
@@ -230,19 +244,21 @@ public static partial class MenuSceneBuilder
                 var card = Panel(c, "PrivacyCard", Centre, Vector2.Zero, new Vector2(720, 380), DialogCard);
                 Title(card, "PRIVACY", 20, 32);
                 Text(card, "PrivacyText",
-                    "Sky Missions keeps your progress, coins and settings on this computer only. Nothing is sent anywhere; the share button opens the game's page in your browser.",
+                    "Sky Missions keeps your progress, coins and settings on this computer only. Nothing is sent anywhere; the share button saves a picture of your last finish and copies a line about it to the clipboard.",
                     22, Top, new Vector2(0, 84), new Vector2(640, 170), HudStyle.Text, wrap: true);
                 var ok = Button(card, "privacyok", "OK", Bottom, new Vector2(0, -28), new Vector2(220, 60), "check", accent: true, font: 24);
                 if (fromSettings)
                 {
                     privacy.PrivacyPolicyPanel_Setting = go;
                     ok.Click += () => { menu.AllButtonControls("privacyok"); go.SetActive(false); };
+                    dialogs.Add(go, 40, () => go.SetActive(false));
                     privacyFromSettings!.Click += () => { menu.AllButtonControls("privacy"); go.SetActive(true); privacy.Setting_Skip(); };
                 }
                 else
                 {
                     privacy.PrivacyPolicyPanel = go;
                     ok.Click += () => { menu.AllButtonControls("privacyok"); privacy.SkipPrivacy(); go.SetActive(false); };
+                    dialogs.Add(go, 40, () => { privacy.SkipPrivacy(); go.SetActive(false); });
                 }
             }
             scene.CreateObject("Privacy").AddComponent(privacy);
@@ -257,9 +273,10 @@ public static partial class MenuSceneBuilder
             intermission.CountText = Text(ac, "VideoCount", "", 26, Top, new Vector2(0, 184), new Vector2(200, 36), HudStyle.Accent, bold: true);
             var skipVideo = Button(ac, "skipvideo", "SKIP", Bottom, new Vector2(0, -26), new Vector2(200, 56), "close", font: 22);
             skipVideo.Click += () => { menu.AllButtonControls("skipvideo"); intermission.Skip(); };
+            dialogs.Add(adGo, 50, intermission.Skip);
             var ads = scene.CreateObject("AdsCallerManager");
             ads.AddComponent(intermission);
-            ads.AddComponent(new AdsCallerManager { Network = new DesktopAdNetwork(intermission), Menu = menu });
+            ads.AddComponent(new AdsCallerManager { Network = new DesktopAdNetwork(intermission, videoButtons.Allowance), Menu = menu });
 
             // Locked notice: a toast that blocks nothing.
             var (toast, toastGo) = Dialog("isLockedGO", 60, modal: false);
@@ -270,6 +287,17 @@ public static partial class MenuSceneBuilder
             Text(tc, "LockedCaption", "LOCKED", 15, TopLeft, new Vector2(70, 10), new Vector2(370, 22), HudStyle.TextDim, UiTextAlignment.MiddleLeft, bold: true);
             lockedText = Text(tc, "LockedText", LockHints.Fallback, 21, TopLeft, new Vector2(70, 32), new Vector2(370, 32), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
             isLocked.isLockedGO = toastGo;
+
+            // What SHARE did: a notice that blocks nothing.
+            // Under the dialogs: one opened while it shows covers it.
+            var (shareToast, shareGo) = Dialog("ShareNotice", 25, modal: false);
+            shareToast.Navigable = false;
+            // Right of the menu's buttons and above the reward buttons, so it covers neither.
+            var sc = Panel(shareToast, "ShareCard", Centre, new Vector2(100, -40), new Vector2(600, 130), new Rgba(20, 28, 43, 240));
+            sc.RaycastTarget = false;
+            Icon(sc, "ShareIcon", "next", Left, new Vector2(16, 0), new Vector2(40, 40));
+            var shareText = Text(sc, "ShareText", "", 18, TopLeft, new Vector2(70, 10), new Vector2(515, 110), HudStyle.Text, UiTextAlignment.MiddleLeft, wrap: true);
+            menu.shareNotice = scene.CreateObject("ShareNotice").AddComponent(new ShareNotice { Panel = shareGo, Text = shareText });
 
             // Loading bar.
             var (loading, loadingGo) = Dialog("panelLoading", 100);

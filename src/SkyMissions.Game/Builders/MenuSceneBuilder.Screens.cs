@@ -72,6 +72,7 @@ public static partial class MenuSceneBuilder
             dailyReady = Bind(scene, ready, root, false);
             var free = Button(side, "freecoins", "FREE COINS", TopLeft, new Vector2(376, 12), new Vector2(170, 48), "coin", font: 18);
             free.Click += () => { menu.AllButtonControls("freecoins"); menu.FreeCoins(); };
+            videoButtons.Buttons.Add((free, "FREE COINS"));
             var share = Button(side, "share", "SHARE", TopLeft, new Vector2(14, 68), new Vector2(170, 48), "next", font: 18);
             share.Click += () => { menu.AllButtonControls("share"); menu.Share(); };
             var achievements = Button(side, "achievements", "AWARDS", TopLeft, new Vector2(195, 68), new Vector2(170, 48), "trophy", font: 18);

@@ -56,6 +56,8 @@ public static partial class MenuSceneBuilder
         readonly Transform root;
         readonly MainMenu menu = new();
         readonly MobileBackButton back = new();
+        readonly BackKeyDialogs dialogs = new();
+        readonly RewardedVideoButtons videoButtons = new();
         readonly PlayerPrefsOfGame locks = new();
         readonly LocalStarCompletionForLevels stars = new();
         readonly IsLocked isLocked = new();
@@ -66,6 +68,8 @@ public static partial class MenuSceneBuilder
             this.scene = scene;
             this.ui = ui;
             root = scene.CreateObject("MenuUi").Transform;
+            videoButtons.Allowance = new RewardedVideoAllowance(scene.Services.Get<Runtime.Storage.IPreferenceStore>());
+            root.GameObject.AddComponent(videoButtons);
         }
 
         void Press(UiButton button, string name) => button.Click += () => menu.AllButtonControls(name);
@@ -110,7 +114,6 @@ public static partial class MenuSceneBuilder
             canvas.Stretch();
 
             menu.buttonClickSound = Clips("click");
-            menu.menuMusic = Clips("menu");
             menu._OrbitCam = orbit;
             menu.HangerCam = hangarCam;
             menu.storeCrafts = standObject;
@@ -164,11 +167,14 @@ public static partial class MenuSceneBuilder
             back.panelBaloon = menu.panelBalloonLevels;
 
             var controller = scene.CreateObject("MenuController");
-            controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true });
+            var music = controller.AddComponent(new AudioSource { PlayOnAwake = false, IgnoreListenerPause = true, IgnoreListenerVolume = true });
+            controller.AddComponent(new MusicPlayer { Source = music, Track = () => Clips(Sounds.MusicLibrary.Menu) });
             controller.AddComponent(locks);
             controller.AddComponent(stars);
             controller.AddComponent(pilotBadge!);
             controller.AddComponent(isLocked);
+            back.Dialogs = dialogs;
+            controller.AddComponent(dialogs);
             controller.AddComponent(back);
             controller.AddComponent(menu);
             controller.AddComponent(Focus());

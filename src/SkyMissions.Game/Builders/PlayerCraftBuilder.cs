@@ -18,6 +18,8 @@ public static class PlayerCraftBuilder
     /// <summary>Air drag of the craft's body; with the engine's 40 it cruises at about 110 units a second.</summary>
     public const float LinearDrag = 0.3f;
     public const float AngularDrag = 0.15f;
+    /// <summary>The first craft's body box: every craft's inertia is that of this box.</summary>
+    public static readonly Vector3 StandardInertiaBox = new(9.2f, 3f, 7.1f);
 
     public sealed class Result
     {
@@ -49,6 +51,9 @@ public static class PlayerCraftBuilder
             Friction = 0.02f,
             Layer = AeroplaneController.PlayerLayer,
         });
+
+        // Every craft turns as the first one does: a bigger model is a bigger target, not a slower craft.
+        body.InertiaBox = StandardInertiaBox;
 
         // The craft turns about the middle of its body, not about the wheels where its origin is.
         body.CenterOfMass = new Vector3(0f, CraftModelFactory.GroundClearance, (model.BoundsMin.Z + model.BoundsMax.Z) * 0.5f);

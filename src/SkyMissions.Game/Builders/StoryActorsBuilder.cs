@@ -42,9 +42,6 @@ public static class StoryActorsBuilder
         RegisterTemplates(scene);
         RaceStart(scene, hud);
         Jump(scene, craft, cameras, hud);
-        var panel = scene.FindIncludingInactive(InstructionPanel.PanelName);
-        var rules = craft.Player.GetComponent<AllCraftCollisionControls>();
-        scene.CreateObject("StoryLevelHints").AddComponent(new StoryLevelHints { _instruction_Text = rules?._instruction_Text, panelInstructions = panel });
     }
 
     static void Fill(Scene scene, GameObject root, LevelContent content, MissionTargets targets)
@@ -238,7 +235,7 @@ public static class StoryActorsBuilder
             countDownForGoText = text,
             inputAxisScrollBar = hud.ThrottleBar,
             panelControlBarUptoRaceGo = hud.Pieces.GetValueOrDefault(LevelSetup.HideThrottleBar),
-            // No briefing to accept yet: the count starts a moment after the level opens.
+            // The count starts a moment after the briefing's PLAY.
             startAfter = 1f,
             beep = GameplaySceneBuilder.Clips(SoundLibrary.CountdownBeep),
             goSound = GameplaySceneBuilder.Clips(SoundLibrary.CountdownGo),

@@ -10,6 +10,16 @@ public class AeroplaneUserControl4Axis : Component
     public static float maxRollAngle = 80f;
     public static float maxPitchAngle = 80f;
 
+    /// <summary>
+    /// The lowest bank a full stick asks for. The sensitivity's lowest setting (the first-run one) asks
+    /// for 25°, which turns the craft round in over 20 s: too slow to fly a course with. Higher settings
+    /// keep their angle.
+    /// </summary>
+    public const float MinRollAngle = 50f;
+
+    /// <summary>The bank a full stick asks for, in degrees.</summary>
+    public static float RollLimit => MathF.Max(maxRollAngle, MinRollAngle);
+
     AeroplaneController? m_Aeroplane;
     InputState? input;
     float m_Throttle;
@@ -32,7 +42,7 @@ public class AeroplaneUserControl4Axis : Component
         m_Yaw = input.GetAxis("Horizontal");
         m_Throttle = input.GetAxis("Vertical");
 
-        roll = FlightRules.MobileAdjust(roll, maxRollAngle, m_Aeroplane.RollAngle);
+        roll = FlightRules.MobileAdjust(roll, RollLimit, m_Aeroplane.RollAngle);
         pitch = FlightRules.MobileAdjust(pitch, maxPitchAngle, m_Aeroplane.PitchAngle);
 
         m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes);

@@ -5,24 +5,54 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Flight;
 
 /// <summary>
-/// Moves the on-screen throttle bar from the keyboard (R / Shift up, F / Ctrl down), the
-/// gamepad triggers and the right stick, so every device goes through the same bar and its rules.
+/// The throttle from the keyboard (R / Shift up, F / Ctrl down), the gamepad triggers and the right
+/// stick. The on-screen bar asks for a rate of change, which a key cannot hold steady; so keys move a
+/// throttle lever instead, through its range in <see cref="FullTravelSeconds"/> of holding, and the
+/// throttle follows the lever and stays there when the key is let go. The bar shows the lever and
+/// still does everything it does when opened or closed (unfreezing, propellers, flags). Dragging the
+/// bar with the mouse hands it back to the bar's own rule.
 /// </summary>
 public sealed class ThrottleKeys : Component
 {
     public UiScrollbar? Bar { get; set; }
-    /// <summary>Bar travel per second at full key or trigger.</summary>
-    public float Rate { get; set; } = 0.6f;
+    public AeroplaneController? Plane { get; set; }
+    /// <summary>Seconds of holding a key to move the lever from closed to full.</summary>
+    public float FullTravelSeconds { get; set; } = 3f;
+    /// <summary>Throttle input per unit of the throttle's distance from the lever.</summary>
+    public float FollowGain { get; set; } = 10f;
+
+    bool keysOwn;
+    float lever;
+    float lastSet = float.NaN;
+    string axis = "Vertical";
+
+    public bool KeysOwnTheThrottle => keysOwn;
+    public float Lever => lever;
+
+    protected override void Start()
+    {
+        Plane ??= Scene.FindWithTag("Player")?.GetComponent<AeroplaneController>();
+        if (GetComponent<InputAxisScrollbar>() is { } b) axis = b.axis;
+    }
 
     protected override void Update()
     {
         if (Bar is null || Scene.Services.TryGet<InputState>() is not { } input || !Bar.ActiveInHierarchy || !Bar.Interactable) return;
-        float axis = input.GetAxis(GamepadAxes.Throttle);
-        float up = MathF.Max(input.ShiftHeld ? 1f : 0f, MathF.Max(axis, input.GetAxis(GamepadAxes.RightTrigger)));
-        float down = MathF.Max(input.CtrlHeld ? 1f : 0f, MathF.Max(-axis, input.GetAxis(GamepadAxes.LeftTrigger)));
-        float delta = (up - down) * Rate * Time.UnscaledDeltaTime;
-        if (delta == 0f || Time.TimeScale == 0f) return;
-        float next = Math.Clamp(Bar.Value + delta, 0f, 1f);
-        if (next != Bar.Value) Bar.Value = next;
+        // Someone else moved the bar (a mouse drag, the demo pilot): the bar's own rule again.
+        if (keysOwn && Bar.Value != lastSet) keysOwn = false;
+        float stick = input.GetAxis(GamepadAxes.Throttle);
+        float up = MathF.Max(input.ShiftHeld ? 1f : 0f, MathF.Max(stick, input.GetAxis(GamepadAxes.RightTrigger)));
+        float down = MathF.Max(input.CtrlHeld ? 1f : 0f, MathF.Max(-stick, input.GetAxis(GamepadAxes.LeftTrigger)));
+        float move = Math.Clamp(up - down, -1f, 1f);
+        if (move != 0f && Time.TimeScale != 0f)
+        {
+            if (!keysOwn) { lever = Plane?.Throttle ?? Bar.Value; keysOwn = true; }
+            lever = Math.Clamp(lever + move * Time.UnscaledDeltaTime / FullTravelSeconds, 0f, 1f);
+        }
+        if (!keysOwn) return;
+        if (Bar.Value != lever) Bar.Value = lever;
+        lastSet = Bar.Value;
+        // After the bar's own write: the throttle runs to the lever and holds there.
+        if (Plane is not null) input.SetAxis(axis, Math.Clamp((lever - Plane.Throttle) * FollowGain, -1f, 1f));
     }
 }

@@ -34,13 +34,28 @@ public sealed class DailyReward : Component
     DateOnly? LastClaim =>
         DateOnly.TryParseExact(Prefs.GetString(LastClaimKey), "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var d) ? d : null;
 
+    bool openPending;
+
     protected override void Start()
     {
         Refresh();
-        if (OpenWhenReady && State.CanClaim && Prefs.GetInt(MainMenuKeys.Start) == 2 && !ShownToday) Invoke(nameof(Open), 1.5f);
+        openPending = OpenWhenReady;
+        ScheduleOpen();
     }
 
-    protected override void Update() => ReadyBadge?.SetActive(State.CanClaim);
+    protected override void Update()
+    {
+        ReadyBadge?.SetActive(State.CanClaim);
+        ScheduleOpen();
+    }
+
+    // Waits for the first-run form to be closed ("start" 2), even when that happens during this visit.
+    void ScheduleOpen()
+    {
+        if (!openPending || Prefs.GetInt(MainMenuKeys.Start) != 2) return;
+        openPending = false;
+        if (State.CanClaim && !ShownToday) Invoke(nameof(Open), 1.5f);
+    }
 
     bool ShownToday => Prefs.GetString(LastShownKey) == Stamp(Today());
 

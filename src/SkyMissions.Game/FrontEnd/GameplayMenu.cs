@@ -39,6 +39,8 @@ public sealed class GameplayMenu : Component
     public AudioSource? buttonplayeSource;
     /// <summary>The level's music; the level end silences it.</summary>
     public AudioSource? musicplaySource;
+    /// <summary>The device tier; its camera rests while paused.</summary>
+    public Presentation.Optimization? _optimization;
 
     public float soundValue, musicValue;
     float controlValue;
@@ -62,7 +64,7 @@ public sealed class GameplayMenu : Component
         // The player's sound volume is kept across scenes; only a missing value gets the default.
         if (!prefs.HasKey(PrefKeys.Sound)) prefs.SetFloat(PrefKeys.Sound, DefaultSound);
         soundValue = prefs.GetFloat(PrefKeys.Sound);
-        musicValue = prefs.GetFloat(PrefKeys.Music);
+        musicValue = SettingsRules.StoredMusic(prefs);
         controlValue = prefs.GetFloat(PrefKeys.Control);
 
         SetListenerVolume(soundValue);
@@ -75,7 +77,6 @@ public sealed class GameplayMenu : Component
         {
             prefs.SetInt(PrefKeys.BoughtCraft(0), 1);
             prefs.SetFloat(PrefKeys.Music, musicValue = 0.15f);
-            if (musicplaySource is not null) musicplaySource.Volume = 0.15f;
             prefs.SetFloat(PrefKeys.Control, controlValue = 0.2f);
             prefs.SetFloat(PrefKeys.Sound, soundValue = DefaultSound);
             prefs.SetInt(PrefKeys.ChooseControls, controlsNo = ControlScheme.Joystick);
@@ -83,6 +84,7 @@ public sealed class GameplayMenu : Component
             controlScheme?.Apply(controlsNo);
             SlidersFromStore();
         }
+        SettingsRules.ApplyMusic(musicplaySource, musicValue);
     }
 
     /// <summary>Wires the sliders to their operations; the builder calls it once.</summary>
@@ -121,6 +123,7 @@ public sealed class GameplayMenu : Component
                 SlidersFromStore();
                 if (Scene.Services.TryGet<IDeviceService>() is { InternetReachable: true } && prefs.GetInt(PrefKeys.LowEndDevice) == 0)
                     prefs.SetInt("PauseAdCallDB", 1);
+                _optimization?.DisableThese();
                 _hudManager?.SetActive(false);
                 panelPause?.SetActive(true);
                 Ticks(controlsNo);
@@ -133,6 +136,7 @@ public sealed class GameplayMenu : Component
                 Time.TimeScale = 1f;
                 _hudManager?.SetActive(true);
                 panelPause?.SetActive(false);
+                _optimization?.EnableThese();
                 Ticks(-1);
                 SetListenerVolume(soundBarcontrols?.Value ?? prefs.GetFloat(PrefKeys.Sound));
                 break;
@@ -166,10 +170,11 @@ public sealed class GameplayMenu : Component
                 Load(MenuSceneIndex);
                 break;
             case "nextfinish":
+                if (Progress.NextLevel.After(levelnoOpen, prefs) is not int next) break;
                 Time.TimeScale = 1f;
                 MobileBackButton.currenpanel = "panelGamePlay";
                 prefs.SetInt("TutorialOnce", 1);
-                levelnoOpen += 1;
+                levelnoOpen = next;
                 prefs.SetInt(PrefKeys.LevelNoOpen, levelnoOpen);
                 HideResultPanels();
                 Load(GameplaySceneIndex);
@@ -243,40 +248,32 @@ public sealed class GameplayMenu : Component
     {
         var prefs = Prefs;
         sensitivityControls?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.Control));
-        musicBarControls?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.Music));
+        musicBarControls?.SetValueWithoutNotify(SettingsRules.StoredMusic(prefs));
         soundBarcontrols?.SetValueWithoutNotify(prefs.GetFloat(PrefKeys.Sound));
     }
 
     public void SoundControl()
     {
-        if (soundBarcontrols is not null) Prefs.SetFloat(PrefKeys.Sound, soundBarcontrols.Value);
+        if (soundBarcontrols is null) return;
+        soundValue = soundBarcontrols.Value;
+        Prefs.SetFloat(PrefKeys.Sound, soundValue);
     }
 
     public void MusicControl()
     {
         if (musicBarControls is null) return;
-        musicValue = Prefs.GetFloat(PrefKeys.Music);
-        if (musicplaySource is not null)
-        {
-            musicplaySource.Volume = musicValue - 0.05f;
-            if (musicBarControls.Value >= 0.25f) musicplaySource.Volume = 0.15f;
-        }
-        Prefs.SetFloat(PrefKeys.Music, musicBarControls.Value);
+        musicValue = musicBarControls.Value;
+        SettingsRules.ApplyMusic(musicplaySource, musicValue);
+        Prefs.SetFloat(PrefKeys.Music, musicValue);
     }
 
-    /// <summary>The angle follows the value stored before this change, so it lags one move behind the slider.</summary>
+    /// <summary>The flight limits follow the value the slider shows, at once.</summary>
     public void SensitivityControl()
     {
         if (sensitivityControls is null) return;
-        controlValue = Prefs.GetFloat(PrefKeys.Control);
-        float v = sensitivityControls.Value;
-        float? angle = v > 0.3f ? controlValue * 100f : v <= 0.2f ? 25f : null;
-        if (angle is float a)
-        {
-            AeroplaneUserControl4Axis.maxPitchAngle = a;
-            AeroplaneUserControl4Axis.maxRollAngle = a;
-        }
-        Prefs.SetFloat(PrefKeys.Control, v);
+        controlValue = sensitivityControls.Value;
+        SettingsRules.ApplySensitivity(controlValue);
+        Prefs.SetFloat(PrefKeys.Control, controlValue);
     }
 
     void SetListenerVolume(float volume)

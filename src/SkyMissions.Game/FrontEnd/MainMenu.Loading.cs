@@ -2,12 +2,19 @@ using System.Collections;
 using System.Globalization;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.FrontEnd;
 
 // Level buttons and the loading bar.
 public partial class MainMenu
 {
+    public GameObject? panelLoading;
+    public UiImage? loadingImage;
+    public UiText? loadingText;
+    /// <summary>Cut-scene objects shown in the menu, hidden when a level starts.</summary>
+    public GameObject?[] storeCutscenes = new GameObject?[2];
+
     public void LevelsButtonControls(int level_No)
     {
         var prefs = Prefs;

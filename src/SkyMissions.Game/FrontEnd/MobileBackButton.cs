@@ -22,6 +22,8 @@ public sealed class MobileBackButton : Component
     public GameObject? panelExitconfirmation, panelWheelSpin, panelDailyReward, panelShowProfile, panelProfileDataEntry, storeCrafts;
     public GameObject? panelDestroy, panelRace, panelRescue, panelStunt, panelParking, panelCalligraphy, panelBaloon;
     public GameObject? panelPause, panelRaceGameFinish;
+    /// <summary>Dialogs that close on the back key before the panel table acts.</summary>
+    public BackKeyDialogs? Dialogs;
 
     IPreferenceStore Prefs => Scene.Services.Get<IPreferenceStore>();
     bool InGameplay => Scene.Name == MainMenu.GameplaySceneName;
@@ -42,6 +44,12 @@ public sealed class MobileBackButton : Component
     protected override void Update()
     {
         if (Scene.Services.TryGet<InputState>() is not { } input || !input.BackPressed) return;
+        if (Dialogs?.AnyOpen == true)
+        {
+            input.ConsumeBackPressed();
+            Dialogs.CloseTop();
+            return;
+        }
         if (string.IsNullOrEmpty(currenpanel)) return;
         input.ConsumeBackPressed();
         Back();

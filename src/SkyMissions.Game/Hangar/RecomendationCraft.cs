@@ -15,11 +15,16 @@ public sealed class RecomendationCraft : Component
     public string[] imagesRecomendedCrafts = Array.Empty<string>();
     public UiText? _priceOfCraft;
     public UiText? _nameOfCraft;
+    /// <summary>The outline behind the picture, in the craft's second colour.</summary>
+    public UiImage? _craftTrim;
 
     protected override void Start()
     {
         if (RecommendationLadder.FirstAvailable(GetService<IPreferenceStore>()) is not int rung) return;
         if (_craftImage is not null && rung - 1 < imagesRecomendedCrafts.Length) _craftImage.Sprite = imagesRecomendedCrafts[rung - 1];
+        var (body, trim) = CraftPicture.Colours(RecommendationLadder.CraftOf(rung));
+        if (_craftImage is not null) _craftImage.Color = body;
+        if (_craftTrim is not null) _craftTrim.Color = trim;
         if (_priceOfCraft is not null) _priceOfCraft.Text = RecommendationLadder.PriceText(rung);
         if (_nameOfCraft is not null) _nameOfCraft.Text = CraftCatalogue.Get(RecommendationLadder.CraftOf(rung)).Name;
     }

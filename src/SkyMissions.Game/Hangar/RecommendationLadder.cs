@@ -1,29 +1,29 @@
-using System.Globalization;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Hangar;
 
 /// <summary>
-/// The price ladder the recommendation after a finished level offers. Rung r (1–11) tests and
+/// The ladder of crafts the recommendation after a finished level offers. Rung r (1–11) tests and
 /// sets "BoughtCraft" r+1, so it stands for craft r+1: that craft is the one put in use, so the
-/// ownership flag written and the craft flown always agree.
+/// ownership flag written and the craft flown always agree. A rung costs what its craft costs in
+/// the hangar, so the two never quote different prices for the same craft.
 /// </summary>
 public static class RecommendationLadder
 {
-    static readonly int[] Prices = { 5000, 8000, 15000, 25000, 35000, 50000, 100000, 150000, 200000, 300000, 500000 };
+    public const int RungCount = 11;
 
-    public static int Rungs => Prices.Length;
+    public static int Rungs => RungCount;
 
-    public static int PriceOf(int rung) => Prices[rung - 1];
     public static int CraftOf(int rung) => rung + 1;
-    public static string PriceText(int rung) => PriceOf(rung).ToString(CultureInfo.InvariantCulture) + " $";
+    public static int PriceOf(int rung) => CraftCatalogue.Get(CraftOf(rung)).Price;
+    public static string PriceText(int rung) => CraftCatalogue.Get(CraftOf(rung)).PriceText;
 
     /// <summary>The lowest rung the player can afford and does not own, or null.</summary>
     public static int? FirstAvailable(IPreferenceStore store)
     {
         int coins = store.GetInt(PrefKeys.Coins);
-        for (int rung = 1; rung <= Prices.Length; rung++)
+        for (int rung = 1; rung <= RungCount; rung++)
             if (coins >= PriceOf(rung) && store.GetInt(PrefKeys.BoughtCraft(CraftOf(rung))) == 0) return rung;
         return null;
     }

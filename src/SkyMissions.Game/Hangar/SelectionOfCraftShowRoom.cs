@@ -31,6 +31,8 @@ public sealed class SelectionOfCraftShowRoom : Component
         planeInUse = Prefs.GetInt(PrefKeys.PlaneInUse);
         _counter = planeInUse >= 0 && planeInUse < craft.Count ? planeInUse : 0;
         for (int i = 0; i < craft.Count; i++) craft[i]?.SetActive(i == _counter);
+        // The card shows the craft in use from the first frame: a hangar opened at once is not blank.
+        Specifications(_counter);
         Invoke(nameof(DelayedStart), 1f);
     }
 
@@ -52,8 +54,11 @@ public sealed class SelectionOfCraftShowRoom : Component
     {
         coins = Prefs.GetInt(PrefKeys.Coins);
         planeInUse = Prefs.GetInt(PrefKeys.PlaneInUse);
-        if (MainMenu.currentState == MainMenuState.MainMenuScreen) SelectionFromHanger(planeInUse);
+        // A hangar opened before this runs still gets its selection (and its Buy and Use states).
+        if (MainMenu.currentState == MainMenuState.MainMenuScreen || !selected) SelectionFromHanger(planeInUse);
     }
+
+    bool selected;
 
     public void SelectionFromHanger(int craftNo)
     {
@@ -63,6 +68,7 @@ public sealed class SelectionOfCraftShowRoom : Component
         if (craftNo >= 0 && craftNo < pressedbuttonImages.Count) pressedbuttonImages[craftNo]?.SetActive(true);
         coins = Prefs.GetInt(PrefKeys.Coins);
         _counter = craftNo;
+        selected = true;
         Specifications(craftNo);
         if (_storeManager is not null)
         {

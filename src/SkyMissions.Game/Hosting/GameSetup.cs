@@ -27,7 +27,11 @@ public static class GameSetup
         // The window bench flies the level as the demo pilot does, so it measures real flight.
         GameplaySceneBuilder.Autopilot = options.Autopilot || options.Bench;
         // Nobody reads the briefing in a headless run, a bench or a demo flight: it is accepted at once.
-        Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless || options.Bench || options.Autopilot;
+        Presentation.FadeInFadeOutForLevels.AcceptAtOnce = options.Headless || options.Bench || options.Autopilot
+            || options.Novice || options.InputScriptPath is not null;
+        // Keys pressed by a script or the novice pilot: whoever drives the frames applies them.
+        if (options.InputScriptPath is not null) services.Register(InputScript.Load(options.InputScriptPath, session.Time.Time));
+        else if (options.Novice) services.Register(new ScriptedKeys { Novice = true });
         session.RegisterScenes(MenuSceneBuilder.Build, GameplaySceneBuilder.Build);
         session.CoinsAtStart = session.Prefs.GetInt(PrefKeys.Coins);
 
@@ -47,6 +51,6 @@ public static class GameSetup
         else session.Scenes.LoadNow(session.Scenes.IndexOf(GameSession.MenuScene));
     }
 
-    public static RunReport RunHeadless(GameSession session, LaunchOptions options) =>
-        HeadlessRunner.Run(session, session.Prefs.GetInt(PrefKeys.LevelNoOpen), options.Seconds);
+    public static RunReport RunHeadless(GameSession session, LaunchOptions options, Action<float>? beforeFrame = null) =>
+        HeadlessRunner.Run(session, session.Prefs.GetInt(PrefKeys.LevelNoOpen), options.Seconds, beforeFrame);
 }

@@ -12,7 +12,8 @@ public static class HeadlessRunner
     /// <summary>Game seconds the run goes on after the level is decided, so the level end plays out.</summary>
     const double AfterOutcomeSeconds = 3;
 
-    public static RunReport Run(GameSession session, int level, double? seconds)
+    /// <param name="beforeFrame">Runs before every frame with the frame's seconds (a scripted keyboard).</param>
+    public static RunReport Run(GameSession session, int level, double? seconds, Action<float>? beforeFrame = null)
     {
         double limit = seconds ?? DefaultLimitSeconds;
         var stats = new FrameStats();
@@ -22,6 +23,7 @@ public static class HeadlessRunner
         while (session.Time.Time - start < limit)
         {
             sw.Restart();
+            beforeFrame?.Invoke(FrameSeconds);
             session.Frame(FrameSeconds);
             session.EndFrame();
             double ms = sw.Elapsed.TotalMilliseconds;
@@ -58,5 +60,7 @@ public static class HeadlessRunner
         CpuMsMean = Math.Round(stats.CpuMsMean, 4),
         Fps = Math.Round(stats.Fps, 1),
         Saved = session.SaveNow(),
+        Distance = Math.Round(Flight.Odometer.Distance, 1),
+        FailCause = Outcome() == "failed" ? LevelPlay.FailureCause.Shown : null,
     };
 }

@@ -26,12 +26,18 @@ public sealed record LaunchOptions
     /// <summary>Percentage of the window the 3D world is drawn at, 50–100.</summary>
     public int? RenderScale { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>--autopilot novice: the pilot flies by keys, as a person would.</summary>
+    public bool Novice { get; init; }
+    public string? InputScriptPath { get; init; }
 
     public const string Usage = """
         usage: skymissions [options]
           --level N            go straight into level N (1-40)
           --headless           no window, silent: simulate only
-          --autopilot          the demo pilot flies the level
+          --autopilot [novice] the demo pilot flies the level; novice: a pilot on the keys,
+                               as a person flies (250-ms reactions, what is on screen)
+          --input-script FILE  press keys from FILE: "SECONDS down|up KEY" per line (raylib
+                               key names without KEY_, e.g. "0.0 down R")
           --seconds S          stop after S seconds of game time
           --prefs PATH         use this preference file
           --report PATH|-      write a JSON report at exit (- for standard output)
@@ -72,11 +78,22 @@ public sealed record LaunchOptions
                     throw new FormatException($"{a} takes a whole number from {min} to {max}, not '{v}'");
                 return n;
             }
+            // The pilot's kind is optional: "--autopilot" alone is the demo pilot.
+            LaunchOptions Pilot(LaunchOptions o)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return o with { Autopilot = true };
+                return args[++i] switch
+                {
+                    "demo" => o with { Autopilot = true, Novice = false },
+                    "novice" => o with { Autopilot = false, Novice = true },
+                    var v => throw new FormatException($"--autopilot takes demo or novice, not '{v}'"),
+                };
+            }
             o = a switch
             {
                 "--level" => o with { Level = Int(1, 40) },
                 "--headless" => o with { Headless = true },
-                "--autopilot" => o with { Autopilot = true },
+                "--autopilot" => Pilot(o),
                 "--seconds" => o with { Seconds = PositiveSeconds(a, Value()) },
                 "--prefs" => o with { PrefsPath = PathValue() },
                 "--report" => o with { ReportPath = PathValue() },
@@ -91,9 +108,12 @@ public sealed record LaunchOptions
                 "--vsync" => o with { Vsync = FrontEnd.GraphicsSettings.ParseVsync(a, Value()) },
                 "--render-scale" => o with { RenderScale = FrontEnd.GraphicsSettings.ParseRenderScale(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
+                "--input-script" => o with { InputScriptPath = Value() },
                 _ => throw new FormatException($"unknown option '{a}'"),
             };
         }
+        if (o.Novice && o.InputScriptPath is not null)
+            throw new FormatException("--autopilot novice and --input-script both press keys; choose one");
         if (o.Headless && o.ScreenshotPath is not null)
             throw new FormatException("--screenshot needs a window; leave out --headless");
         return o;

@@ -22,6 +22,10 @@ public sealed record RunReport
     [JsonPropertyName("fps")] public double Fps { get; init; }
     /// <summary>Whether every change of the run reached the preference file on disk.</summary>
     [JsonPropertyName("saved")] public bool Saved { get; init; } = true;
+    /// <summary>Units the craft travelled.</summary>
+    [JsonPropertyName("distance")] public double Distance { get; init; }
+    /// <summary>Why the level was lost, as the failure panel says it; null unless it failed.</summary>
+    [JsonPropertyName("failCause")] public string? FailCause { get; init; }
 
     static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 

@@ -100,9 +100,23 @@ public partial class AllCraftCollisionControls
     /// <summary>The parent of a touched trigger (the whole cage or tunnel); the trigger itself when it has none.</summary>
     protected static GameObject ParentOf(GameObject go) => go.Transform.Parent?.GameObject ?? go;
 
-    protected void StarRecord() => progress?.AwardStars(TimeCountDown._countDownTimeLeft);
+    /// <summary>The level's star record with the seconds left now; nothing once the level is lost.</summary>
+    protected void StarRecord()
+    {
+        if (WinsMayBeWritten) progress?.AwardStars(TimeCountDown._countDownTimeLeft);
+    }
 
-    protected void ChapterOne() => progress?.RaiseChapterOne();
+    /// <summary>Chapter-one progress; nothing once the level is lost.</summary>
+    protected void ChapterOne()
+    {
+        if (WinsMayBeWritten) progress?.RaiseChapterOne();
+    }
+
+    /// <summary>The level's category progress (crazy mode and the other sub-levels); nothing once the level is lost.</summary>
+    protected void RaiseProgress()
+    {
+        if (WinsMayBeWritten) progress?.RaiseProgress();
+    }
 
     protected void Finish() => TryFinish();
 

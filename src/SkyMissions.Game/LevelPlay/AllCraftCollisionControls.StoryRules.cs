@@ -149,7 +149,7 @@ public partial class AllCraftCollisionControls
         Invoke(nameof(TimeOptimizationForCircles), 0.5f);
     }
 
-    /// <summary>The show after the last smoke-writing point: the craft is put at the show's place and the level ends 17 s later.</summary>
+    /// <summary>The show after the last smoke-writing point: the craft is put at the show's place, the clock is held and the level ends 17 s later.</summary>
     protected void StartSmokeShow()
     {
         infoAboutLevel7SGS = true;
@@ -159,9 +159,14 @@ public partial class AllCraftCollisionControls
         Invoke(nameof(LevelSeventhSGSFinishedWait), 17f);
     }
 
-    /// <summary>Puts the craft where it watches the show: the position and then the rotation of the show's place.</summary>
+    /// <summary>
+    /// Puts the craft where it watches the show: the position and then the rotation of the show's
+    /// place. Every smoke show (level 7, the calligraphy levels) starts here, so the clock is held
+    /// here too: the goal is met and the show's seconds are not the player's.
+    /// </summary>
     protected void PlaceCraftForShow()
     {
+        TimeCountDown.Hold();
         if (level7EndPosForSGSShow is not { } end) return;
         Transform.Position = end.Transform.Position;
         Transform.Rotation = end.Transform.Rotation;

@@ -24,8 +24,7 @@ public partial class AllCraftCollisionControls
     /// <summary>Category progress and the star record, unless the level is already lost.</summary>
     void WriteCrazyWin()
     {
-        if (levelFailed || progress is null) return;
-        progress.RaiseProgress();
+        RaiseProgress();
         StarRecord();
     }
 

@@ -65,6 +65,12 @@ public partial class AllCraftCollisionControls : Component
         }
     }
 
+    /// <summary>
+    /// Whether a rule may still write what a win earns (star record, progress). A lost level keeps
+    /// nothing, whichever rule fires after the loss; every rule that writes a win asks here.
+    /// </summary>
+    public static bool WinsMayBeWritten => !levelFailed;
+
     const string BalloonCounter = "CatchBalloons._stuntCounter";
 
     /// <summary>The counters a level file may set when the level starts ("counters").</summary>

@@ -22,7 +22,7 @@ public partial class CheckForLevelsInPlay
 {
     public const string CompleteAdRequest = "LvlCompleteAdCallDB";
     public const string FailedAdRequest = "LvlFailedAdCallDB";
-    public const float GameFinishAfterFinish = 1.8f, GameFinishAfterFailure = 1.4f, PromoAfterFinish = 2.5f;
+    public const float GameFinishAfterFinish = 1.8f, GameFinishAfterFailure = 1.4f, PromoAfterFinish = 2.5f, ShareCaptureAfterFinish = 2.2f;
 
     public GameObject? levelFinish;
     public GameObject? levelRaceFinish;
@@ -46,6 +46,8 @@ public partial class CheckForLevelsInPlay
     public GameObject? _panelRecomendation;
     /// <summary>The engine warning of level 6, stopped when the craft is frozen.</summary>
     public AudioSource? _refForWarningSound;
+    /// <summary>The finish panel's NEXT button.</summary>
+    public UiButton? nextButton;
     public GameObject? controlsOfCraft;
     /// <summary>The heads-up display, hidden when the level is lost.</summary>
     public GameObject? hudManager;
@@ -75,8 +77,15 @@ public partial class CheckForLevelsInPlay
         LevelRank();
         ToCheckWhichCraftUse();
         levelFinish?.SetActive(true);
+        // NEXT only where there is a level the player may open after this one.
+        if (nextButton is not null) nextButton.Active = Progress.NextLevel.After(levelNo, GetService<IPreferenceStore>()) is not null;
         CommonPanelSteps(CompleteAdRequest);
         Invoke(nameof(GameFinish), GameFinishAfterFinish);
+        // The line SHARE copies: the level, its stars and the time left as the finish saw them.
+        float left = TimeCountDown._countDownTimeLeft;
+        GetService<IPreferenceStore>().SetString(FrontEnd.ShareRules.LastFinishKey,
+            FrontEnd.ShareRules.Line(levelNo, StarRules.DisplayedStars(levelNo, left), left));
+        Invoke(nameof(KeepForSharing), ShareCaptureAfterFinish);
         Invoke(nameof(PromoScene), PromoAfterFinish);
         UpdateCoinsAmount();
         if (ExperienceRules.ShowModeMessage(GetService<IPreferenceStore>()) is string message)
@@ -180,6 +189,9 @@ public partial class CheckForLevelsInPlay
             _levelCoinsText.Text = LevelCoinsText(earned);
         }
     }
+
+    /// <summary>Once the stars are in, the finish panel is the picture SHARE in the menu saves.</summary>
+    public void KeepForSharing() => Scene.Services.TryGet<IShareService>()?.CaptureFinish();
 
     /// <summary>"+50 this level"; nothing when the level paid nothing.</summary>
     public static string LevelCoinsText(int earned) =>

@@ -16,6 +16,14 @@ public sealed class TimeCountDown : Component
     /// <summary>Seconds left; static so the mission rules and the star display read the same clock.</summary>
     public static float _countDownTimeLeft;
 
+    /// <summary>
+    /// While held the clock neither counts nor times out: a show the level plays after its goal is
+    /// met (the smoke-writing figures) must not cost the player the level. The level's start releases it.
+    /// </summary>
+    public static bool Held { get; private set; }
+
+    public static void Hold() => Held = true;
+
     public UiText? countDownText;
     /// <summary>The pulse of the text; paused until the warning starts.</summary>
     public Tween? _scallingText;
@@ -31,6 +39,7 @@ public sealed class TimeCountDown : Component
     {
         _timerIsGoing = false;
         controlUpdate = false;
+        Held = false;
         levelNoOpen = GetService<IPreferenceStore>().GetInt(PrefKeys.LevelNoOpen);
         TimeForEachLevel();
         _scallingText?.Pause();
@@ -43,6 +52,7 @@ public sealed class TimeCountDown : Component
 
     protected override void Update()
     {
+        if (Held) return;
         UpdCountDown();
 
         if (CountdownRules.TimesOut(levelNoOpen, _countDownTimeLeft, AllCraftCollisionControls.levelFinished, controlUpdate))

@@ -20,7 +20,10 @@ public class ThreeTwoOneGoRace : Component
     public UiText? countDownForGoText;
     public UiElement? inputAxisScrollBar;
     public GameObject? panelControlBarUptoRaceGo;
-    /// <summary>Seconds after the level starts at which the countdown begins by itself; below 0 it waits for its control.</summary>
+    /// <summary>
+    /// Seconds after the player accepts the briefing (after the level opens, where there is no
+    /// briefing) at which the countdown begins by itself; below 0 it waits for its control.
+    /// </summary>
     public float startAfter = -1f;
     public AudioClip? beep, goSound;
 
@@ -33,12 +36,24 @@ public class ThreeTwoOneGoRace : Component
     {
         goForRace = false;
         levelNoOpen = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
-        if (startAfter >= 0f && IsRaceLevel(levelNoOpen)) Invoke(nameof(StartCountingButton), startAfter);
+        briefing = Scene.FindComponent<Presentation.FadeInFadeOutForLevels>();
+        waitingForAccept = startAfter >= 0f && IsRaceLevel(levelNoOpen);
+        StartWhenAccepted();
         // The story race starts from the line together: the covered bar takes no input until the count ends.
         if (levelNoOpen == 3) Lock(true);
     }
 
     bool holding;
+    bool waitingForAccept;
+    Presentation.FadeInFadeOutForLevels? briefing;
+
+    // Released behind the briefing the opponent could win before the player has pressed PLAY.
+    void StartWhenAccepted()
+    {
+        if (!waitingForAccept || briefing is { Accepted: false }) return;
+        waitingForAccept = false;
+        Invoke(nameof(StartCountingButton), startAfter);
+    }
 
     void Lock(bool locked)
     {
@@ -49,6 +64,7 @@ public class ThreeTwoOneGoRace : Component
     // Accepting the briefing frees the throttle bar; the story race keeps it held until its count ends.
     protected override void Update()
     {
+        StartWhenAccepted();
         if (holding && inputAxisScrollBar is UiSelectable { Interactable: true } bar) bar.Interactable = false;
     }
 

@@ -149,7 +149,7 @@ public sealed partial class DemoPilot : Component
     // The pilot input turns a stick position into an asked-for angle of up to the sensitivity's maximum.
     void Stick(float bankDegrees, float climbDegrees, float yaw)
     {
-        float maxRoll = AeroplaneUserControl4Axis.maxRollAngle, maxPitch = AeroplaneUserControl4Axis.maxPitchAngle;
+        float maxRoll = AeroplaneUserControl4Axis.RollLimit, maxPitch = AeroplaneUserControl4Axis.maxPitchAngle;
         input!.SetAxis("Mouse X", Math.Clamp(bankDegrees / maxRoll, -1f, 1f));
         input.SetAxis("Mouse Y", Math.Clamp(-climbDegrees / maxPitch, -1f, 1f));
         input.SetAxis("Horizontal", Math.Clamp(yaw, -0.5f, 0.5f));

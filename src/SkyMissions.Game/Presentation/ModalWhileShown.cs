@@ -24,7 +24,7 @@ public sealed class ModalWhileShown : Component
         foreach (var panel in Panels)
         {
             bool shown = panel.ActiveSelf && !panel.IsDestroyed;
-            if (shown && wasShown.Add(panel) && FirstControl.TryGetValue(panel, out var first))
+            if (shown && wasShown.Add(panel) && FirstControl.TryGetValue(panel, out var first) && first.ActiveInHierarchy)
                 Scene.Services.TryGet<UiRoot>()?.Focus(first);
             else if (!shown) wasShown.Remove(panel);
         }

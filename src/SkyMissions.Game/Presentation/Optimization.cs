@@ -6,14 +6,20 @@ using SkyMissions.Runtime.Storage;
 
 namespace SkyMissions.Game.Presentation;
 
-/// <summary>Gameplay scene: on a low-end device the music goes off and the scene takes its cheap sky, water and light.</summary>
+/// <summary>
+/// Gameplay scene: on a low-end device the music goes off and the scene takes its cheap sky,
+/// water and light, and the heavy dressing (the forests) is left out.
+/// </summary>
 public sealed class Optimization : Component
 {
     public GameObject? SkyDom;
     public GameObject? _directionalLight;
     public GameObject? WaterHigh, WaterLow;
     public List<CameraRig> _cameras = new();
-    public MainMenu? _gameManager;
+    /// <summary>The in-level half of the menu controller: its music and sound settings.</summary>
+    public GameplayMenu? _gameManager;
+    /// <summary>Scenery the low tier does without.</summary>
+    public List<GameObject?> HeavyDressing = new();
     public List<GameObject?> ToDestroy = new();
     public GameObject? Camera;
 
@@ -25,15 +31,17 @@ public sealed class Optimization : Component
         int tier = prefs.GetInt(PrefKeys.LowEndDevice);
         RenderTier.Publish(tier);
         if (tier != 1) return;
-        prefs.SetInt(PrefKeys.Music, 0);
+        // Stored as the volume it is: a whole number under the float key read back as the default.
+        prefs.SetFloat(PrefKeys.Music, 0f);
         if (_gameManager is not null)
         {
             _gameManager.musicValue = 0f;
             _gameManager.musicBarControls?.SetValueWithoutNotify(0f);
-            _gameManager.MusicSource?.Stop();
+            _gameManager.musicplaySource?.Stop();
             _gameManager.soundValue = 0f;
             _gameManager.soundBarcontrols?.SetValueWithoutNotify(0f);
         }
+        foreach (var go in HeavyDressing) go?.SetActive(false);
         SkyDom?.SetActive(false);
         _directionalLight?.SetActive(true);
         WaterHigh?.SetActive(false);

@@ -47,11 +47,14 @@ public static class StarRules
         return record;
     }
 
-    /// <summary>Stars the finish panel shows; its bands are its own, not the record rules'.</summary>
+    /// <summary>
+    /// Stars the finish panel shows; its bands are its own, not the record rules'. The untimed
+    /// levels (free flight, coins grab) have no clock to earn stars from, so they show none.
+    /// </summary>
     public static int DisplayedStars(int level, float secondsLeft)
     {
         float t = secondsLeft;
-        if (level <= 0) return 0;
+        if (level <= 0 || level is LevelTable.FreeFlightLevel or LevelTable.CoinsGrabLevel) return 0;
         if (level == 8) return t >= 40 ? 3 : t >= 20 && t <= 30 ? 2 : t < 20 ? 1 : 0;
         if (level == 3) return t >= 13 ? 3 : t >= 5 && t <= 10 ? 2 : t < 5 ? 1 : 0;
         return t >= 60 ? 3 : t >= 30 && t <= 59 ? 2 : t < 30 ? 1 : 0;

@@ -65,6 +65,10 @@ internal sealed class IslandShape(RunwayLayout runways, int seed)
         shore = MathF.Max(shore, -170f + 30f * Noise2D.Value(x * 0.002f, z * 0.002f, seed + 8));
         float h = shore + (land - shore) * inland;
 
+        // Off the runway ends the ground keeps below the runways, so the climb-out is open air.
+        float lane = runways.ClimbOutWeight(x, z);
+        if (lane > 0f && h > RunwayLayout.Height - 2f) h -= (h - (RunwayLayout.Height - 2f)) * lane;
+
         float flat = runways.FlatWeight(x, z);
         return flat >= 1f ? RunwayLayout.Height : h + (RunwayLayout.Height - h) * flat;
     }

@@ -23,6 +23,8 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; } = true;
     /// <summary>Keeps playing while the listener is paused (menu clicks over a paused game).</summary>
     public bool IgnoreListenerPause { get; set; }
+    /// <summary>The listener volume does not scale this source (music has a volume setting of its own).</summary>
+    public bool IgnoreListenerVolume { get; set; }
 
     public float Volume { get => volume; set => volume = Clamp(value, 0f, 1f, 1f); }
     /// <summary>Playback rate: 2 plays an octave up and twice as fast.</summary>
@@ -163,7 +165,7 @@ public sealed class AudioSource : Component
         if (s.HasListener)
             (gain, pan, shift) = AudioSpatial.Compute(Transform.Position, velocity, s.ListenerPosition, s.ListenerRotation,
                 s.ListenerVelocity, spatialBlend, minDistance, maxDistance, doppler);
-        v.Volume = Mute ? 0f : scale * volume * gain * s.Volume;
+        v.Volume = Mute ? 0f : scale * volume * gain * (IgnoreListenerVolume ? 1f : s.Volume);
         v.Pan = pan;
         v.Pitch = pitch * shift;
         v.IsPaused = Frozen || (!v.OneShot && paused);

@@ -426,7 +426,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation
 
     internal void ApplyMass(Rigidbody rb, RigidBody b)
     {
-        if (b.Shapes.Count > 0) b.SetMassInertia(rb.Mass);
+        if (rb.InertiaBox is { } box)
+        {
+            float k = rb.Mass / 12f;
+            var inertia = new JSymmetricMatrix(k * (box.Y * box.Y + box.Z * box.Z), 0f, 0f, k * (box.X * box.X + box.Z * box.Z), 0f, k * (box.X * box.X + box.Y * box.Y));
+            b.SetMassInertia(inertia, rb.Mass);
+        }
+        else if (b.Shapes.Count > 0) b.SetMassInertia(rb.Mass);
         else b.SetMassInertia(JSymmetricMatrix.Identity * (rb.Mass / 6f), rb.Mass);   // a unit cube's inertia
     }
 

@@ -36,6 +36,21 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>
+    /// When set, the body turns like a solid box of this size and its mass, whatever its colliders are;
+    /// otherwise the inertia comes from the colliders.
+    /// </summary>
+    public Vector3? InertiaBox
+    {
+        get => inertiaBox;
+        set
+        {
+            inertiaBox = value;
+            if (Live is { } b) World.ApplyMass(this, b);
+        }
+    }
+    Vector3? inertiaBox;
+
     /// <summary>Linear drag: each step velocity is scaled by 1 − Drag·dt.</summary>
     public float Drag { get => drag; set => drag = MathF.Max(0f, value); }
     public float AngularDrag { get => angularDrag; set => angularDrag = MathF.Max(0f, value); }

@@ -19,7 +19,7 @@ public class DispatchTests
         { "play", "panelHanger,storeCrafts,HangerCam", "panelHanger", MainMenuState.StoreSelectionScreen, true },
         { "hanger", "panelHanger,storeCrafts,HangerCam", "panelHanger", MainMenuState.StoreSelectionScreen, true },
         { "settings", "panelSettings", "panelSettings", MainMenuState.SettingsScreen, false },
-        { "exit", "panelExit", "start", MainMenuState.ExitScreen, false },
+        { "exit", "panelExit", "panelExit", MainMenuState.ExitScreen, false },   // one back closes it
         { "wheel", "panelWheel", "panelWheelSpin", null, false },
         { "share", "panelMainMenu", "start", null, false },
         { "freecoins", "panelMainMenu", "start", null, false },

@@ -113,7 +113,7 @@ public class GameplayMenuTests
     [InlineData("restartfailed", 5)]
     public void ResultButtonsReloadTheLevel(string button, int levelAfter)
     {
-        using var s = new LevelSession(5);
+        using var s = new LevelSession(5, p => p.SetInt("chap1LevelsLockImages", 5));   // level 5 won: 6 is open
         var first = s.Scene;
         AllCraftCollisionControls.levelFinished = true;
         s.Frames(1);
@@ -160,20 +160,21 @@ public class GameplayMenuTests
     }
 
     [Fact]
-    public void TheSensitivityAngleLagsOneMoveBehindTheSlider()
+    public void TheSensitivityAngleFollowsTheSliderAtOnce()
     {
         using var s = new LevelSession(2, p => p.SetFloat("control", 0.2f));
         var slider = s.Element<UiSlider>("SensitivitySlider");
         AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
         slider.Value = 0.25f;
-        Assert.Equal(80f, AeroplaneUserControl4Axis.maxPitchAngle);
+        Assert.Equal(25f, AeroplaneUserControl4Axis.maxPitchAngle, 3);
         Assert.Equal(0.25f, s.Prefs.GetFloat("control"), 3);
         slider.Value = 0.6f;
-        Assert.Equal(25f, AeroplaneUserControl4Axis.maxPitchAngle, 3);
-        Assert.Equal(25f, AeroplaneUserControl4Axis.maxRollAngle, 3);
+        Assert.Equal(60f, AeroplaneUserControl4Axis.maxPitchAngle, 3);
+        Assert.Equal(60f, AeroplaneUserControl4Axis.maxRollAngle, 3);
         slider.Value = 0.1f;
         Assert.Equal(25f, AeroplaneUserControl4Axis.maxPitchAngle, 3);
         Assert.Equal(0.1f, s.Prefs.GetFloat("control"), 3);
+        AeroplaneUserControl4Axis.maxPitchAngle = AeroplaneUserControl4Axis.maxRollAngle = 80f;
     }
 
     [Fact]
@@ -181,10 +182,10 @@ public class GameplayMenuTests
     {
         using var s = new LevelSession(2, p => p.SetFloat("music", 0.1f));
         s.Element<UiSlider>("MusicSlider").Value = 0.2f;
-        Assert.Equal(0.05f, Menu(s).musicplaySource!.Volume, 3);
+        Assert.Equal(0.2f, Menu(s).musicplaySource!.Volume, 3);
         Assert.Equal(0.2f, s.Prefs.GetFloat("music"), 3);
-        s.Element<UiSlider>("MusicSlider").Value = 0.5f;
-        Assert.Equal(0.15f, Menu(s).musicplaySource!.Volume, 3);
+        s.Element<UiSlider>("MusicSlider").Value = 0f;
+        Assert.Equal(0f, Menu(s).musicplaySource!.Volume, 3);
         s.Element<UiSlider>("SoundSlider").Value = 0.9f;
         Assert.Equal(0.9f, s.Prefs.GetFloat("sound"), 3);
 

@@ -119,4 +119,20 @@ public class MenuSceneTests
         Assert.True(m.Visible("CraftList"));
         Assert.False(m.Visible("Level39"));
     }
+
+    [Fact]
+    public void A_hangar_opened_at_once_shows_the_craft_in_use_and_its_buttons()
+    {
+        var prefs = Returning();
+        prefs.SetInt("BoughtCraft6", 1);
+        prefs.SetInt(PrefKeys.PlaneInUse, 6);
+        var m = new MenuSceneFixture(prefs);
+        m.Click("hanger");
+        Assert.Equal("Soul Sky", m.Element<UiText>("CraftName").Text);
+        Assert.Equal("18000 $", m.Element<UiText>("CraftPrice").Text);
+        m.Frames(60);
+        Assert.Equal(6, SelectionOfCraftShowRoom._counter);
+        Assert.False(m.Element<UiButton>("btnBuy").Interactable);
+        Assert.True(m.Element<UiButton>("btnUse").Interactable);
+    }
 }

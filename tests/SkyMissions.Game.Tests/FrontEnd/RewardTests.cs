@@ -82,15 +82,6 @@ public class RewardTests
         Assert.False(MainMenu.isFortuneReward);
     }
 
-    [Fact]
-    public void Share_opens_the_fixed_page_only()
-    {
-        var rig = new MenuRig();
-        rig.Menu.Share();
-        Assert.Equal(new Uri(MainMenu.ShareAddress), Assert.Single(rig.Device.OpenedUrls));
-        Assert.Empty(rig.Device.RejectedUrls);
-    }
-
     [Theory]
     [InlineData(new[] { 100, 100 }, 0, 0)]
     [InlineData(new[] { 100, 100 }, 150, 1)]

@@ -169,17 +169,17 @@ public class LevelEndTests
     }
 
     [Theory]
-    [InlineData(6000, 0, true, true)]
-    [InlineData(6000, 0, false, false)]
-    [InlineData(4000, 0, true, false)]
-    [InlineData(6000, 1, true, false)]
+    [InlineData(9000, 0, true, true)]
+    [InlineData(9000, 0, false, false)]
+    [InlineData(7000, 0, true, false)]
+    [InlineData(9000, 1, true, false)]
     public void TheRecommendationOpensAfterAFinishTheCraftIsAffordable(int coins, int owned, bool finish, bool opens)
     {
         using var s = new LevelSession(2, p => { p.SetInt("Coins", coins); p.SetInt("BoughtCraft2", owned); });
         if (finish) AllCraftCollisionControls.levelFinished = true; else AllCraftCollisionControls.levelFailed = true;
         s.Frames(2);
         Assert.Equal(opens, s.Shown("_panelRecomendation"));
-        if (opens) Assert.Equal("5000 $", s.Element<UiText>("_priceOfCraft").Text);
+        if (opens) Assert.Equal("8000 $", s.Element<UiText>("_priceOfCraft").Text);   // the hangar's price
     }
 
     [Fact]

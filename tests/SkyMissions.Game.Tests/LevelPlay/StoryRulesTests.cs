@@ -221,4 +221,53 @@ public class StoryRulesTests
         using var level = new HeadlessLevel(40);
         Assert.True(level.Rules.level10Fuel!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(1, "RingsCheckPoints", 2, 1.1f)]
+    [InlineData(2, "stunt", 2, 0.6f)]
+    [InlineData(3, "Finish", 1, 0.6f)]
+    [InlineData(9, "stunt", 10, 0.6f)]
+    [InlineData(10, "stunt", 30, 0.35f)]
+    public void ALostLevelKeepsNoStarsNorProgressFromTheGoalsMetAfter(int n, string tag, int entries, float apart)
+    {
+        using var level = new HeadlessLevel(n);
+        TimeCountDown._countDownTimeLeft = 100f;
+        levelFailed = true;   // timed out, or the tenth item lost
+        for (int i = 0; i < entries; i++) { level.Enter(tag); level.Seconds(apart); }
+        EnemyCraftRacing.finishtrue = false;
+        Assert.False(levelFinished);
+        Assert.Equal(0, level.Prefs.GetInt("starl" + n));
+        Assert.Equal(0, level.Prefs.GetInt("chap1LevelsLockImages"));
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(31)]   // the calligraphy levels use the same show
+    public void ASmokeShowHoldsTheClockAndTheLevelEndsWon(int n)
+    {
+        using var level = new HeadlessLevel(n);
+        TimeCountDown._countDownTimeLeft = 10f;   // less than the show lasts
+        for (int i = 0; i < 10; i++) { level.Enter("stunt"); level.Seconds(0.6f); }
+        Assert.True(infoAboutLevel7SGS);
+        float atTheGoal = TimeCountDown._countDownTimeLeft;
+        level.Seconds(17.5f);
+        Assert.Equal(atTheGoal, TimeCountDown._countDownTimeLeft);
+        Assert.True(levelFinished);
+        Assert.False(levelFailed);
+        Assert.Equal(1, level.Prefs.GetInt("starl" + n));
+        if (n == 7) Assert.Equal(7, level.Prefs.GetInt("chap1LevelsLockImages"));
+    }
+
+    [Fact]
+    public void LevelSixEngineAlarmStopsWithTheLevel()
+    {
+        using var level = new HeadlessLevel(6);
+        var alarm = level.Rules._engineWarningSource!;
+        alarm.Clip = new Runtime.Audio.AudioClip("warning", new float[4410], 44100);
+        for (int i = 0; i < 5; i++) { level.Enter("stunt"); level.Seconds(0.6f); }
+        Assert.True(alarm.IsPlaying);
+        levelFinished = true;
+        level.Seconds(2.5f);
+        Assert.False(alarm.IsPlaying);
+    }
 }

@@ -64,9 +64,9 @@ public class TargetGuidesTests
     public void TheGuideLineMeetsTheGroundOnlyWhenAHillIsInTheWay()
     {
         var t = GameWorld.Shared.Terrain;
-        // Across the eastern ridge low down, then high over it; open sea hides nothing.
-        Assert.True(TargetGuides.LineMeetsGround(t, new Vector3(1200f, 250f, 0f), new Vector3(3000f, 250f, 0f)));
-        Assert.False(TargetGuides.LineMeetsGround(t, new Vector3(1200f, 1200f, 0f), new Vector3(3000f, 1200f, 0f)));
+        // Across the eastern ridge low down, then high over it (north of the runway's climb-out lane); open sea hides nothing.
+        Assert.True(TargetGuides.LineMeetsGround(t, new Vector3(1200f, 250f, 530f), new Vector3(3000f, 250f, 530f)));
+        Assert.False(TargetGuides.LineMeetsGround(t, new Vector3(1200f, 1200f, 530f), new Vector3(3000f, 1200f, 530f)));
         Assert.False(TargetGuides.LineMeetsGround(t, new Vector3(0f, 20f, -3500f), new Vector3(900f, 20f, -3500f)));
     }
 
@@ -96,8 +96,8 @@ public class GroundWarningTests
         var guides = s.Scene.FindComponent<TargetGuides>()!;
         var t = GameWorld.Shared.Terrain;
         // Low and fast at the eastern ridge, straight at it.
-        float ground = t.HeightAt(1900f, 0f);
-        player.Transform.Position = new Vector3(1900f, ground + 40f, 0f);
+        float ground = t.HeightAt(2000f, 530f);
+        player.Transform.Position = new Vector3(2000f, ground + 40f, 530f);
         player.Transform.Rotation = Runtime.Scenes.EulerMath.FromEuler(0f, 90f, 0f);
         body.Position = player.Transform.Position; body.Rotation = player.Transform.Rotation;
         body.Velocity = new Vector3(90f, 0f, 0f);

@@ -52,7 +52,7 @@ public class StarRulesTests
     [InlineData(8, 40f, 3)] [InlineData(8, 30f, 2)] [InlineData(8, 20f, 2)] [InlineData(8, 19.9f, 1)] [InlineData(8, 35f, 0)]
     [InlineData(3, 13f, 3)] [InlineData(3, 12.9f, 0)] [InlineData(3, 10f, 2)] [InlineData(3, 5f, 2)] [InlineData(3, 4.9f, 1)]
     [InlineData(5, 60f, 3)] [InlineData(5, 59.5f, 0)] [InlineData(5, 59f, 2)] [InlineData(5, 30f, 2)] [InlineData(5, 29.9f, 1)]
-    [InlineData(1, 50f, 2)] [InlineData(15, 12f, 1)] [InlineData(40, 0f, 1)]
+    [InlineData(1, 50f, 2)] [InlineData(15, 12f, 1)] [InlineData(40, 0f, 0)] [InlineData(39, 0f, 0)] [InlineData(40, 100f, 0)]
     [InlineData(0, 100f, 0)] [InlineData(-1, 100f, 0)]
     public void DisplayBands(int level, float t, int stars) => Assert.Equal(stars, StarRules.DisplayedStars(level, t));
 

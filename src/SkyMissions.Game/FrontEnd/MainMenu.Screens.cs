@@ -2,14 +2,26 @@ using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Device;
 using SkyMissions.Runtime.Scenes;
-using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.FrontEnd;
 
-// Every button of the front end calls this with its fixed name.
+// Moving between the menu scene's screens: main menu, hangar, modes, level lists, exit.
 public partial class MainMenu
 {
     static readonly ViewportRect HangarViewport = new(0.19f, 0.4f, 1f, 1f);
+
+    public CameraRig? _OrbitCam;
+    public GameObject? HangerCam;
+    public GameObject? panelMainMenu, panelHangerStoreSelection, panelExit, panelChapterModeSelection;
+    /// <summary>0 story list, 1 crazy-mode list, 2 free-flight panel, 3 coins-grab panel.</summary>
+    public GameObject?[] panelModesDetail = new GameObject?[4];
+    public GameObject? panelCrazyMode;
+    public GameObject? panelDestroyLevels, panelRaceLevels, panelLuggageLevels, panelStuntLevels, panelParkingLevels, panelCalligraphyLevels, panelBalloonLevels;
+    public UiImage? imageOfFillDestroy, imageOfFillRace, imageOfFillLuggage, imageOfFillStunt, imageOfFillParking, imageOfFillCalligraphy, imageOfFillBalloon;
+    public GameObject? storeCrafts;
+
+    int destroyCompletion, raceCompletion, luggageCompletion, stuntCompletion, parkingCompletion, calligraphyCompletion, balloonCompletion;
 
     /// <summary>The seven crazy-mode lists with their back-key names, in list order.</summary>
     (string open, string back, GameObject? list, string panel)[] CategoryRows => new[]
@@ -22,23 +34,6 @@ public partial class MainMenu
         ("calligraphylevel", "backtocrazyfromcalligraphy", panelCalligraphyLevels, "panelCalligraphy"),
         ("balloonlevel", "backtocrazyfromballoon", panelBalloonLevels, "panelBalloon"),
     };
-
-    public void AllButtonControls(string? btn_Name)
-    {
-        PlayClick();
-        if (!InGameplay)
-        {
-            _playerPrefOfGameScript?.LevelsLockUnlock();
-            if (sensitivityControls is not null) sensitivityControls.Value = controlValue;
-            if (musicBarControls is not null) musicBarControls.Value = musicValue;
-        }
-        if (btn_Name is null) return;
-        if (MenuButton(btn_Name) || CategoryButton(btn_Name) || ControlButton(btn_Name) || RewardButton(btn_Name)) return;
-        OtherButtonControls(btn_Name);
-    }
-
-    /// <summary>The in-level panels' rows (pause, resume, restart, leave, finish panel, speed-up) live with the gameplay screens.</summary>
-    partial void OtherButtonControls(string btn_Name);
 
     bool MenuButton(string name)
     {
@@ -126,7 +121,7 @@ public partial class MainMenu
                 Hide(panelMainMenu);
                 Show(panelsetting);
                 Ticks(controlsNo);
-                SlidersFromStore();
+                ShowStoredSettings();
                 return true;
             case "backtomain":
                 MobileBackButton.currenpanel = "panelMainMenu";
@@ -136,6 +131,8 @@ public partial class MainMenu
                 TicksOff();
                 return true;
             case "exit":
+                // The back key then closes the dialog at once, as it does one opened by the back key.
+                MobileBackButton.currenpanel = "panelExit";
                 currentState = MainMenuState.ExitScreen;
                 Hide(panelMainMenu);
                 Show(panelExit);
@@ -178,101 +175,6 @@ public partial class MainMenu
             }
         }
         return false;
-    }
-
-    bool ControlButton(string name)
-    {
-        switch (name)
-        {
-            case "tiltcontrols": ChooseScheme(0, tiltControls); return true;
-            case "buttonorarrowcontrols": ChooseScheme(1, slidingControls); return true;
-            case "joystickcontrols": ChooseScheme(2, joyStickControls); return true;
-            case "tilt": PickSchemeInLevel(0, tiltControls); return true;
-            case "sliding": PickSchemeInLevel(1, slidingControls); return true;
-            case "joystick": PickSchemeInLevel(2, joyStickControls); return true;
-            case "resetcontrols":
-                if (musicBarControls is not null) musicBarControls.Value = 0.3f;
-                musicValue = 0.3f;
-                if (soundBarcontrols is not null) soundBarcontrols.Value = 0.8f;
-                soundValue = 0.8f;
-                if (sensitivityControls is not null) sensitivityControls.Value = 0.5f;
-                controlValue = 0.5f;
-                return true;
-            default: return false;
-        }
-    }
-
-    // The settings and pause panels' scheme buttons.
-    void ChooseScheme(int scheme, GameObject? input)
-    {
-        controlsNo = scheme;
-        Prefs.SetInt(PrefKeys.ChooseControls, scheme);
-        if (currentState is MainMenuState.PauseScreen or MainMenuState.SettingsScreen) Ticks(scheme);
-        Prefs.SetInt(PrefKeys.ControlInfo, scheme);
-        if (InGameplay) ShowOnlyScheme(input);
-    }
-
-    // The in-level choice of controls, which also lets the frozen level run.
-    void PickSchemeInLevel(int scheme, GameObject? input)
-    {
-        Time.TimeScale = 1f;
-        controlsNo = scheme;
-        Prefs.SetInt(PrefKeys.ChooseControls, scheme);
-        ShowOnlyScheme(input);
-        Hide(panelChooseControls);
-        Prefs.SetInt(PrefKeys.ControlInfo, scheme);
-        if (currentState == MainMenuState.PauseScreen) Ticks(scheme);
-    }
-
-    void ShowOnlyScheme(GameObject? input)
-    {
-        foreach (var go in new[] { tiltControls, slidingControls, joyStickControls })
-            if (go != input) Hide(go);
-        Show(input);
-    }
-
-    bool RewardButton(string name)
-    {
-        var prefs = Prefs;
-        switch (name)
-        {
-            case "wheel":
-                Hide(panelMainMenu);
-                Show(panelWheel);
-                MobileBackButton.currenpanel = "panelWheelSpin";
-                return true;
-            case "closewheel":
-                coins = prefs.GetInt(PrefKeys.Coins);
-                int turns = prefs.GetInt(MainMenuKeys.FortuneWheel);
-                imageturnWheelAmount?.SetActive(turns > 0);
-                if (_turnwheelAmount is not null) _turnwheelAmount.Text = Decimal(turns);
-                if (_coins_Text is not null) _coins_Text.Text = Decimal(coins);
-                Hide(panelWheel);
-                Show(panelMainMenu);
-                return true;
-            case "videowheelchance":
-                fortuneWheelManager?.FreeTurnGranted();
-                prefs.AddInt(MainMenuKeys.FortuneWheel, 1);
-                return true;
-            case "freecoins":
-                Scene.Log.Info("freecoins pressed");
-                return true;
-            default: return false;
-        }
-    }
-
-    /// <summary>Shows exactly the tick of scheme <paramref name="n"/>; any other number changes nothing.</summary>
-    void Ticks(int n)
-    {
-        if (n is < 0 or > 2) return;
-        imageTiltControlSelected?.SetActive(n == 0);
-        imageArrowsControlSelected?.SetActive(n == 1);
-        imageJoyStickControlSelected?.SetActive(n == 2);
-    }
-
-    void TicksOff()
-    {
-        Hide(imageTiltControlSelected); Hide(imageArrowsControlSelected); Hide(imageJoyStickControlSelected);
     }
 
     void HangarView()

@@ -1,0 +1,33 @@
+using System.Numerics;
+using SkyMissions.Game.Hosting;
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Desktop.Input;
+
+/// <summary>
+/// The keyboard of a headless run: presses the scripted keys that are due into the input state, then
+/// turns them into flight axes with the desktop's own key handling, once before every frame.
+/// </summary>
+public sealed class HeadlessKeyboard(GameSession session, ScriptedKeys keys)
+{
+    readonly KeyFlight flight = new();
+    readonly InputState state = session.Services.Get<InputState>();
+    readonly UiRoot? ui = session.Services.TryGet<UiRoot>();
+
+    public KeyFlight Flight => flight;
+
+    public void BeforeFrame(float dt)
+    {
+        state.BeginFrame();
+        keys.ApplyDue(state, session.Time.Time);
+        flight.Write(state, ui?.WantsTextInput == true, dt, Vector2.Zero,
+            FlightBindings.PadLeftX, FlightBindings.PadLeftY, FlightBindings.PadRightX, FlightBindings.PadRightY);
+    }
+
+    /// <summary>A headless run of the session with this keyboard, if the session has scripted keys; else a plain one.</summary>
+    public static RunReport Run(GameSession session, LaunchOptions options) =>
+        session.Services.TryGet<ScriptedKeys>() is { } keys
+            ? GameSetup.RunHeadless(session, options, new HeadlessKeyboard(session, keys).BeforeFrame)
+            : GameSetup.RunHeadless(session, options);
+}

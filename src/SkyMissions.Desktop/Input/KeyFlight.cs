@@ -1,0 +1,93 @@
+using System.Numerics;
+using SkyMissions.Runtime.Input;
+
+namespace SkyMissions.Desktop.Input;
+
+/// <summary>
+/// Turns the held keys, pad sticks and a mouse drag of an <see cref="InputState"/> into the flight axes
+/// and buttons of <see cref="FlightBindings"/>. No window code: the window and the headless keyboard
+/// (input scripts, the novice pilot) both go through it, so a script flies exactly as the keys do.
+/// </summary>
+public sealed class KeyFlight
+{
+    readonly HashSet<string> buttonsWeHold = new(StringComparer.Ordinal);
+    float roll, pitch, yaw;
+    float lastRoll, lastPitch, lastYaw;
+    readonly Func<float> rollAngleLimit, pitchAngleLimit;
+
+    /// <param name="rollLimit">The bank in degrees a full stick asks for now (the sensitivity's).</param>
+    /// <param name="pitchLimit">The pitch in degrees a full stick asks for now.</param>
+    public KeyFlight(Func<float> rollLimit, Func<float> pitchLimit)
+    {
+        rollAngleLimit = rollLimit;
+        pitchAngleLimit = pitchLimit;
+    }
+
+    /// <summary>Limits of the game's pilot input.</summary>
+    public KeyFlight() : this(() => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.RollLimit, () => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.maxPitchAngle) { }
+
+    /// <summary>The smoothed key deflections, -1..1.</summary>
+    public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
+
+    public void Reset()
+    {
+        buttonsWeHold.Clear();
+        roll = pitch = yaw = 0f;
+    }
+
+    static float Held((Key Negative, Key Positive)[] pairs, InputState s)
+    {
+        float v = 0f;
+        foreach (var (n, p) in pairs) v += AxisSmoothing.KeyTarget(s.GetKey(n), s.GetKey(p));
+        return Math.Clamp(v, -1f, 1f);
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> seconds; <paramref name="mouse"/> is the drag stick (zero when not steering).</summary>
+    public void Write(InputState s, bool typing, float dt, Vector2 mouse, string padLeftX, string padLeftY, string padRightX, string padRightY)
+    {
+        var pads = FlightBindings.YawPadButtons;
+        float shoulders = AxisSmoothing.KeyTarget(s.GetGamepadButton(pads.Negative), s.GetGamepadButton(pads.Positive));
+        roll = FlightBindings.StepRoll(roll, typing ? 0f : Held(FlightBindings.RollKeys, s), dt);
+        pitch = FlightBindings.StepPitch(pitch, typing ? 0f : Held(FlightBindings.PitchKeys, s), dt);
+        yaw = FlightBindings.StepYaw(yaw, Math.Clamp((typing ? 0f : Held(FlightBindings.YawKeys, s)) + shoulders, -1f, 1f), dt);
+
+        // The stick asks for a bank and a pitch of up to the sensitivity's angles; a key is a full stick
+        // every time, so keys ask for at most a bank and a climb a keyboard can fly. With no pitch key
+        // held, a bank brings a little nose-up with it, as a hand on a stick would, so a turn on the
+        // roll keys alone does not sink into the ground.
+        float rollLimit = MathF.Max(1f, rollAngleLimit()), pitchLimit = MathF.Max(1f, pitchAngleLimit());
+        float keyRoll = roll * MathF.Min(FlightBindings.KeyBankDegrees, rollLimit) / rollLimit;
+        float pitchDegrees = pitch * FlightBindings.KeyPitchDegrees;
+        if (pitch == 0f) pitchDegrees = -FlightBindings.TurnPullDegrees * MathF.Abs(roll);
+        float keyPitch = Math.Clamp(pitchDegrees / pitchLimit, -1f, 1f);
+
+        float r = AxisSmoothing.Combine(AxisSmoothing.Combine(keyRoll, s.GetAxis(padLeftX)), mouse.X);
+        float p = AxisSmoothing.Combine(AxisSmoothing.Combine(keyPitch, s.GetAxis(padLeftY)), mouse.Y);
+        float y = AxisSmoothing.Combine(yaw, s.GetAxis(padRightX));
+        // The on-screen stick, arrow pad and mouse steering write the same axes from the game; keys
+        // and pads only take over while they are in use, and let go once when they are released.
+        WriteWhileUsed(s, FlightBindings.RollAxis, r, ref lastRoll);
+        WriteWhileUsed(s, FlightBindings.PitchAxis, p, ref lastPitch);
+        WriteWhileUsed(s, FlightBindings.YawAxis, y, ref lastYaw);
+        s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(typing ? 0f : Held(FlightBindings.ThrottleKeys, s), s.GetAxis(padRightY)));
+
+        // A simulated phone tilt for code that reads the accelerometer: 45° at full deflection.
+        float tx = MathF.Sin(r * MathF.PI / 4f), ty = MathF.Sin(p * MathF.PI / 4f);
+        s.Acceleration = new Vector3(tx, ty, -MathF.Sqrt(MathF.Max(0f, 1f - tx * tx - ty * ty)));
+
+        foreach (var (name, keys, padButtons) in FlightBindings.Buttons)
+        {
+            bool held = (!typing && keys.Any(s.GetKey)) || padButtons.Any(s.GetGamepadButton);
+            bool tapped = (!typing && keys.Any(s.GetKeyDown)) || padButtons.Any(s.GetGamepadButtonDown);
+            if (held && !s.GetButton(name)) { s.PressButton(name); buttonsWeHold.Add(name); }
+            else if (!held && tapped && !s.GetButton(name)) { s.PressButton(name); s.ReleaseButton(name); }
+            else if (!held && buttonsWeHold.Remove(name)) s.ReleaseButton(name);
+        }
+    }
+
+    static void WriteWhileUsed(InputState s, string axis, float value, ref float last)
+    {
+        if (value != 0f || last != 0f) s.SetAxis(axis, value);
+        last = value;
+    }
+}

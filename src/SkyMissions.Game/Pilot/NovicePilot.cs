@@ -1,0 +1,292 @@
+using System.Numerics;
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.Hosting;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Missions;
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Physics;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.Pilot;
+
+/// <summary>
+/// Flies the craft as a person on a keyboard does: every axis is a key held or not (−1, 0 or +1), a
+/// key goes down or up a reaction time after the pilot decides, no more than a few key changes a
+/// second, and the pilot aims only at what the screen shows: the target the direction guide points
+/// at, the ground ahead, the speed, height and throttle read-outs. Keys go through the desktop's key
+/// handling like real ones (<see cref="ScriptedKeys"/>), so what this pilot can fly a person can.
+/// </summary>
+public sealed class NovicePilot : Component
+{
+    public const float ReactionSeconds = 0.25f;
+    public const int MaxChangesPerSecond = 4;
+
+    public ScriptedKeys? Keys { get; set; }
+    /// <summary>Height above the ground the pilot keeps when the target does not ask for lower.</summary>
+    public float SafeHeight { get; set; } = 45f;
+    /// <summary>Throttle the pilot flies at, read off the bar.</summary>
+    public float CruiseThrottle { get; set; } = 0.85f;
+
+    AeroplaneController? plane;
+    Rigidbody? body;
+    UiButton? missileButton, waterButton;
+    int level;
+    readonly Queue<double> recent = new();
+    readonly Dictionary<Key, bool> asked = new();
+    readonly Dictionary<Key, double> lastChange = new();
+    /// <summary>Seconds a pitch key stays as it is before the pilot changes it again.</summary>
+    const double MinDwell = 0.3;
+    readonly RunwayApproach approach = new();
+    double nextDecision;
+    double lastFire;
+
+    /// <summary>Key changes the pilot made, for checking its limits.</summary>
+    public List<(double At, Key Key, bool Down)> Log { get; } = new();
+
+    protected override void Start()
+    {
+        plane = GetComponent<AeroplaneController>();
+        body = GetComponent<Rigidbody>();
+        level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        var ui = Scene.Services.TryGet<UiRoot>();
+        missileButton = ui?.Find(LevelSetup.MissileButton) as UiButton;
+        waterButton = ui?.Find(LevelSetup.ThrowWaterButton) as UiButton;
+    }
+
+    protected override void Update()
+    {
+        if (plane is null || Keys is null || Time.Time < nextDecision) return;
+        nextDecision = Time.Time + 0.05;
+        if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed)
+        {
+            foreach (var k in asked.Where(a => a.Value).Select(a => a.Key).ToList()) Change(k, false);
+            return;
+        }
+        var pos = Transform.Position;
+        var vel = body?.Velocity ?? Vector3.Zero;
+        float speed = plane.ForwardSpeed;
+        var flat = Flat(Transform.Forward);
+        float ground = GroundAround(pos, flat, MathF.Max(150f, speed * 3f));
+
+        bool landing = level == 6 && AllCraftCollisionControls._stuntConter < 1;
+        Vector3 aim;
+        float throttle = CruiseThrottle;
+        float maxClimb = 12f;
+        if (landing)
+        {
+            var step = approach.Step(pos, Transform.Forward, speed, TerrainBelow);
+            aim = step.Aim;
+            throttle = step.Cruise ? 0.6f : step.Stop ? 0f : MathF.Min(0.45f, step.Bar);
+        }
+        else
+        {
+            var target = TargetOnScreen(pos);
+            // A new target is a fresh look at the course: whatever the pilot was doing about the old one ends.
+            if (seenTarget != lastTarget) { extending = false; lastTarget = seenTarget; }
+            aim = target ?? Loiter(pos);
+            throttle = level == 6 ? CruiseThrottle : 1f;
+            aim = OutOfTheCircle(pos, flat, aim);
+        }
+
+        // Throttle: R or F until the bar shows what the pilot wants.
+        float bar = plane.Throttle;
+        int t = bar < throttle - 0.05f ? 1 : bar > throttle + 0.08f ? -1 : 0;
+
+        // Heading: bank toward the target, let go a little early (the craft keeps turning a moment).
+        var to = new Vector3(aim.X - pos.X, 0f, aim.Z - pos.Z);
+        float err = to.LengthSquared() > 1f ? Signed(flat, Vector3.Normalize(to)) : 0f;
+        float horizontal = to.Length();
+        bool rolling = asked.GetValueOrDefault(Key.A) || asked.GetValueOrDefault(Key.D);
+        float lead = rolling ? (tunnelTarget ? TunnelRollLead : RollLead) : 0f;
+        int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
+        if (rolling && MathF.Abs(err) < lead) roll = 0;
+        if (speed < 50f) roll = 0;
+        // Into a tunnel wings level: the last corrections on the rudder.
+        if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
+        // Fine corrections on the rudder, by how far off the target the nose would pass.
+        float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
+        bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
+        int yaw = roll == 0 && MathF.Abs(err) < 14f && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
+
+        // Height: the target's, but never lower than safe over the ground ahead.
+        float wanted = aim.Y;
+        bool closeToGate = !landing && horizontal < 300f;
+        float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
+        // A gate low over open ground or water is still to be flown through: come down to it on the way in.
+        bool lowGate = !landing && horizontal < 900f && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
+        if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(TerrainBelow(pos), TerrainBelow(aim)) + 4f);
+        if (!landing) wanted = MathF.Max(wanted, floor);
+        // The nose goes where a key holds it and back to level when it is let go: hold S (or W) while
+        // the nose is short of the climb (or dive) the height error asks for, let go when it is there.
+        float dh = wanted - pos.Y;
+        float wantNose = Math.Clamp(dh * NoseGain, -MaxDive, maxClimb + 6f);     // degrees, + nose up
+        float nose = -plane.PitchAngle * 180f / MathF.PI;
+        bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
+        float noseLead = 6f;
+        int pitch = 0;
+        if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
+        else if (wantNose < -2f && (pushing ? nose > wantNose + noseLead : nose > wantNose + 3f)) pitch = 1;
+        float vy = vel.Y;
+        if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
+        if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
+        if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
+
+        // Turning first: a missed release swings the craft round a whole circle.
+        Axis(Key.A, Key.D, roll, priority: 2);
+        Axis(Key.S, Key.W, pitch, priority: 3);
+        Axis(Key.Q, Key.E, yaw, priority: 0);
+        Axis(Key.F, Key.R, t, priority: 1);
+
+        // The missile and water buttons light up when they can be used: press M then.
+        if ((MissionButton.IsLit(missileButton) || MissionButton.IsLit(waterButton)) && Time.Time - lastFire > 1.0)
+        {
+            if (Change(Key.M, true)) { lastFire = Time.Time; Change(Key.M, false, force: true); }
+        }
+    }
+
+    // Presses or lets go of the two keys of one axis so that only the wanted one is held.
+    void Axis(Key negative, Key positive, int want, int priority)
+    {
+        if (priority == 3 && Time.Time - Math.Max(lastChange.GetValueOrDefault(negative, -1), lastChange.GetValueOrDefault(positive, -1)) < MinDwell) return;
+        bool n = asked.GetValueOrDefault(negative), p = asked.GetValueOrDefault(positive);
+        if (n && want != -1) Change(negative, false, priority >= 2);
+        if (p && want != 1) Change(positive, false, priority >= 2);
+        if (want == -1 && !n) Change(negative, true);
+        if (want == 1 && !p) Change(positive, true);
+    }
+
+    // One key change, if the pilot's hands are free for it this second.
+    bool Change(Key key, bool down, bool force = false)
+    {
+        double now = Time.Time;
+        while (recent.Count > 0 && now - recent.Peek() >= 1.0) recent.Dequeue();
+        if (recent.Count >= MaxChangesPerSecond && !(force && !down)) return false;
+        if (recent.Count >= MaxChangesPerSecond) return false;
+        recent.Enqueue(now);
+        asked[key] = down;
+        lastChange[key] = now;
+        Keys!.Add(now + ReactionSeconds, down, key);
+        Log.Add((now, key, down));
+        return true;
+    }
+
+    /// <summary>The target the direction guide shows, or a level target in view of the cockpit.</summary>
+    Vector3? TargetOnScreen(Vector3 pos)
+    {
+        seenTarget = null;
+        GameObject? gate;
+        if (DemoPilot.TargetOf(Scene) is { } steered) gate = GateAt(steered);
+        else
+        {
+            foreach (var provider in Scene.FindComponents<IPilotTarget>())
+                if (provider.PilotTarget is { } p) return p;
+            gate = LookAtCheckPoints.TargetObjectIn(Scene);
+            if (gate is null) return null;
+        }
+        seenTarget = gate?.Transform.Position ?? DemoPilot.TargetOf(Scene);
+        if (gate is null) return seenTarget;
+        return ThroughGate(pos, gate);
+    }
+
+    // The ring, cage or gate object at a target point, to see which way it faces.
+    GameObject? GateAt(Vector3 point)
+    {
+        foreach (var go in Scene.FindObjectsWithTag("stunt"))
+            if (Vector3.DistanceSquared(go.Transform.Position, point) < 4f) return go;
+        return null;
+    }
+
+    // A gate is flown through square on: line up on its axis from well back, as one lines up with a
+    // runway; a tunnel needs the longest run-in, and a pass too close and too far off its line goes round again.
+    Vector3 ThroughGate(Vector3 pos, GameObject target)
+    {
+        nearTunnel = tunnelTarget = false;
+        var t = target.Transform.Position;
+        // Only what is flown through has a way to face; a post or a fire is flown at.
+        if (!(target.TagContains("stunt") || target.TagContains("RingsCheckPoints"))) return t;
+        bool tunnel = target.Name == "StuntTrigger" && target.Transform.Parent?.Find("Walls") is not null;
+        tunnelTarget = tunnel;
+        nearTunnel = tunnel && Vector2.Distance(new(pos.X, pos.Z), new(t.X, t.Z)) < TunnelClose;
+        var axis = new Vector3(target.Transform.Forward.X, 0f, target.Transform.Forward.Z);
+        if (axis.LengthSquared() < 0.1f) return t;
+        axis = Vector3.Normalize(axis);
+        var r = new Vector3(pos.X - t.X, 0f, pos.Z - t.Z);
+        float along = Vector3.Dot(r, axis);
+        if (along > 0f) { axis = -axis; along = -along; }
+        float lateral = (r - axis * along).Length();
+        // Square on to the mouth or not at all: too close and too far off the line, or pointing across it, go round again.
+        float across = MathF.Abs(Signed(Flat(Transform.Forward), axis));
+        bool offLine = lateral > 30f && lateral > -along * 0.35f;
+        bool crossing = -along > 90f && -along < 260f && across > TunnelAngle;
+        if (tunnel && -along < 350f && (offLine || crossing)) return t - axis * 700f + (r - axis * along) * 2f;
+        // Close in, the gate itself: a point that still slides about would only swing the nose.
+        if (!tunnel && -along < GateClose) return t;
+        return t + axis * (along * (tunnel ? TunnelLead : GateLead));
+    }
+
+    bool extending;
+    /// <summary>How far back along a tunnel's axis the aim sits, as a share of the craft's distance along it.</summary>
+    const float TunnelLead = 0.45f;
+    /// <summary>Pointing further than this across a tunnel near its mouth, the pilot goes round again.</summary>
+    const float TunnelAngle = 20f;
+    /// <summary>Degrees of nose-up per unit of height to gain.</summary>
+    const float NoseGain = 0.3f;
+    /// <summary>Steepest dive the pilot puts the nose in, degrees.</summary>
+    const float MaxDive = 12f;
+    Vector3? lastTarget, seenTarget;
+    bool nearTunnel, tunnelTarget;
+    const float TunnelRollLead = 20f;
+    /// <summary>Degrees before the heading is reached that the roll key is let go.</summary>
+    const float RollLead = 14f;
+    /// <summary>Within this of a tunnel the wings stay level.</summary>
+    const float TunnelClose = 250f;
+    /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
+    const float GateLead = 0.35f;
+    /// <summary>Closer than this along its axis the pilot aims at the ring itself.</summary>
+    const float GateClose = 200f;
+
+    // A target inside the craft's turning circle is never reached by turning harder: fly on straight
+    // until it is well behind, then come round to it again.
+    Vector3 OutOfTheCircle(Vector3 pos, Vector3 flat, Vector3 aim)
+    {
+        var to = new Vector3(aim.X - pos.X, 0f, aim.Z - pos.Z);
+        float dist = to.Length();
+        float err = dist > 1f ? MathF.Abs(Signed(flat, to / dist)) : 0f;
+        if (!extending && dist < 320f && err > 70f) extending = true;
+        if (extending && (dist > 750f || err < 30f)) extending = false;
+        return extending ? new Vector3(pos.X, aim.Y, pos.Z) + flat * 400f : aim;
+    }
+
+    static readonly Vector3[] Patrol = { new(0f, 260f, 900f), new(900f, 260f, 300f), new(600f, 260f, -900f), new(-700f, 260f, -700f) };
+    int patrolIndex;
+
+    Vector3 Loiter(Vector3 pos)
+    {
+        var p = Patrol[patrolIndex];
+        if (Vector2.Distance(new(p.X, p.Z), new(pos.X, pos.Z)) < 200f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
+        return Patrol[patrolIndex];
+    }
+
+    float RollDegrees() => plane!.RollAngle * 180f / MathF.PI;
+
+    static Vector3 Flat(Vector3 v)
+    {
+        var f = new Vector3(v.X, 0f, v.Z);
+        return f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
+    }
+
+    // Degrees from a to b about the vertical, positive to the right.
+    static float Signed(Vector3 a, Vector3 b) => MathF.Atan2(a.Z * b.X - a.X * b.Z, Vector3.Dot(a, b)) * 180f / MathF.PI;
+
+    // The highest ground the pilot can see along the nose.
+    static float GroundAround(Vector3 pos, Vector3 flat, float range)
+    {
+        float high = TerrainBelow(pos);
+        for (float d = 40f; d <= range; d += 40f) high = MathF.Max(high, TerrainBelow(pos + flat * d));
+        return high;
+    }
+
+    static float TerrainBelow(Vector3 p) => MathF.Max(0f, World.GameWorld.Shared.Terrain.HeightAt(p.X, p.Z));
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using SkyMissions.Desktop.Input;
+using SkyMissions.Game.Flight;
+using SkyMissions.Game.Hosting;
+using SkyMissions.Game.LevelPlay;
+using SkyMissions.Game.Pilot;
+using SkyMissions.Runtime.Diagnostics;
+using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Storage;
+
+namespace SkyMissions.Desktop.Tests;
+
+/// <summary>Whole levels flown headless through the desktop's key handling, from scripts and the novice pilot.</summary>
+public sealed class KeyboardFlightTests : IDisposable
+{
+    readonly float savedRoll = AeroplaneUserControl4Axis.maxRollAngle, savedPitch = AeroplaneUserControl4Axis.maxPitchAngle;
+    readonly List<string> files = new();
+
+    public void Dispose()
+    {
+        AeroplaneUserControl4Axis.maxRollAngle = savedRoll;
+        AeroplaneUserControl4Axis.maxPitchAngle = savedPitch;
+        foreach (var f in files) File.Delete(f);
+    }
+
+    sealed class Run : IDisposable
+    {
+        public GameSession Session { get; }
+        public HeadlessKeyboard Keyboard { get; }
+        public ScriptedKeys Keys { get; }
+
+        public Run(int level, LaunchOptions options)
+        {
+            Session = new GameSession(new MemoryPreferenceStore(), new MemoryLog(), 1);
+            GameSetup.Prepare(Session, options with { Level = level, Headless = true });
+            Keys = Session.Services.Get<ScriptedKeys>();
+            Keyboard = new HeadlessKeyboard(Session, Keys);
+        }
+
+        public Game.Flight.AeroplaneController Plane => Session.ActiveScene!.FindWithTag("Player")!.GetComponent<Game.Flight.AeroplaneController>()!;
+        public Vector3 Forward => Session.ActiveScene!.FindWithTag("Player")!.Transform.Forward;
+
+        public void Seconds(double s)
+        {
+            for (int i = 0; i < (int)Math.Round(s / 0.02); i++)
+            {
+                Keyboard.BeforeFrame(0.02f);
+                Session.Frame(0.02f);
+                Session.EndFrame();
+            }
+        }
+
+        public void Dispose() => Session.Dispose();
+    }
+
+    Run Script(int level, string text)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"play_script_{Guid.NewGuid():N}.txt");
+        File.WriteAllText(path, text);
+        files.Add(path);
+        return new Run(level, new LaunchOptions { InputScriptPath = path });
+    }
+
+    [Fact]
+    public void ATapOfTheThrottleAndNothingElseLeavesTheCraftWholeAfterAMinute()
+    {
+        using var run = Script(1, "0.0 down R\n0.4 up R\n");
+        var report = HeadlessRunner.Run(run.Session, 1, 60, run.Keyboard.BeforeFrame);
+        Assert.NotEqual("failed", report.Outcome);
+        Assert.False(AllCraftCollisionControls.infoCrashOfCraft);
+        Assert.Null(report.FailCause);
+    }
+
+    [Fact]
+    public void FullThrottleAndNoStickClimbsAwayFromTheRunway()
+    {
+        using var run = Script(1, "0.0 down R\n");
+        run.Seconds(60);
+        Assert.False(AllCraftCollisionControls.infoCrashOfCraft);
+        var p = run.Session.ActiveScene!.FindWithTag("Player")!.Transform.Position;
+        Assert.True(p.Y > 150f, $"at {p}");
+    }
+
+    [Fact]
+    public void HoldingTheThrottleKeyRunsThroughItsRangeInAboutThreeSecondsAndLettingGoHoldsIt()
+    {
+        using var run = Script(1, "0.0 down R\n1.5 up R\n4.0 down R\n7.5 up R\n9.0 down F\n9.6 up F\n");
+        run.Seconds(2.5);
+        float half = run.Plane.Throttle;
+        Assert.InRange(half, 0.45f, 0.55f);                                 // half the range in half the time
+        run.Seconds(1.4);
+        Assert.InRange(run.Plane.Throttle - half, -0.01f, 0.01f);          // let go: it stays
+        run.Seconds(3.1);
+        Assert.True(run.Plane.Throttle > 0.95f, $"throttle {run.Plane.Throttle} after 3 s more of R");
+        run.Seconds(4.0);
+        Assert.InRange(run.Plane.Throttle, 0.75f, 0.85f);                   // 0.6 s of F takes off a fifth
+    }
+
+    [Theory]
+    [InlineData(25f)]   // the first run's sensitivity (0.2)
+    [InlineData(80f)]   // the flight controller's own start value
+    public void AHalfTurnOnTheKeysTakesUnderTenSeconds(float sensitivityAngle)
+    {
+        AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
+        using var run = Script(1, "0.0 down R\n3.5 up R\n20.0 down D\n");
+        run.Seconds(19.98);
+        var start = run.Forward;
+        float turned = 0f;
+        var last = new Vector2(start.X, start.Z);
+        double seconds = 0;
+        while (turned < 180f && seconds < 12)
+        {
+            run.Seconds(0.1);
+            seconds += 0.1;
+            var f = run.Forward;
+            var now = Vector2.Normalize(new Vector2(f.X, f.Z));
+            turned += MathF.Abs(MathF.Atan2(last.X * now.Y - last.Y * now.X, Vector2.Dot(last, now))) * 180f / MathF.PI;
+            last = now;
+        }
+        Assert.False(AllCraftCollisionControls.infoCrashOfCraft);
+        Assert.True(seconds < 10, $"180 degrees took {seconds:F1} s");
+    }
+
+    [Fact]
+    public void TheNovicePilotPressesOnlyKeysAQuarterSecondLateAndNoMoreThanFourChangesASecond()
+    {
+        using var run = new Run(1, new LaunchOptions { Novice = true });
+        var pilot = run.Session.ActiveScene!.FindWithTag("Player")!.GetComponent<NovicePilot>()!;
+        var report = HeadlessRunner.Run(run.Session, 1, null, run.Keyboard.BeforeFrame);
+        Assert.Equal("finished", report.Outcome);
+        Assert.NotEmpty(pilot.Log);
+        Assert.True(report.Distance > 1000);
+        var times = pilot.Log.Select(l => l.At).ToList();
+        for (int i = 0; i + NovicePilot.MaxChangesPerSecond < times.Count; i++)
+            Assert.True(times[i + NovicePilot.MaxChangesPerSecond] - times[i] >= 1.0 - 1e-6, $"five changes within a second at {times[i]:F2}");
+    }
+
+    [Theory]
+    [InlineData("1.0 down", "line 1: expected")]
+    [InlineData("x down R", "line 1: 'x' is not a time")]
+    [InlineData("-1 down R", "is not a time")]
+    [InlineData("0 press R", "'press' should be 'down' or 'up'")]
+    [InlineData("# comment\n\n0 down KEY_R", "line 3: unknown key 'KEY_R'")]
+    public void ABadScriptLineIsNamed(string text, string message)
+    {
+        var e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void ScriptKeysAreRaylibNames()
+    {
+        var events = InputScript.Parse("0.0 down R\n0.5 down LEFT_SHIFT\n1 up SPACE\n2 down kp_add\n");
+        Assert.Equal(new[] { Key.R, Key.LeftShift, Key.Space, Key.KeypadPlus }, events.Select(e => e.Key));
+        Assert.Equal(new[] { true, true, false, true }, events.Select(e => e.Down));
+    }
+}
