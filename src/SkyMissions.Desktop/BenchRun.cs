@@ -1,69 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
 using SkyMissions.Desktop.Rendering;
-using SkyMissions.Game.Flight;
+using SkyMissions.Game.Crafts;
 using SkyMissions.Game.Hosting;
-using SkyMissions.Runtime.Input;
+using SkyMissions.Game.LevelPlay;
 
 namespace SkyMissions.Desktop;
 
 /// <summary>
-/// The window benchmark: takes off, climbs and weaves over the island while each graphics quality
-/// gets a stretch of frames; prints one "name: value unit" line per figure.
+/// The window benchmark, uncapped: the demo pilot flies free flight and then every level that has
+/// something to draw, and each graphics quality gets a stretch of frames in each. Prints one
+/// "name: value unit" line per figure: per level and quality the median fps, the 95th-percentile frame
+/// time, the drawing thread's submit time per world pass, vertices and draw calls per frame; the peak
+/// resident memory after each level; and per quality the slowest level.
 /// </summary>
 public sealed class BenchRun
 {
-    public const double WarmUpSeconds = 8, StretchSeconds = 10;
+    public const double FirstWarmUp = 6, FirstStretch = 8, WarmUp = 2, Stretch = 3;
     static readonly RenderQuality[] Order = [RenderQuality.High, RenderQuality.Medium, RenderQuality.Low];
 
+    sealed class Sample(int level, RenderQuality quality)
+    {
+        public readonly int Level = level;
+        public readonly RenderQuality Quality = quality;
+        public readonly List<double> FrameMs = [];
+        public readonly PassTimes Passes = new();
+        public double CpuMs, WorldMs, UiMs;
+        public long Vertices, DrawCalls;
+    }
+
     readonly GameSession session;
-    readonly List<(double frameMs, double cpuMs)>[] samples = Order.Select(_ => new List<(double, double)>()).ToArray();
+    readonly WorldRenderer renderer;
+    readonly List<int> levels;
+    readonly List<Sample> done = [];
+    readonly Dictionary<int, (long PeakMb, long NowMb)> memory = [];
+    readonly Stopwatch clock = new();
+    readonly Stopwatch draw = new();
+    int levelIndex = -1;
+    double levelStart;
+    Sample? current;
+    double worldMs, uiMs;
+    RenderStats? stats;
 
-    public BenchRun(GameSession session) => this.session = session;
+    /// <param name="onlyLevel">Bench just this level; otherwise free flight and every level with content.</param>
+    public BenchRun(GameSession session, WorldRenderer renderer, int? onlyLevel)
+    {
+        this.session = session;
+        this.renderer = renderer;
+        levels = onlyLevel is int n ? [n] : LevelsWithContent();
+        renderer.Passes = null;
+    }
 
-    public double TotalSeconds => WarmUpSeconds + StretchSeconds * Order.Length;
+    public bool Done { get; private set; }
 
-    /// <summary>The quality to draw with at game time <paramref name="t"/>.</summary>
-    public static RenderQuality QualityAt(double t) =>
-        t < WarmUpSeconds ? RenderQuality.High : Order[Math.Min(Order.Length - 1, (int)((t - WarmUpSeconds) / StretchSeconds))];
+    /// <summary>Free flight first, then each level whose root holds anything (the others fly over bare world).</summary>
+    List<int> LevelsWithContent()
+    {
+        var list = new List<int> { LevelTable.FreeFlightLevel };
+        var scene = session.ActiveScene;
+        var roots = scene?.FindIncludingInactive("Levels");
+        for (int n = 1; n <= 40; n++)
+        {
+            if (n == LevelTable.FreeFlightLevel) continue;
+            var root = roots?.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Level" + n);
+            if (root is not null && root.GameObject.GetComponentsInChildren<ModelPart>(includeInactive: true).Count > 0) list.Add(n);
+        }
+        return list;
+    }
 
-    readonly System.Diagnostics.Stopwatch draw = new();
-    double worldMs, uiMs, worldSum, uiSum;
-    int drawn;
+    /// <summary>Called before each frame: loads the next level when the stretches of one are over, and picks the quality.</summary>
+    public void BeforeFrame()
+    {
+        if (!clock.IsRunning) clock.Start();
+        double now = clock.Elapsed.TotalSeconds;
+        bool first = levelIndex <= 0;
+        double warm = first ? FirstWarmUp : WarmUp, stretch = first ? FirstStretch : Stretch;
+        double t = now - levelStart;
+        int slot = levelIndex < 0 ? Order.Length : t < warm ? -1 : (int)((t - warm) / stretch);
+        if (slot >= Order.Length)
+        {
+            Close();
+            memory[levelIndex < 0 ? 0 : levels[levelIndex]] = Memory();
+            if (++levelIndex >= levels.Count) { Done = true; return; }
+            int level = levels[levelIndex];
+            if (levelIndex > 0 || session.Prefs.GetInt(PrefKeys.LevelNoOpen) != level || session.ActiveScene?.Name != GameSession.GameplayScene)
+            {
+                session.Prefs.SetInt(PrefKeys.LevelNoOpen, level);
+                session.Scenes.LoadNow(session.Scenes.IndexOf(GameSession.GameplayScene));
+            }
+            levelStart = clock.Elapsed.TotalSeconds;
+            slot = -1;
+        }
+        var quality = Order[Math.Max(0, slot)];
+        renderer.Quality = quality;
+        if (slot < 0) { Close(); return; }
+        if (current is null || current.Quality != quality)
+        {
+            Close();
+            current = new Sample(levels[levelIndex], quality);
+            renderer.Passes = current.Passes;
+        }
+    }
+
+    void Close()
+    {
+        if (current is not null && current.FrameMs.Count > 0) done.Add(current);
+        current = null;
+        renderer.Passes = null;
+    }
 
     public void DrawStarts() => draw.Restart();
-    public void WorldDrawn() => worldMs = draw.Elapsed.TotalMilliseconds;
+    public void WorldDrawn(RenderStats s) { worldMs = draw.Elapsed.TotalMilliseconds; stats = s; }
     public void UiDrawn() => uiMs = draw.Elapsed.TotalMilliseconds - worldMs;
 
-    /// <summary>Per-pass times of the world drawing, counted from the end of the warm-up on.</summary>
-    public PassTimes Passes { get; } = new() { Enabled = false };
-
-    public void Add(double t, double frameMs, double cpuMs)
+    public void Add(double frameMs, double cpuMs)
     {
-        Passes.Enabled = t >= WarmUpSeconds;
-        if (t < WarmUpSeconds) return;
-        samples[Array.IndexOf(Order, QualityAt(t))].Add((frameMs, cpuMs));
-        worldSum += worldMs; uiSum += uiMs; drawn++;
+        if (current is null) return;
+        current.FrameMs.Add(frameMs);
+        current.CpuMs += cpuMs; current.WorldMs += worldMs; current.UiMs += uiMs;
+        if (stats is not null) { current.Vertices += stats.Vertices; current.DrawCalls += stats.DrawCalls; }
     }
 
     public void Print(int width, int height)
     {
+        Close();
+        static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
         Console.WriteLine($"window: {width}x{height}");
-        if (drawn > 0)
+        Console.WriteLine($"levels: {string.Join(' ', levels)}");
+        foreach (var s in done)
         {
-            Console.WriteLine(FormattableString.Invariant($"world_draw_ms_mean: {worldSum / drawn:0.00} ms"));
-            Console.WriteLine(FormattableString.Invariant($"ui_draw_ms_mean: {uiSum / drawn:0.00} ms"));
-            foreach (var (pass, ms) in Passes.Means(drawn))
-                Console.WriteLine(FormattableString.Invariant($"world_pass_ms_mean_{pass.Replace(' ', '_')}: {ms:0.00} ms"));
+            int n = s.FrameMs.Count;
+            var sorted = s.FrameMs.Order().ToArray();
+            double median = sorted[n / 2], p95 = sorted[Math.Min(n - 1, (int)(n * 0.95))];
+            string key = $"l{s.Level}_{s.Quality.ToString().ToLowerInvariant()}";
+            Console.WriteLine(F($"{key}_fps_median: {1000.0 / median:0.0} fps"));
+            Console.WriteLine(F($"{key}_frame_ms_p95: {p95:0.00} ms"));
+            Console.WriteLine(F($"{key}_cpu_ms_mean: {s.CpuMs / n:0.000} ms"));
+            Console.WriteLine(F($"{key}_world_submit_ms_mean: {s.WorldMs / n:0.00} ms"));
+            foreach (var (pass, ms) in s.Passes.Means(n))
+                Console.WriteLine(F($"{key}_submit_ms_{pass.Replace(' ', '_')}: {ms:0.00} ms"));
+            Console.WriteLine(F($"{key}_ui_submit_ms_mean: {s.UiMs / n:0.00} ms"));
+            Console.WriteLine(F($"{key}_vertices: {s.Vertices / n} per frame"));
+            Console.WriteLine(F($"{key}_draw_calls: {s.DrawCalls / n} per frame"));
+            Console.WriteLine(F($"{key}_frames: {n} frames"));
         }
-        for (int i = 0; i < Order.Length; i++)
+        foreach (var (level, (peak, now)) in memory.Where(m => m.Key != 0))
         {
-            var s = samples[i];
-            if (s.Count == 0) continue;
-            string q = Order[i].ToString().ToLowerInvariant();
-            double mean = s.Average(x => x.frameMs);
-            var sorted = s.Select(x => x.frameMs).Order().ToArray();
-            Console.WriteLine(FormattableString.Invariant($"fps_{q}: {1000.0 / mean:0.0} fps"));
-            Console.WriteLine(FormattableString.Invariant($"frame_ms_p95_{q}: {sorted[(int)(sorted.Length * 0.95)]:0.00} ms"));
-            Console.WriteLine(FormattableString.Invariant($"cpu_ms_mean_{q}: {s.Average(x => x.cpuMs):0.000} ms"));
+            Console.WriteLine(F($"l{level}_peak_rss: {peak} MB"));
+            Console.WriteLine(F($"l{level}_rss: {now} MB"));
         }
+        foreach (var q in Order)
+        {
+            var of = done.Where(s => s.Quality == q).Select(s => (s.Level, Fps: 1000.0 / s.FrameMs.Order().ElementAt(s.FrameMs.Count / 2))).ToList();
+            if (of.Count == 0) continue;
+            var worst = of.MinBy(x => x.Fps);
+            string name = q.ToString().ToLowerInvariant();
+            Console.WriteLine(F($"{name}_fps_median_slowest_level: {worst.Fps:0.0} fps"));
+            Console.WriteLine(F($"{name}_slowest_level: {worst.Level} level"));
+        }
+        Console.WriteLine(F($"peak_rss: {Memory().PeakMb} MB"));
+    }
+
+    /// <summary>Peak and current resident memory of the process, in MB (from /proc where there is one).</summary>
+    static (long PeakMb, long NowMb) Memory()
+    {
+        long peak = 0, now = 0;
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = Kb(line) / 1024;
+                else if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) now = Kb(line) / 1024;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        if (peak == 0)
+        {
+            using var p = Process.GetCurrentProcess();
+            peak = p.PeakWorkingSet64 >> 20; now = p.WorkingSet64 >> 20;
+        }
+        return (peak, now);
+
+        static long Kb(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture);
     }
 }

@@ -4,6 +4,7 @@ using Raylib_cs;
 using SkyMissions.Desktop.Input;
 using SkyMissions.Desktop.Rendering;
 using SkyMissions.Desktop.Ui;
+using SkyMissions.Game.FrontEnd;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Device;
@@ -73,9 +74,14 @@ public static class DesktopApp
     public static int Run(GameSession session, LaunchOptions options, Audio.RaylibAudioBackend? audio)
     {
         using var renderer = new WorldRenderer(session.Services.Get<GameWorld>().Terrain);
-        if (options.Quality is not null) QualitySetting.Write(session.Prefs, QualitySetting.Parse(options.Quality));
-        renderer.Quality = QualitySetting.Read(session.Prefs);
+        KeepCommandLineSettings(session, options);
+        var graphics = GraphicsSettings.Read(session.Prefs);
+        renderer.Quality = (RenderQuality)graphics.Quality;
+        // A first start on a low-end machine stores the low quality; the loop below picks it up.
         Platform.TierQuality.Follow(session.Prefs, q => renderer.Quality = q);
+        var pacing = new FramePacing { Uncapped = options.Bench };
+        using var worldTarget = new WorldTarget();
+        var toast = new SettingToast();
         var view = new SceneView();
         var ui = session.Services.Get<UiRoot>();
         using var uiRenderer = new UiRenderer();
@@ -92,9 +98,8 @@ public static class DesktopApp
         var cpu = new Stopwatch();
         using var share = new Platform.DesktopShare();
         session.Services.Register<IShareService>(share);
-        var bench = options.Bench ? new BenchRun(session) : null;
-        if (bench is not null) renderer.Passes = bench.Passes;
-        double limit = options.Seconds ?? bench?.TotalSeconds ?? double.PositiveInfinity;
+        var bench = options.Bench ? new BenchRun(session, renderer, options.BenchAllLevels ? null : options.Level) : null;
+        double limit = options.Seconds ?? double.PositiveInfinity;
         double start = session.Time.Time;
 
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
@@ -102,17 +107,25 @@ public static class DesktopApp
             float dt = MathF.Min(Raylib.GetFrameTime(), 0.1f);
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F10))
+                GraphicsSettings.Write(session.Prefs, graphics with { Quality = GraphicsSettings.NextQuality(graphics.Quality) });
+            // The settings screen writes the same keys; whatever changed them, apply it here.
+            var chosen = GraphicsSettings.Read(session.Prefs);
+            if (chosen.Quality != graphics.Quality)
             {
-                renderer.Quality = QualitySetting.Next(renderer.Quality);
-                QualitySetting.Write(session.Prefs, renderer.Quality);
-                session.Log.Info("graphics quality: " + renderer.Quality);
+                toast.Show("GRAPHICS QUALITY: " + GraphicsSettings.QualityName(chosen.Quality), Raylib.GetTime());
+                session.Log.Info("graphics quality: " + GraphicsSettings.QualityName(chosen.Quality).ToLowerInvariant());
             }
+            graphics = chosen;
+            renderer.Quality = (RenderQuality)graphics.Quality;
+            worldTarget.Percent = graphics.RenderScale;
+            pacing.Apply(graphics);
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             scripted?.TakeDue(session.Time.Time);
             input.Update(ui, dt);
             double t = session.Time.Time - start;
-            if (bench is not null) renderer.Quality = BenchRun.QualityAt(t);
+            bench?.BeforeFrame();
+            if (bench is { Done: true }) break;
             cpu.Restart();
             session.Frame(dt);
             double cpuMs = cpu.Elapsed.TotalMilliseconds;
@@ -134,9 +147,17 @@ public static class DesktopApp
             bench?.DrawStarts();
             Raylib.BeginDrawing();
             if (scene is not null)
-                renderer.Draw(SceneView.CameraOf(scene), view.Collect(scene), (float)session.Time.UnscaledTime);
-            if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(); }
+            {
+                var camera = SceneView.CameraOf(scene);
+                float time = (float)session.Time.UnscaledTime;
+                renderer.TargetSize = worldTarget.Begin();
+                renderer.Draw(camera, view.Collect(scene), time);
+                worldTarget.End();
+                renderer.PrepareNextSky(camera, worldTarget.Size, time);
+            }
+            if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
             uiRenderer.Draw(ui);
+            toast.Draw(uiRenderer.Fonts, Raylib.GetTime());
             saveNotice.Draw(session.Prefs);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
             bool last = session.Time.Time - start >= limit;
@@ -147,15 +168,25 @@ public static class DesktopApp
 
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             stats.Add(frameMs, cpuMs);
-            bench?.Add(t, frameMs, cpuMs);
+            bench?.Add(frameMs, cpuMs);
             frameClock.Restart();
             if (last) break;
         }
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (bench is not null) Console.WriteLine("last frame: " + renderer.Stats);
         var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
         return Launch.SaveState.Finish(report, options.ReportPath, session.Prefs);
+    }
+
+    /// <summary>Graphics flags on the command line are kept with the settings, as if chosen on the settings screen.</summary>
+    static void KeepCommandLineSettings(GameSession session, LaunchOptions options)
+    {
+        var g = GraphicsSettings.Read(session.Prefs);
+        if (options.Quality is not null) g = g with { Quality = (int)QualitySetting.Parse(options.Quality) };
+        if (options.MaxFps is int fps) g = g with { MaxFps = fps };
+        if (options.Vsync is bool vsync) g = g with { Vsync = vsync };
+        if (options.RenderScale is int scale) g = g with { RenderScale = scale };
+        GraphicsSettings.Write(session.Prefs, g);
     }
 
     static void Screenshot(string path)

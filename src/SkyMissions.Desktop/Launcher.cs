@@ -53,7 +53,7 @@ public static class Launcher
         }
 
         // The benchmark flies free flight unless told otherwise.
-        if (options.Bench && options.Level is null) options = options with { Level = 39 };
+        if (options.Bench && options.Level is null) options = options with { Level = 39, BenchAllLevels = true };
         using var session = new GameSession(prefs, log, options.Seed);
         Audio.RaylibAudioBackend? audio = null;
         if (!options.Headless)

@@ -5,10 +5,9 @@ namespace SkyMissions.Desktop.Rendering;
 /// <summary>The graphics quality the player chose, kept with the other settings.</summary>
 public static class QualitySetting
 {
-    public const string Key = "graphicsquality";
+    public const string Key = Game.FrontEnd.GraphicsSettings.QualityKey;
 
-    /// <summary>Medium until the player picks another: it keeps 30 frames a second on software GL.</summary>
-    public const RenderQuality Default = RenderQuality.Medium;
+    public const RenderQuality Default = (RenderQuality)Game.FrontEnd.GraphicsSettings.DefaultQuality;
 
     public static RenderQuality Read(IPreferenceStore prefs) =>
         prefs.GetInt(Key, (int)Default) switch

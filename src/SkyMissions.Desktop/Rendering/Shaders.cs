@@ -6,12 +6,12 @@ namespace SkyMissions.Desktop.Rendering;
 /// </summary>
 public static class Shaders
 {
+    // Fractal noise from the baked texture (NoiseTexture): one fetch instead of hashing lattice points.
+    // fbm() matches the five-octave sum the look was tuned with; vnoise() stretches it to one octave's spread.
     const string Noise = """
-        float hash(vec2 p) { p = fract(p * vec2(233.34, 851.73)); p += dot(p, p + 23.45); return fract(p.x * p.y); }
-        float vnoise(vec2 p) {
-            vec2 i = floor(p), f = fract(p), u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), u.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), u.x), u.y);
-        }
+        uniform sampler2D texture1;
+        float fbm(vec2 p) { return texture(texture1, p * 0.125).r; }
+        float vnoise(vec2 p) { return (fbm(p) - 0.485) * 1.6 + 0.5; }
 
         """;
 
@@ -88,6 +88,35 @@ public static class Shaders
             vec3 col = albedo * lightAt(n);
             finalColor = vec4(applyFog(col, fragWorldPos), 1.0);
         }
+        """;
+
+    /// <summary>
+    /// Medium and low quality: light and fog per vertex, so the pixels only copy a colour. Software GL
+    /// shades far more pixels than vertices, and on faceted, fogged scenery the difference hardly shows.
+    /// </summary>
+    public const string LitPerVertexVs = "#version 330\n" + Fog + Light + """
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
+        uniform vec4 colDiffuse; uniform float shine;
+        out vec4 fragColor;
+        void main() {
+            vec3 wp = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            vec3 v = normalize(cameraPos - wp);
+            if (dot(n, v) < -0.2) n = -n;
+            vec4 albedo = vertexColor * colDiffuse;
+            vec3 col = albedo.rgb * lightAt(n);
+            col += sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * 0.18 * shine;
+            fragColor = vec4(applyFog(col, wp), albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string VertexColourFs = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor; }
         """;
 
     public const string TexturedVs = """
@@ -218,11 +247,6 @@ public static class Shaders
         uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity, clouds;
         uniform vec3 zenithColor, horizonColor, sunGlow;
         const float CLOUD_HEIGHT = 1800.0;
-        float fbm(vec2 p) {
-            float v = 0.0, a = 0.5;
-            for (int i = 0; i < 5; i++) { v += a * vnoise(p); p = mat2(1.6, 1.2, -1.2, 1.6) * p + vec2(3.1, 1.7); a *= 0.5; }
-            return v;
-        }
         void main() {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
@@ -246,6 +270,32 @@ public static class Shaders
             col = mix(col, haze, hz);
             col = ((col - 0.5) * contrast + 0.5) * brightness;
             finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
+        }
+        """;
+
+    public const string SkyStretchVs = """
+        #version 330
+        in vec3 vertexPosition; in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main() { fragTexCoord = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w; }
+        """;
+
+    /// <summary>The small sky stretched over the frame, with the sun disc drawn sharp at full size.</summary>
+    public const string SkyStretchFs = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 resolution; uniform vec3 camFwd, camRight, camUp; uniform float tanHalfFov;
+        uniform vec3 sunDir; uniform float brightness, contrast;
+        out vec4 finalColor;
+        void main() {
+            vec3 col = texture(texture0, fragTexCoord).rgb;
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
+            float disc = smoothstep(0.9990, 0.9994, dot(dir, sunDir));
+            vec3 sun = clamp(((vec3(1.0, 0.97, 0.88) - 0.5) * contrast + 0.5) * brightness, 0.0, 1.0);
+            finalColor = vec4(mix(col, sun, disc), 1.0);
         }
         """;
 

@@ -19,13 +19,14 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, textured, particles;
-    readonly Material litMat, terrainMat, emissiveMat, nearFadeMat;
+    readonly ShaderProgram sky, skyStretch, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast;
+    readonly Material litMat, emissiveMat, nearFadeMat, litFastMat, terrainFastMat;
+    Material terrainMat;
     Material waterMat;
     Material runwayMat;
     readonly Mesh waterMesh;
     readonly (Runway Runway, Mesh Mesh, Texture2D Texture)[] runways;
-    readonly Texture2D seabed, puff;
+    readonly Texture2D seabed, puff, noise;
     readonly List<int> blended = [];
     readonly List<(float Key, int Index)> visibleChunks = [];
     float skyTime;
@@ -37,6 +38,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
+        skyStretch = new ShaderProgram("sky stretch", Shaders.SkyStretchVs, Shaders.SkyStretchFs);
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
@@ -44,6 +46,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
+        litFast = new ShaderProgram("lit per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
+        terrainFast = new ShaderProgram("terrain per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
+        litFast.Set("shine", 1f);
+        terrainFast.Set("shine", 0f);
+        litFastMat = MaterialFor(litFast);
+        terrainFastMat = MaterialFor(terrainFast);
 
         litMat = MaterialFor(lit);
         terrainMat = MaterialFor(terrainShader);
@@ -55,6 +63,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         waterMesh = Raylib.GenMeshPlane(40000f, 40000f, 8, 8);
         seabed = SeabedTexture(terrain);
         Raylib.SetMaterialTexture(ref waterMat, MaterialMapIndex.Albedo, seabed);
+        noise = NoiseTexture.Build();
+        // The noise reaches the shaders as texture1, raylib's second material map.
+        Raylib.SetMaterialTexture(ref waterMat, MaterialMapIndex.Metalness, noise);
+        Raylib.SetMaterialTexture(ref terrainMat, MaterialMapIndex.Metalness, noise);
 
         runways = terrain.Runways.Runways.Select(r => (r, RunwayPainter.Quad(r.Width, r.Length), RunwayPainter.Paint(r))).ToArray();
 
@@ -72,6 +84,10 @@ public sealed unsafe class WorldRenderer : IDisposable
     public PassTimes? Passes { get; set; }
     public IReadOnlyList<TerrainChunk> Chunks => chunks;
 
+    /// <summary>Pixels drawn into: a render-scale target's size, or the window's.</summary>
+    public (int Width, int Height)? TargetSize { get; set; }
+    (int, int) ViewSize => TargetSize ?? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
     /// <summary>The 3D world and its sky. <paramref name="time"/> in seconds drives waves and clouds.</summary>
     public void Draw(in GameCamera camera, IReadOnlyList<DrawItem> items, float time)
     {
@@ -85,13 +101,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         Vector3 fogColor = s.FogColor;
         Raylib.ClearBackground(ToColor(fogColor));
 
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var (w, h) = ViewSize;
         float farCull = fogDensity > 0f ? MathF.Min(GameCamera.Far, 2.2f / fogDensity) : GameCamera.Far;
         // The low quality trades the far distance for frame rate: terrain beyond it is left to the sea and sky.
         if (Quality == RenderQuality.Low) farCull = MathF.Min(farCull, 3500f);
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
-        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, textured, particles])
+        perPixel = high;
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast])
         {
             p.Set("cameraPos", camera.Position);
             p.Set("sunDir", Vector3.Normalize(s.SunDirection));
@@ -129,13 +146,49 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         GameCamera.End3D();
+        Meshes.EndFrame();
     }
 
-    void DrawSky(in GameCamera cam, bool high)
+    /// <summary>
+    /// Below high quality the sky's shader runs on a quarter-size target and the world's frame only
+    /// stretches it (bilinear: the sky is all soft gradients and clouds) and adds the sharp sun disc.
+    /// Call at the end of a frame, after the HUD: the next frame shows it. Sampling a target drawn in the
+    /// same frame would make software GL stop and finish all queued drawing first, which costs more than
+    /// the sky; a frame's lag on haze and clouds does not show. Without it the sky is shaded at full size.
+    /// </summary>
+    public void PrepareNextSky(in GameCamera camera, (int Width, int Height) size, float time)
+    {
+        skyPrepared = false;
+        if (Quality == RenderQuality.High) return;
+        int w = Math.Max(16, size.Width / SkyDivisor), h = Math.Max(9, size.Height / SkyDivisor);
+        if (!skyTargetLoaded || skyTarget.Texture.Width != w || skyTarget.Texture.Height != h)
+        {
+            if (skyTargetLoaded) Raylib.UnloadRenderTexture(skyTarget);
+            skyTarget = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(skyTarget.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(skyTarget.Texture, TextureWrap.Clamp);
+            skyTargetLoaded = true;
+        }
+        skyTime = time;
+        skyPreparedAs = Quality;
+        SetSkyUniforms(sky, camera, w, h, Quality != RenderQuality.Low);
+        Raylib.BeginTextureMode(skyTarget);
+        Raylib.BeginShaderMode(sky.Shader);
+        Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
+        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        skyPrepared = true;
+    }
+
+    const int SkyDivisor = 4;
+    RenderTexture2D skyTarget;
+    bool skyTargetLoaded, skyPrepared;
+    RenderQuality skyPreparedAs;
+
+    void SetSkyUniforms(ShaderProgram p, in GameCamera cam, int w, int h, bool clouds)
     {
         var s = Sky;
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        var p = sky; // low quality switches the clouds off by a uniform
         p.Set("resolution", new Vector2(w, h));
         p.Set("camPos", cam.Position);
         p.Set("camFwd", cam.Forward);
@@ -149,10 +202,18 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("fogDensity", s.Fog);
         p.Set("cloudCoverage", s.CloudCoverage);
         p.Set("cloudOpacity", s.CloudOpacity);
-        p.Set("clouds", high ? 1f : 0f);
+        p.Set("clouds", clouds ? 1f : 0f);
         p.Set("zenithColor", s.ZenithColor);
         p.Set("horizonColor", s.HorizonColor);
         p.Set("sunGlow", s.SunGlow);
+    }
+
+    void DrawSky(in GameCamera cam, bool high)
+    {
+        var (w, h) = ViewSize;
+        bool stretched = skyPrepared && skyPreparedAs == Quality && skyTarget.Texture.Width == Math.Max(16, w / SkyDivisor);
+        var p = stretched ? skyStretch : sky; // low quality switches the clouds off by a uniform
+        SetSkyUniforms(p, cam, w, h, high);
         // A screen rectangle in 2D coordinates; the sky's vertex shader puts it at the far depth, where
         // only the pixels the world left empty pass the depth test.
         Rlgl.DrawRenderBatchActive();
@@ -165,11 +226,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(p.Shader);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        if (stretched)
+        {
+            var t = skyTarget.Texture;
+            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
+        }
+        else
+        {
+            // After the shader switch, whose flush forgets extra samplers.
+            Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
+            Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        }
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
+        skyPrepared = false;
     }
 
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
@@ -196,7 +268,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             int level = 0;
             while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
             var mesh = c.Lods[level];
-            foreach (var part in Meshes.Get(mesh)) Raylib.DrawMesh(part, terrainMat, Matrix4x4.Identity);
+            foreach (var part in Meshes.GetPinned(mesh)) DrawMesh(part, perPixel ? terrainMat : terrainFastMat, Matrix4x4.Identity);
+            Stats.Vertices += mesh.Positions.Length;
             Stats.ChunksDrawn++;
             Stats.TerrainTriangles += mesh.TriangleCount;
         }
@@ -211,7 +284,8 @@ public sealed unsafe class WorldRenderer : IDisposable
             float lift = 0.25f + Vector3.Distance(cam.Position, r.Center) * 0.00035f;
             Raylib.SetMaterialTexture(ref runwayMat, MaterialMapIndex.Albedo, tex);
             var world = Matrix4x4.CreateTranslation(0f, lift, 0f) * r.World;
-            Raylib.DrawMesh(mesh, runwayMat, Matrix4x4.Transpose(world));
+            DrawMesh(mesh, runwayMat, Matrix4x4.Transpose(world));
+            Stats.Vertices += mesh.VertexCount;
         }
     }
 
@@ -221,39 +295,70 @@ public sealed unsafe class WorldRenderer : IDisposable
         const float step = 5000f;
         var at = new Vector3(MathF.Round(cam.Position.X / step) * step, 0f, MathF.Round(cam.Position.Z / step) * step);
         water.Set("seabedRect", new Vector4(terrain.MinX, terrain.MinZ, 1f / terrain.Size, 1f / terrain.Size));
-        Raylib.DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
+        DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
+        Stats.Vertices += waterMesh.VertexCount;
     }
 
     void DrawItems(IReadOnlyList<DrawItem> items, in ViewFrustum frustum, bool opaque)
     {
         if (opaque) blended.Clear();
         int count = opaque ? items.Count : blended.Count;
+        float lodScale = Quality switch { RenderQuality.Low => 2f, RenderQuality.Medium => 1.4f, _ => 1f };
         for (int k = 0; k < count; k++)
         {
             int i = opaque ? k : blended[k];
             var item = items[i];
+            if (opaque) Meshes.Touch(item.Mesh);
             bool isBlended = item.Kind is MaterialKind.Glow or MaterialKind.NearFade || item.Tint.A < 255;
+            float scale = Scale(item.World);
             if (opaque)
             {
                 var b = item.Mesh.Bounds;
                 var c = Vector3.Transform(b.Center, item.World);
-                float scale = MathF.Sqrt(MathF.Max(item.World.M11 * item.World.M11 + item.World.M12 * item.World.M12 + item.World.M13 * item.World.M13,
-                    MathF.Max(item.World.M21 * item.World.M21 + item.World.M22 * item.World.M22 + item.World.M23 * item.World.M23,
-                        item.World.M31 * item.World.M31 + item.World.M32 * item.World.M32 + item.World.M33 * item.World.M33)));
                 float radius = b.Radius * scale;
                 if (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius)) { Stats.ItemsCulled++; continue; }
                 if (isBlended) { blended.Add(i); continue; }
             }
-            Stats.ItemsDrawn++;
-            Material mat = item.Kind switch { MaterialKind.Lit => litMat, MaterialKind.NearFade => nearFadeMat, _ => emissiveMat };
+            Material mat = item.Kind switch { MaterialKind.Lit => perPixel ? litMat : litFastMat, MaterialKind.NearFade => nearFadeMat, _ => emissiveMat };
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
-            foreach (var part in Meshes.Get(item.Mesh)) Raylib.DrawMesh(part, mat, Matrix4x4.Transpose(item.World));
+            var world = Matrix4x4.Transpose(item.World);
+            var pieces = Meshes.Pieces(item.Mesh);
+            bool drawn = false;
+            foreach (var piece in pieces)
+            {
+                var level = piece.Levels[0];
+                if (pieces.Length > 1 || piece.Levels.Length > 1)
+                {
+                    var c = Vector3.Transform(piece.Bounds.Center, item.World);
+                    float radius = piece.Bounds.Radius * scale;
+                    if (pieces.Length > 1 && (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius))) continue;
+                    // Levels switch by the distance in the mesh's own units, so a scaled-down model keeps its detail longer.
+                    float d = MathF.Max(0f, Vector3.Distance(c, cameraPosition) - radius) * lodScale / MathF.Max(scale, 1e-3f);
+                    foreach (var l in piece.Levels) if (d >= l.From) level = l;
+                }
+                foreach (var part in level.Parts) DrawMesh(part, mat, world);
+                Stats.Vertices += level.Vertices;
+                drawn = true;
+            }
+            if (drawn) Stats.ItemsDrawn++;
             if (item.Kind == MaterialKind.Glow) { Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
         }
     }
 
+    void DrawMesh(Mesh mesh, Material mat, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, mat, transform);
+        Stats.DrawCalls++;
+    }
+
+    static float Scale(in Matrix4x4 m) =>
+        MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+            MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
     Vector3 cameraPosition;
+    /// <summary>High quality lights and fogs per pixel; the others per vertex.</summary>
+    bool perPixel = true;
 
     // Software GL spends its time on vertices: skip what would cover a pixel or two, and, at the
     // lower qualities, what lies far out.
@@ -318,6 +423,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, textured, particles }) p.Dispose();
+        Raylib.UnloadTexture(noise);
+        if (skyTargetLoaded) Raylib.UnloadRenderTexture(skyTarget);
+        foreach (var p in new[] { sky, skyStretch, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }

@@ -33,31 +33,40 @@ public sealed class IconAtlas : IDisposable
         var painters = IconPainters.All();
         if (painters.Count > Columns * Rows) throw new InvalidOperationException("icon atlas is full");
         int big = CellSize * Supersample;
-        var rt = Raylib.LoadRenderTexture(big * Columns, big * Rows);
-        Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Alpha adds up properly where shapes overlap; colour comes out premultiplied and is undone below.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        // One row of cells at a time: the whole sheet at twice the size (4096² with its depth buffer)
+        // would cost a few hundred megabytes for a moment at start.
+        var rt = Raylib.LoadRenderTexture(big * Columns, big);
+        var image = Raylib.GenImageColor(CellSize * Columns, CellSize * Rows, new Color(0, 0, 0, 0));
         var placed = new List<(string, Rectangle)>();
-        for (int i = 0; i < painters.Count; i++)
+        int rows = (painters.Count + Columns - 1) / Columns;
+        for (int cy = 0; cy < rows; cy++)
         {
-            int cx = i % Columns, cy = i / Columns;
-            var origin = new Vector2(cx * big, cy * big);
-            Raylib.BeginScissorMode((int)origin.X, (int)origin.Y, big, big);
-            painters[i].Paint(new IconPen(origin, big));
-            Raylib.EndScissorMode();
-            placed.Add((painters[i].Name, new Rectangle(cx * CellSize, cy * CellSize, CellSize, CellSize)));
-        }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            // Alpha adds up properly where shapes overlap; colour comes out premultiplied and is undone below.
+            Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            for (int cx = 0; cx < Columns && cy * Columns + cx < painters.Count; cx++)
+            {
+                var painter = painters[cy * Columns + cx];
+                var origin = new Vector2(cx * big, 0);
+                Raylib.BeginScissorMode((int)origin.X, 0, big, big);
+                painter.Paint(new IconPen(origin, big));
+                Raylib.EndScissorMode();
+                placed.Add((painter.Name, new Rectangle(cx * CellSize, cy * CellSize, CellSize, CellSize)));
+            }
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
 
-        var image = Raylib.LoadImageFromTexture(rt.Texture);
+            var band = Raylib.LoadImageFromTexture(rt.Texture);
+            Raylib.ImageFormat(ref band, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageFlipVertical(ref band);
+            Unpremultiply(band);
+            Raylib.ImageResize(ref band, CellSize * Columns, CellSize);
+            CopyRows(band, image, cy * CellSize);
+            Raylib.UnloadImage(band);
+        }
         Raylib.UnloadRenderTexture(rt);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageFlipVertical(ref image);
-        Unpremultiply(image);
-        Raylib.ImageResize(ref image, CellSize * Columns, CellSize * Rows);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);
@@ -67,6 +76,13 @@ public sealed class IconAtlas : IDisposable
         var atlas = new IconAtlas(texture);
         foreach (var (name, rect) in placed) atlas.cells[name] = rect;
         return atlas;
+    }
+
+    /// <summary>Straight copy (no blending) of a band into the sheet at row <paramref name="y"/>.</summary>
+    static unsafe void CopyRows(Image band, Image sheet, int y)
+    {
+        long bytes = (long)band.Width * band.Height * 4;
+        Buffer.MemoryCopy(band.Data, (byte*)sheet.Data + (long)y * sheet.Width * 4, bytes, bytes);
     }
 
     static unsafe void Unpremultiply(Image image)

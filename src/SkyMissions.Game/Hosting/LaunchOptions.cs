@@ -18,6 +18,13 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public string? Quality { get; init; }
     public bool Bench { get; init; }
+    /// <summary>Set when --bench came without --level: the bench then flies every level with content.</summary>
+    public bool BenchAllLevels { get; init; }
+    /// <summary>Frame-rate limit, 0 for none; kept with the settings.</summary>
+    public int? MaxFps { get; init; }
+    public bool? Vsync { get; init; }
+    /// <summary>Percentage of the window the 3D world is drawn at, 50–100.</summary>
+    public int? RenderScale { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>--autopilot novice: the pilot flies by keys, as a person would.</summary>
     public bool Novice { get; init; }
@@ -38,6 +45,9 @@ public sealed record LaunchOptions
           --width W --height H window size (default 1280x720)
           --fullscreen         start in fullscreen (F11 toggles)
           --quality low|medium|high
+          --max-fps N          frame-rate limit, 0 for none (default: the display's rate)
+          --vsync on|off       wait for the display's refresh
+          --render-scale P     draw the 3D world at P% of the window (50-100), the HUD at full size
           --seed N             repeat a run exactly
           --bench              measure frame cost and frames per second, then exit
           --help               this text
@@ -94,6 +104,9 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = Int(int.MinValue, int.MaxValue) },
                 "--quality" => o with { Quality = QualityName(Value()) },
                 "--bench" => o with { Bench = true },
+                "--max-fps" => o with { MaxFps = FrontEnd.GraphicsSettings.ParseMaxFps(a, Value()) },
+                "--vsync" => o with { Vsync = FrontEnd.GraphicsSettings.ParseVsync(a, Value()) },
+                "--render-scale" => o with { RenderScale = FrontEnd.GraphicsSettings.ParseRenderScale(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 "--input-script" => o with { InputScriptPath = Value() },
                 _ => throw new FormatException($"unknown option '{a}'"),

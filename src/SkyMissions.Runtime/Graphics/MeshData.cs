@@ -24,4 +24,15 @@ public sealed class MeshData
     public int[] Indices { get; }
     public BoundingSphere Bounds { get; }
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>
+    /// A cheaper stand-in drawn from <see cref="FarDistance"/> on (for example, trees as plain
+    /// pyramids), so a big static mesh does not cost the same at any distance. Same coordinates.
+    /// </summary>
+    public MeshData? Far { get; private init; }
+    public float FarDistance { get; private init; }
+
+    /// <summary>The same mesh with a stand-in for the distance.</summary>
+    public MeshData WithFar(MeshData far, float distance) =>
+        new(Positions, Normals, Colors, Indices) { Far = far, FarDistance = distance };
 }

@@ -53,6 +53,7 @@ internal static class ForestDressing
         foreach (var c in centres)
         {
             var b = new MeshBuilder();
+            var far = new MeshBuilder();
             int planted = 0;
             for (int tries = 0; tries < TreesPerCluster * 4 && planted < TreesPerCluster; tries++)
             {
@@ -66,14 +67,37 @@ internal static class ForestDressing
                 bool conifer = dice.Next() < Math.Clamp((h - 60f) / 200f, 0.25f, 0.9f);
                 if (conifer) Conifer(b, at, 11f * size, yaw, shade);
                 else RoundTree(b, at, 9f * size, yaw, shade);
+                FarTree(far, at, (conifer ? 11f : 9f) * size, yaw, shade, conifer);
                 planted++;
             }
-            if (!b.IsEmpty) meshes.Add(b.ToMesh());
+            if (!b.IsEmpty) meshes.Add(b.ToMesh().WithFar(far.ToMesh(), FarTreeDistance));
         }
         return meshes.ToArray();
     }
 
     static readonly Rgba Bark = new(96, 70, 46);
+
+    /// <summary>From here on a tree is a few pixels tall and its pyramid stand-in reads the same.</summary>
+    public const float FarTreeDistance = 520f;
+
+    /// <summary>A three-sided pyramid in the crown's colour and size: 3 triangles for a tree far away.</summary>
+    public static void FarTree(MeshBuilder b, Vector3 at, float height, float yawDegrees, float shade, bool conifer)
+    {
+        var keep = b.Transform;
+        b.Transform = Place(at, yawDegrees) * keep;
+        var colour = conifer ? Rgba.Lerp(new Rgba(38, 88, 47), new Rgba(58, 106, 53), shade)
+            : Rgba.Lerp(new Rgba(60, 110, 40), new Rgba(94, 138, 52), shade);
+        float radius = height * (conifer ? 0.3f : 0.38f), foot = height * 0.12f;
+        var tip = new Vector3(0f, height * 1.04f, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a0 = MathF.Tau * i / 3f, a1 = MathF.Tau * (i + 1) / 3f;
+            var p = new Vector3(MathF.Cos(a0) * radius, foot, MathF.Sin(a0) * radius);
+            var q = new Vector3(MathF.Cos(a1) * radius, foot, MathF.Sin(a1) * radius);
+            b.AddTriangle(p, tip, q, colour);
+        }
+        b.Transform = keep;
+    }
 
     /// <summary>Two stacked five-sided cones on a thin trunk: 16 triangles.</summary>
     public static void Conifer(MeshBuilder b, Vector3 at, float height, float yawDegrees, float shade)
