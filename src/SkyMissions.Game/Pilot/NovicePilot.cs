@@ -86,6 +86,7 @@ public sealed class NovicePilot : Component
             // A new target is a fresh look at the course: whatever the pilot was doing about the old one ends.
             if (seenTarget != lastTarget) { extending = false; lastTarget = seenTarget; }
             aim = target ?? Loiter(pos);
+            if (target is not null) aim = TurnForNext(pos, flat, speed, aim);
             throttle = level == 6 ? CruiseThrottle : 1f;
             aim = OutOfTheCircle(pos, flat, aim);
         }
@@ -176,6 +177,7 @@ public sealed class NovicePilot : Component
     Vector3? TargetOnScreen(Vector3 pos)
     {
         seenTarget = null;
+        currentGate = null;
         GameObject? gate;
         if (PilotHooks.For(Scene).TargetOf(Scene) is { } steered) gate = GateAt(steered);
         else
@@ -185,6 +187,7 @@ public sealed class NovicePilot : Component
             gate = LookAtCheckPoints.TargetObjectIn(Scene);
             if (gate is null) return null;
         }
+        currentGate = gate;
         seenTarget = gate?.Transform.Position ?? PilotHooks.For(Scene).TargetOf(Scene);
         if (gate is null) return seenTarget;
         return ThroughGate(pos, gate);
@@ -223,7 +226,38 @@ public sealed class NovicePilot : Component
         if (tunnel && -along < 350f && (offLine || crossing)) return t - axis * 700f + (r - axis * along) * 2f;
         // Close in, the gate itself: a point that still slides about would only swing the nose.
         if (!tunnel && -along < GateClose) return t;
+        // A race ring already faces halfway into the next leg and is wide: flown at plainly, the turn comes after it.
+        if (RaceRing(target)) return t;
         return t + axis * (along * (tunnel ? TunnelLead : GateLead));
+    }
+
+    GameObject? currentGate;
+
+    /// <summary>Seconds before a race ring the pilot, lined up on it, turns for the next target.</summary>
+    const float TurnAhead = 2f;
+
+    // The level 3 race's checkpoints; the crazy races keep the plain ring approach their courses were tried with.
+    bool RaceRing(GameObject gate) => level == 3 && gate.Name.StartsWith("Checkpoint", StringComparison.Ordinal);
+
+    // Through a race ring the next target is already in sight: a pilot lined up on the ring starts the
+    // turn toward the next one just before it, so the turn is flown through the ring and not all after it.
+    Vector3 TurnForNext(Vector3 pos, Vector3 flat, float speed, Vector3 aim)
+    {
+        if (currentGate is not { } ring || !RaceRing(ring)) return aim;
+        var t = ring.Transform.Position;
+        var to = new Vector3(t.X - pos.X, 0f, t.Z - pos.Z);
+        float dist = to.Length();
+        if (dist > speed * TurnAhead || dist < 1f) return aim;
+        float err = Signed(flat, to / dist);
+        float miss = dist * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
+        // Only a pass that goes through the middle anyway: the turn's first moments move it a few units.
+        if (miss > 8f || MathF.Abs(err) > 30f || MathF.Abs(pos.Y - t.Y) > 12f) return aim;
+        var rings = Scene.FindObjectsWithTag("stunt");
+        int at = rings.IndexOf(ring);
+        var next = at >= 0 && at + 1 < rings.Count ? rings[at + 1] : Scene.FindWithTag("Finish");
+        if (next is null) return aim;
+        var n = next.Transform.Position;
+        return new Vector3(n.X, t.Y, n.Z);
     }
 
     bool extending;
