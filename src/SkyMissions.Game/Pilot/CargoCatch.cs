@@ -68,7 +68,12 @@ public sealed class CargoCatch
             float t = ArrivalSeconds(pos, heading, stops[i].At, speed, first: true);
             var at = stops[i].Where(now + t);
             bool inTime = InTime(stops[i], now + t) && at.Y >= terrain(at) + 15f;
-            if (inTime && Reachable(pos, heading, at, speed)) { first = i; break; }
+            // Reachable straight on, unless turning round for an earlier stop catches one sooner.
+            if (inTime && Reachable(pos, heading, at, speed))
+            {
+                if (turnSide == 0f || CatchSeconds(stops[i], now, t, close: false) <= bestTime) { first = i; turnSide = 0f; }
+                break;
+            }
             // Behind, the turn round takes what it takes; just by, it is flown on through.
             bool close = Flat(at - pos).LengthSquared() < CloseBy * CloseBy;
             float side = 0f;
@@ -79,11 +84,10 @@ public sealed class CargoCatch
                 inTime = InTime(stops[i], now + t) && at.Y >= terrain(at) + 15f;
             }
             if (!inTime) continue;
-            float caught = stops[i].Live || close ? t : MathF.Max(t, stops[i].Born - now);
+            float caught = CatchSeconds(stops[i], now, t, close);
             if (caught < bestTime) { bestTime = caught; first = i; turnSide = side; }
         }
         if (first < 0) return;
-        if (bestTime == float.MaxValue) turnSide = 0f;
 
         var from = pos;
         float clock = now;
@@ -158,6 +162,10 @@ public sealed class CargoCatch
         }
         return best;
     }
+
+    /// <summary>Seconds until the stop can be caught: a drop still to come is not there before it falls.</summary>
+    static float CatchSeconds(Stop stop, float now, float arrival, bool close) =>
+        stop.Live || close ? arrival : MathF.Max(arrival, stop.Born - now);
 
     static bool Ahead(Vector3 from, Vector3 heading, Vector3 to) => Vector3.Dot(heading, Flat(to - from)) > 0f;
 
