@@ -54,19 +54,38 @@ public sealed class CargoCatch
         if (plane is not null) stops.AddRange(ComingDrops(now, plane, plane.wayPoints.Count));
 
         // The first stop reachable from here in its lifetime; those flown past or out of reach are
-        // left. Facing away from all of them, the one met soonest once turned round.
+        // left. Facing away from all of them, the one caught soonest once turned round: a drop still
+        // to come counts from when it falls, so the craft does not fly off to where the next lap's
+        // will hang.
         after.Clear();
         Target = null;
         int first = -1;
+        float turnSide = 0f;
         float bestTime = float.MaxValue;
         var heading = Direction(track);
         for (int i = 0; i < stops.Count; i++)
         {
             float t = ArrivalSeconds(pos, heading, stops[i].At, speed, first: true);
             var at = stops[i].Where(now + t);
-            if (!InTime(stops[i], now + t) || at.Y < terrain(at) + 15f) continue;
-            if (Reachable(pos, heading, at, speed)) { first = i; break; }
-            if (t < bestTime) { bestTime = t; first = i; }
+            bool inTime = InTime(stops[i], now + t) && at.Y >= terrain(at) + 15f;
+            // Reachable straight on, unless turning round for an earlier stop catches one sooner.
+            if (inTime && Reachable(pos, heading, at, speed))
+            {
+                if (turnSide == 0f || CatchSeconds(stops[i], now, t, close: false) <= bestTime) { first = i; turnSide = 0f; }
+                break;
+            }
+            // Behind, the turn round takes what it takes; just by, it is flown on through.
+            bool close = Flat(at - pos).LengthSquared() < CloseBy * CloseBy;
+            float side = 0f;
+            if (!close && !Ahead(pos, heading, at))
+            {
+                t = TurnRoundSeconds(pos, heading, at, speed, out side);
+                at = stops[i].Where(now + t);
+                inTime = InTime(stops[i], now + t) && at.Y >= terrain(at) + 15f;
+            }
+            if (!inTime) continue;
+            float caught = CatchSeconds(stops[i], now, t, close);
+            if (caught < bestTime) { bestTime = caught; first = i; turnSide = side; }
         }
         if (first < 0) return;
 
@@ -82,6 +101,17 @@ public sealed class CargoCatch
             heading = Direction(at - from);
             from = at;
             clock += t;
+        }
+        // Turning round, the pilot is led round the side the plan turns on, then on to the stop.
+        if (turnSide != 0f && Target is { } stop)
+        {
+            var h = Direction(track);
+            after.Insert(0, stop);
+            if (after.Count > LineLength) after.RemoveAt(after.Count - 1);
+            // Well off the nose on that side, but not so far that the pilot picks its own way round.
+            float lead = MathF.Min(speed * speed / (pull * TurnRoundBank), 500f);
+            var right = new Vector3(h.Z, 0f, -h.X);
+            Target = (pos + (h * MathF.Cos(LeadBearing) + right * (turnSide * MathF.Sin(LeadBearing))) * lead) with { Y = stop.Y };
         }
     }
 
@@ -104,6 +134,49 @@ public sealed class CargoCatch
         // Later stops are met on a smooth line already turning toward them.
         return dist / speed * (1f + (first ? 0.25f : 0.1f) * turn * turn);
     }
+
+    /// <summary>
+    /// Seconds to turn round onto a straight line to <paramref name="to"/> and fly it, the shorter
+    /// way (+1 right, -1 left): the arc on a circle of the turn the pilot flies when facing away,
+    /// then the tangent.
+    /// </summary>
+    float TurnRoundSeconds(Vector3 from, Vector3 heading, Vector3 to, float speed, out float turnSide)
+    {
+        turnSide = 0f;
+        var d = Flat(to - from);
+        if (heading.LengthSquared() < 0.5f || d.LengthSquared() < 1f) return d.Length() / speed;
+        float radius = speed * speed / (pull * TurnRoundBank);
+        var right = new Vector3(heading.Z, 0f, -heading.X);
+        float h0 = MathF.Atan2(heading.X, heading.Z), best = float.MaxValue;
+        foreach (float side in stackalloc[] { 1f, -1f })
+        {
+            var q = Flat(to - (from + right * side * radius));
+            float dq = q.Length();
+            if (dq <= radius) continue;
+            float tangent = MathF.Sqrt(dq * dq - radius * radius);
+            float leave = MathF.Atan2(q.X, q.Z) + side * MathF.Atan2(radius, tangent);
+            float arc = (side * (leave - h0)) % (2f * MathF.PI);
+            if (arc < 0f) arc += 2f * MathF.PI;
+            float time = (arc * radius + tangent) / speed;
+            if (time < best) { best = time; turnSide = side; }
+        }
+        return best;
+    }
+
+    /// <summary>Seconds until the stop can be caught: a drop still to come is not there before it falls.</summary>
+    static float CatchSeconds(Stop stop, float now, float arrival, bool close) =>
+        stop.Live || close ? arrival : MathF.Max(arrival, stop.Born - now);
+
+    static bool Ahead(Vector3 from, Vector3 heading, Vector3 to) => Vector3.Dot(heading, Flat(to - from)) > 0f;
+
+    /// <summary>Where the craft is passing now (a catch just made): flown on through for a moment, whatever is to hang there.</summary>
+    const float CloseBy = 60f;
+
+    /// <summary>Bearing (radians) of the point the pilot is led round by.</summary>
+    const float LeadBearing = 55f * MathF.PI / 180f;
+
+    /// <summary>tan of the bank the pilot turns round with (40°), as a share of the 45° one the pull is learned for.</summary>
+    const float TurnRoundBank = 0.84f;
 
     /// <summary>Ahead and outside the turning circles on both sides: reachable without turning round.</summary>
     bool Reachable(Vector3 from, Vector3 heading, Vector3 to, float speed)

@@ -20,6 +20,9 @@ public sealed class StrikeFirePilot : Component
     /// <summary>Over the rescue area, low enough to be well inside it.</summary>
     public const float FireAimHeight = 45f;
     const float EntryDistance = 1000f, Lookahead = 220f;
+    /// <summary>After a ring flown past: the entry point further out and the aim further along the axis.</summary>
+    const float RetryEntry = 1400f, RetryLookahead = 450f;
+    bool retrying;
     const float LowClearance = 4f, SeaCruise = 20f;
 
     public UiButton? missileButton;
@@ -178,7 +181,9 @@ public sealed class StrikeFirePilot : Component
         var outward = axis * approachSide;
         if (!inbound)
         {
-            var entry = centre + outward * EntryDistance;
+            // Coming round for another go: further out and a longer lead, so the turn in settles on the line.
+            retrying = true;
+            var entry = centre + outward * RetryEntry;
             if (Vector2.Distance(new Vector2(entry.X, entry.Z), new Vector2(Transform.Position.X, Transform.Position.Z)) < 220f) inbound = true;
             else return entry + new Vector3(0f, 60f, 0f);
         }
@@ -186,7 +191,7 @@ public sealed class StrikeFirePilot : Component
         // Low over open water only: the shore would be flown into.
         if (pilot is not null && OverWater(Transform.Position) && OverWater(Transform.Position + heading * 250f))
             pilot.MinimumClearance = linedUp ? LowClearance : SeaCruise;
-        var carrot = centre + outward * MathF.Max(distance - Lookahead, 0f);
+        var carrot = centre + outward * MathF.Max(distance - (retrying ? RetryLookahead : Lookahead), 0f);
         if (!linedUp) return carrot + new Vector3(0f, SeaCruise + 5f, 0f);
         // Lined up: a glide path down to the ring's height, level for the last stretch. Above the
         // path it asks for a little less, so the pilot's gentle pitch gets down in time.

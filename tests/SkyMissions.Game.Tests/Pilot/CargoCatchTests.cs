@@ -37,6 +37,21 @@ public class CargoCatchTests
     }
 
     [Fact]
+    public void AnItemBehindIsComeRoundForOnTheShorterSideLedByAPointOffTheNose()
+    {
+        var f = new GameFixture();
+        var item = Item(f, new Vector3(600f, 200f, -300f));     // behind to the right: turning right is shorter
+        var plan = new CargoCatch();
+        plan.Plan(10f, Vector3.Zero with { Y = 190f }, Vector3.UnitZ, 100f, 40f, new[] { item }, null, _ => 0f);
+        var target = Assert.NotNull(plan.Target);
+        Assert.True(target.X > 100f && target.Z > 100f, $"led round the right: {target}");
+        var then = Assert.Single(plan.After);
+        Assert.Equal(600f, then.X, 0.01f);
+        Assert.Equal(-300f, then.Z, 0.01f);
+        Assert.True(then.Y < 200f + CargoCatch.CatchCentre.Y - 30f, "where it will have sunk to after the turn");
+    }
+
+    [Fact]
     public void WithNothingDroppedYetTheLineRunsThroughThePlanesComingDropsSkippingTheLoopsLastLeg()
     {
         var f = new GameFixture();
