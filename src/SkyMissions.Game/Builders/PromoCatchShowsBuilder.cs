@@ -97,8 +97,9 @@ public static class PromoCatchShowsBuilder
     static void RegisterParachute(Scene scene)
     {
         if (scene.Templates.Contains(PromoParachuteTemplate)) return;
-        var canopy = PropMeshes.Parachute(new Runtime.Graphics.Rgba(40, 120, 230));
-        var crate = PropMeshes.CargoCrate(1.2f);
+        var kit = PrefabKit.Of(scene);
+        var canopy = kit.Mesh("cargocanopy", () => PropMeshes.Parachute(new Runtime.Graphics.Rgba(40, 120, 230)));
+        var crate = kit.Mesh("crate", () => PropMeshes.CargoCrate(1.2f));
         scene.Templates.Register(PromoParachuteTemplate, s =>
         {
             var go = s.CreateObject("PromoParachute");
@@ -107,17 +108,8 @@ public static class PromoCatchShowsBuilder
             cam.AddComponent(new CameraRig { FieldOfView = 55f, NearClip = 0.5f, FarClip = CameraRigBuilder.FarClip, Depth = PromoDepth + 5f });
             cam.AddComponent(new lookAtDest { Target = go, smooth = false });
             cam.SetActive(false);
-            var body = go.AddComponent<Rigidbody>();
-            body.Mass = 1f;
-            body.Drag = StoryActorsBuilder.SinkDrag(StoryActorsBuilder.CargoSinkRate);
-            body.Constraints = RigidbodyConstraints.FreezeRotation;
-            go.AddComponent(new BoxCollider { Size = new Vector3(3.6f), Center = new Vector3(0f, 1.8f, 0f), Layer = StoryActorsBuilder.ActorLayer });
-            var model = s.CreateObject("Canopy", "Untagged", go.Transform);
-            model.Transform.LocalScale = new Vector3(4.5f);
-            model.AddComponent(new ModelPart(canopy, castsShadow: false));
-            var box = s.CreateObject("Crate", "Untagged", go.Transform);
-            box.Transform.LocalScale = new Vector3(3f);
-            box.AddComponent(new ModelPart(crate));
+            StoryActorsBuilder.SinkingCrateBody(go);
+            StoryActorsBuilder.CrateUnderCanopy(s, go.Transform, canopy, crate);
             return go;
         });
     }

@@ -173,19 +173,10 @@ public static class StoryActorsBuilder
         kit.Template(CargoTemplate, s =>
         {
             var go = s.CreateObject("Luggage", "stunt");
-            var body = go.AddComponent<Rigidbody>();
-            body.Mass = 1f;
-            body.Drag = SinkDrag(CargoSinkRate);
-            body.Constraints = RigidbodyConstraints.FreezeRotation;
-            go.AddComponent(new BoxCollider { Size = new Vector3(3.6f), Center = new Vector3(0f, 1.8f, 0f), Layer = ActorLayer });
+            SinkingCrateBody(go);
             // Generous: the craft only has to pass close to the canopy.
             go.AddComponent(new SphereCollider { Radius = 26f, Center = new Vector3(0f, 8f, 0f), IsTrigger = true });
-            var model = s.CreateObject("Model", "Untagged", go.Transform);
-            model.Transform.LocalScale = new Vector3(4.5f);
-            model.AddComponent(new ModelPart(canopy, castsShadow: false));
-            var box = s.CreateObject("Crate", "Untagged", go.Transform);
-            box.Transform.LocalScale = new Vector3(3f);
-            box.AddComponent(new ModelPart(crate));
+            CrateUnderCanopy(s, go.Transform, canopy, crate);
             go.AddComponent<DestroySelf>();
             return go;
         });
@@ -210,6 +201,27 @@ public static class StoryActorsBuilder
             go.AddComponent(new parachutecontroller { controller = body });
             return go;
         });
+    }
+
+    /// <summary>A dropped crate's body: it sinks at the cargo rate, upright, meeting the scenery but not the player's craft.</summary>
+    internal static void SinkingCrateBody(GameObject go)
+    {
+        var body = go.AddComponent<Rigidbody>();
+        body.Mass = 1f;
+        body.Drag = SinkDrag(CargoSinkRate);
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        go.AddComponent(new BoxCollider { Size = new Vector3(3.6f), Center = new Vector3(0f, 1.8f, 0f), Layer = ActorLayer });
+    }
+
+    /// <summary>The crate and its parachute canopy above it, under <paramref name="parent"/>.</summary>
+    internal static void CrateUnderCanopy(Scene s, Transform parent, MeshData canopy, MeshData crate)
+    {
+        var model = s.CreateObject("Model", "Untagged", parent);
+        model.Transform.LocalScale = new Vector3(4.5f);
+        model.AddComponent(new ModelPart(canopy, castsShadow: false));
+        var box = s.CreateObject("Crate", "Untagged", parent);
+        box.Transform.LocalScale = new Vector3(3f);
+        box.AddComponent(new ModelPart(crate));
     }
 
     /// <summary>Drag that makes a falling body settle at <paramref name="sinkRate"/> (velocity is damped by drag × step each step).</summary>
