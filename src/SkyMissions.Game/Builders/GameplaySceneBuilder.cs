@@ -22,11 +22,13 @@ public static class GameplaySceneBuilder
         var prefs = scene.Services.Get<IPreferenceStore>();
         var ui = scene.Services.Get<UiRoot>();
         int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
+        var access = FrontEnd.AccessSettings.Apply(prefs);
         var clips = Sounds.ClipLibrary.For(scene);
 
         var world = WorldBuilder.Build(scene, GameWorld.For(scene));
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
+        hud.Canvas.ScaleBy = access.HudScale / 100f;
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         var engineSound = PlayerCraftBuilder.AddSound(craft.Player, clips.Get("engine1"), clips.Get("engine2"), clips.Get("engine3"), clips.Get("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);

@@ -42,6 +42,7 @@ public static partial class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         var ui = scene.Services.Get<UiRoot>();
+        AccessSettings.Apply(scene.Services.Get<Runtime.Storage.IPreferenceStore>());
         var b = new Builder(scene, ui);
         b.Build();
     }

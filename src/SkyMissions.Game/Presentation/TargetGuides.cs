@@ -25,7 +25,8 @@ public sealed class TargetGuides : Component
     /// <summary>Height differences smaller than this read as level.</summary>
     public const float LevelBand = 15f;
 
-    static readonly Rgba TargetColor = new(255, 225, 40), RivalColor = new(255, 110, 60);
+    static Rgba TargetColor => AccessPalette.Current.Target;
+    static Rgba RivalColor => AccessPalette.Current.Rival;
 
     public UiCanvas? Canvas;
     public GameObject? Player;
@@ -63,7 +64,7 @@ public sealed class TargetGuides : Component
         guideText = guide.Add(new UiText(GuideName + "Text", "") { FontSize = 19, Bold = true, Color = HudStyle.Text, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
         guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(230f, 50f));
 
-        warningPanel = layer.Add(new UiPanel(WarningName) { Color = new Rgba(150, 20, 20, 225), RaycastTarget = false, Active = false });
+        warningPanel = layer.Add(new UiPanel(WarningName) { Color = AccessPalette.Current.WarningPanel, RaycastTarget = false, Active = false });
         warningPanel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(420f, 40f));
         warningText = warningPanel.Add(new UiText(WarningName + "Text", "") { FontSize = 20, Bold = true, Color = HudStyle.Text, Wrap = false });
         warningText.Stretch(4f);
@@ -95,7 +96,7 @@ public sealed class TargetGuides : Component
         }
         layer.Active = true;
         var window = ui.WindowSize;
-        float scale = ui.ScaleFactor(window);
+        float scale = ui.ScaleFactor(window, layer);
         if (scale <= 0f) scale = 1f;
         var craft = Player.Transform.Position;
 

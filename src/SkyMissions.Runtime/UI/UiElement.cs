@@ -157,7 +157,7 @@ public class UiElement
         var chain = new List<UiElement>();
         for (var e = this; e is not null; e = e.Parent) chain.Add(e);
         chain.Reverse();
-        float scale = chain[0] is UiCanvas { Root: { } root } ? root.ScaleFactor(windowSize) : 1f;
+        float scale = chain[0] is UiCanvas { Root: { } root } canvas ? root.ScaleFactor(windowSize, canvas) : 1f;
         var rect = new UiRect(0, 0, windowSize.X, windowSize.Y);
         foreach (var e in chain)
             if (e is not UiCanvas) rect = e.PlaceIn(rect, scale);
