@@ -26,6 +26,8 @@ public class UiElement
     /// <summary>Children are drawn and hit only inside this element's rect (scroll views).</summary>
     public bool ClipChildren { get; set; }
     public float Alpha { get; set; } = 1f;
+    /// <summary>Drawn though inactive: a hint kept up to be read after its giver took it down. The giver's <see cref="Active"/> is untouched.</summary>
+    public bool HeldOnScreen { get; set; }
 
     public UiElement? Parent { get; private set; }
     public IReadOnlyList<UiElement> Children => children;

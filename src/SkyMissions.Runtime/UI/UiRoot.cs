@@ -112,7 +112,7 @@ public sealed class UiRoot
 
     static IEnumerable<UiElement> PreOrder(UiElement e)
     {
-        if (!e.Active) yield break;
+        if (!e.Active && !e.HeldOnScreen) yield break;
         yield return e;
         foreach (var c in e.Children.ToArray())
             foreach (var d in PreOrder(c)) yield return d;
