@@ -27,4 +27,5 @@ internal sealed class EdgeSet<T> where T : notnull
     public bool Held(T item) => held.Contains(item);
     public bool Down(T item) => down.Contains(item);
     public bool Up(T item) => up.Contains(item);
+    public bool AnyDown => down.Count > 0;
 }

@@ -74,6 +74,11 @@ public sealed class InputState
         return v;
     }
 
+    /// <summary>Anything the player did this frame: a key, button, click or pad button pressed, typing, the wheel, the pointer moved or a stick pushed.</summary>
+    public bool AnyInput =>
+        keys.AnyDown || buttons.AnyDown || pads.AnyDown || pointerButtons.AnyDown || typed.Length > 0 || ScrollDelta != 0f
+        || PointerDelta.LengthSquared() > 4f || axes.Values.Any(v => MathF.Abs(v) > 0.5f);
+
     // Named buttons ("Fire1", "Jump", on-screen buttons).
 
     public void PressButton(string name) => buttons.Press(name);
