@@ -105,6 +105,7 @@ public static partial class MenuSceneBuilder
 
         public void Build()
         {
+            var attract = AttractFirst();
             var (orbit, hangarCam) = Cameras();
             var (standObject, models) = Showroom();
 
@@ -180,7 +181,7 @@ public static partial class MenuSceneBuilder
             device.AddComponent<DeviceChecker>();
             device.AddComponent(new MenuOptimization { _cameras = new List<CameraRig> { orbit, hangarCam.GetComponent<CameraRig>()! } });
             device.AddComponent<GroundShaderChanger>();
-            Attract(orbit);
+            Attract(attract, orbit);
         }
 
         /// <summary>Keys and pad: each screen's and dialog's main control takes focus first.</summary>

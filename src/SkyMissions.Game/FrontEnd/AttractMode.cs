@@ -26,7 +26,9 @@ public sealed class AttractMode : Component
 {
     /// <summary>Seconds of nothing touched on the main menu before the show starts.</summary>
     public float IdleSeconds { get; set; } = 20f;
-    public const float Speed = 55f, Clearance = 30f, GateLead = 45f;
+    public const float Speed = 55f, Clearance = 45f, GateLead = 45f;
+    /// <summary>Seconds one level's gates are flown before the show moves to another.</summary>
+    public float LevelSeconds { get; set; } = 120f;
 
     public OrbitCamera? Orbit;
     public GameObject? MainMenuPanel;
@@ -43,6 +45,7 @@ public sealed class AttractMode : Component
     List<Vector3> path = new();
     int segment;
     float along, bank;
+    double shownSince;
     double idleSince;
     (Vector3 Pivot, float Distance, float Min, float Max, float Pitch, float Spin, Transform? Target) orbitWas;
 
@@ -61,7 +64,10 @@ public sealed class AttractMode : Component
         if (input is { AnyInput: true })
         {
             idleSince = Time.UnscaledTime;
-            if (Running) Stop();
+            if (!Running) return;
+            Stop();
+            // The input that ended the show does nothing else; the show's object steps first in the menu scene.
+            input.Swallow();
             return;
         }
         if (!Running)
@@ -69,7 +75,18 @@ public sealed class AttractMode : Component
             if (Time.UnscaledTime - idleSince >= IdleSeconds && CanStart()) Begin();
             return;
         }
+        if (Time.UnscaledTime - shownSince >= LevelSeconds) NextShow();
         Fly(Math.Min(Time.UnscaledDeltaTime, 0.1f));
+    }
+
+    /// <summary>Moves the show on to another level, the menu still stepped aside.</summary>
+    void NextShow()
+    {
+        Scene.Destroy(show!);
+        show = null;
+        craft = null;
+        Lay();
+        if (Orbit is not null) Orbit.Target = craft;
     }
 
     protected override void OnDisable() { if (Running) Stop(); }
@@ -86,6 +103,28 @@ public sealed class AttractMode : Component
     public void Begin()
     {
         if (Running) return;
+        Lay();
+        var ui = Scene.Services.TryGet<UiRoot>();
+        hidden.Clear();
+        if (ui is not null)
+            foreach (var c in ui.Canvases.Where(c => c.OwnerScene == Scene && c.Active).ToList())
+            {
+                hidden.Add((c, c.Active));
+                c.Active = false;
+            }
+        if (Orbit is not null)
+        {
+            orbitWas = (Orbit.Pivot, Orbit.Distance, Orbit.MinDistance, Orbit.MaxDistance, Orbit.Pitch, Orbit.AutoRotateSpeed, Orbit.Target);
+            Orbit.MinDistance = 20f; Orbit.MaxDistance = 200f;
+            Orbit.Distance = 48f; Orbit.Pitch = 10f; Orbit.AutoRotateSpeed = 6f;
+            Orbit.Target = craft;
+        }
+        Fly(0f);
+    }
+
+    /// <summary>Lays out a random opened level's gates (or the airport loop) and the craft at the start of its path.</summary>
+    void Lay()
+    {
         var open = Enumerable.Range(LevelTable.FirstLevel, LevelTable.LastLevel).Where(n => NextLevel.IsOpen(n, Prefs))
             .Select(n => (n, gates: Gates(n))).Where(l => l.gates.Count >= 3).ToList();
         show = Scene.CreateObject("AttractShow");
@@ -107,23 +146,7 @@ public sealed class AttractMode : Component
         int plane = CraftCatalogue.IsValidIndex(Prefs.GetInt(PrefKeys.PlaneInUse)) ? Prefs.GetInt(PrefKeys.PlaneInUse) : 0;
         craft = CraftModelFactory.Instantiate(Scene, plane, show.Transform).Transform;
         craft.Position = Point(0, 0f);
-
-        var ui = Scene.Services.TryGet<UiRoot>();
-        hidden.Clear();
-        if (ui is not null)
-            foreach (var c in ui.Canvases.Where(c => c.OwnerScene == Scene && c.Active).ToList())
-            {
-                hidden.Add((c, c.Active));
-                c.Active = false;
-            }
-        if (Orbit is not null)
-        {
-            orbitWas = (Orbit.Pivot, Orbit.Distance, Orbit.MinDistance, Orbit.MaxDistance, Orbit.Pitch, Orbit.AutoRotateSpeed, Orbit.Target);
-            Orbit.MinDistance = 20f; Orbit.MaxDistance = 200f;
-            Orbit.Distance = 48f; Orbit.Pitch = 10f; Orbit.AutoRotateSpeed = 6f;
-            Orbit.Target = craft;
-        }
-        Fly(0f);
+        shownSince = Time.UnscaledTime;
     }
 
     /// <summary>Puts the plain menu back as it was.</summary>

@@ -79,6 +79,16 @@ public sealed class InputState
         keys.AnyDown || buttons.AnyDown || pads.AnyDown || pointerButtons.AnyDown || typed.Length > 0 || ScrollDelta != 0f
         || PointerDelta.LengthSquared() > 4f || axes.Values.Any(v => MathF.Abs(v) > 0.5f);
 
+    /// <summary>Drops this frame's presses, typing, wheel and pointer move, so nothing after the caller acts on them (held keys stay held).</summary>
+    public void Swallow()
+    {
+        buttons.ForgetDowns(); keys.ForgetDowns(); pads.ForgetDowns(); pointerButtons.ForgetDowns();
+        typed.Clear();
+        ScrollDelta = 0f;
+        pointerAtFrameStart = PointerPosition;
+        backConsumed = true;
+    }
+
     // Named buttons ("Fire1", "Jump", on-screen buttons).
 
     public void PressButton(string name) => buttons.Press(name);
