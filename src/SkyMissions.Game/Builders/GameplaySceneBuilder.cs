@@ -28,7 +28,6 @@ public static class GameplaySceneBuilder
         var world = WorldBuilder.Build(scene, GameWorld.For(scene));
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
-        hud.Canvas.ScaleBy = access.HudScale / 100f;
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         var engineSound = PlayerCraftBuilder.AddSound(craft.Player, clips.Get("engine1"), clips.Get("engine2"), clips.Get("engine3"), clips.Get("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
@@ -86,7 +85,8 @@ public static class GameplaySceneBuilder
         var menu = scene.FindComponent<FrontEnd.GameplayMenu>();
         var tier = DeviceTierBuilder.Build(scene, menu);
         if (menu is not null) menu._optimization = tier;
-        HintLaneBuilder.Build(scene, hud);
+        var lane = HintLaneBuilder.Build(scene, hud);
+        HudScale.Apply(hud.Canvas, access.HudScale / 100f, lane.Members);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

@@ -23,7 +23,5 @@ public sealed class UiCanvas : UiElement
     public bool Modal { get; set; }
     /// <summary>Whether arrows, Tab and the gamepad move focus among its controls; off for the flight HUD, whose arrows steer.</summary>
     public bool Navigable { get; set; } = true;
-    /// <summary>Multiplies the window's scale for everything on this canvas, about each element's own anchor (the player's HUD size).</summary>
-    public float ScaleBy { get; set; } = 1f;
     internal long Sequence { get; }
 }

@@ -83,15 +83,8 @@ public sealed class UiRoot
         return MathF.Pow(2f, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
 
-    /// <summary>Window pixels per reference unit for <paramref name="element"/>, whose canvas may scale its own.</summary>
-    public float ScaleFactor(Vector2 windowSize, UiElement element) => ScaleFactor(windowSize) * CanvasScale(element);
-
-    internal static float CanvasScale(UiElement element)
-    {
-        var e = element;
-        while (e.Parent is not null) e = e.Parent;
-        return e is UiCanvas { ScaleBy: > 0f } c ? c.ScaleBy : 1f;
-    }
+    /// <summary>Window pixels per reference unit for <paramref name="element"/>, which may be scaled apart (see <see cref="UiElement.ScaleBy"/>).</summary>
+    public float ScaleFactor(Vector2 windowSize, UiElement element) => ScaleFactor(windowSize) * element.ChainScale;
 
     /// <summary>Computes every element's screen rect for the window size.</summary>
     public void Layout(Vector2 windowSize)
@@ -100,7 +93,7 @@ public sealed class UiRoot
         if (windowSize.X > 0 && windowSize.Y > 0) WindowSize = windowSize;
         Scale = ScaleFactor(WindowSize);
         var full = new UiRect(0, 0, WindowSize.X, WindowSize.Y);
-        foreach (var c in canvases) c.Layout(full, Scale * CanvasScale(c), null);
+        foreach (var c in canvases) c.Layout(full, Scale, null);
     }
 
     /// <summary>Active elements back to front: canvases by order, each tree parent before children.</summary>

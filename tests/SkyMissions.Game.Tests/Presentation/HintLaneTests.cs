@@ -42,34 +42,52 @@ public class HintLaneTests
     static bool Overlap(UiRect a, UiRect b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 1f;
 
+    static bool Inside(UiRect r, Vector2 window) => r.X >= -1f && r.Y >= -1f && r.Right <= window.X + 1f && r.Bottom <= window.Y + 1f;
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(1, 2)]
     [InlineData(2, 2)]
-    public void NoTwoTextBoxesOverlapThroughTheTutorialAndTheInstructions(int level, int scheme)
+    [InlineData(3, 2)]
+    public void NoTwoTextBoxesOverlapOrLeaveTheScreenThroughTheTutorialAndTheInstructionsAtEveryHudSize(int level, int scheme)
     {
         using var s = GameHarness.Returning(level, p => { p.SetInt(PrefKeys.ChooseControls, scheme); p.SetInt("TutorialOnce", 0); });
         var opening = s.Scene.FindComponent<FadeInFadeOutForLevels>()!;
         // Headless runs take the briefing at once, as the player's PLAY would.
         opening.AcceptInstructions();
+        var hud = s.Ui.Canvases.First(c => c.Name == "HUD");
+        var lane = s.Scene.FindComponent<HintLane>()!;
         var seen = new HashSet<string>();
         var clashes = new List<string>();
         for (int frame = 0; frame < 70 * 60; frame++)
         {
             if (frame == 90) s.Element<UiScrollbar>("ThrottleBar").Value = 0.1f;
             s.Frames(1);
-            if (frame % 15 != 0) continue;
-            foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+            // The level's end panels are not the HUD.
+            if (frame % 15 != 0 || AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) continue;
+            foreach (float size in new[] { 0.75f, 1f, 1.5f })
             {
-                var boxes = VisibleBoxes(s.Ui, window);
-                foreach (var b in boxes) seen.Add(b.Name);
-                for (int i = 0; i < boxes.Count; i++)
-                    for (int j = i + 1; j < boxes.Count; j++)
-                        if (Overlap(boxes[i].Rect, boxes[j].Rect))
-                            clashes.Add($"{frame / 60f:F1}s {window.X}: {boxes[i].Name} over {boxes[j].Name}");
+                // The HUD's size is the player's; layout is pure, so each size is laid out in turn on the same frame.
+                HudScale.Apply(hud, size, lane.Members);
+                lane.Arrange(s.Session.Time.UnscaledTime);
+                foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+                {
+                    var boxes = VisibleBoxes(s.Ui, window);
+                    foreach (var b in boxes) seen.Add(b.Name);
+                    string at = $"{window.X} at {size * 100}%";
+                    for (int i = 0; i < boxes.Count; i++)
+                    {
+                        if (!Inside(boxes[i].Rect, window)) clashes.Add($"{at}: {boxes[i].Name} leaves the screen (first at {frame / 60f:F1}s)");
+                        for (int j = i + 1; j < boxes.Count; j++)
+                            if (Overlap(boxes[i].Rect, boxes[j].Rect))
+                                clashes.Add($"{at}: {boxes[i].Name} over {boxes[j].Name} (first at {boxes[i].Rect} {boxes[j].Rect})");
+                    }
+                }
             }
+            HudScale.Apply(hud, 1f, lane.Members);
+            lane.Arrange(s.Session.Time.UnscaledTime);
         }
-        Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)));
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes.GroupBy(c => c.Split(" (first")[0]).Select(g => g.First()).Take(40)));
         // The run did show what it is meant to check.
         Assert.Contains(InstructionPanel.PanelName, seen);
         if (level == 1) Assert.Contains("GuidePanel", seen);
