@@ -126,4 +126,55 @@ public class HintLaneTests
         boxes[0].Active = false; lane.Arrange(4.1); lane.Arrange(5.0);
         Assert.Equal(1f, same.Alpha);
     }
+
+    [Theory]
+    [InlineData("", 1.5f)]
+    [InlineData("Go!", 1.68f)]
+    [InlineData("Fly through all the rings before the time runs out", 4.5f)]
+    [InlineData("A very long line of words that nobody would read in under eight seconds, however quick they are at it, even twice", 8f)]
+    public void Reading_time_grows_with_the_words_within_bounds(string text, float seconds) =>
+        Assert.Equal(seconds, HintLane.ReadingSeconds(text), 2);
+
+    [Fact]
+    public void A_timed_hint_taken_down_early_stays_up_until_read_and_its_giver_keeps_its_own_state()
+    {
+        var f = new GameFixture();
+        var lane = f.Scene.CreateObject("lane").AddComponent<HintLane>();
+        var canvas = new UiRoot().CreateCanvas("c");
+        UiPanel Box(string name, string words, bool timed)
+        {
+            var box = canvas.Add(new UiPanel(name) { Size = new Vector2(400, 50), Active = false });
+            box.Add(new UiText(name + "Text", words));
+            lane.Add(box, timed);
+            return box;
+        }
+        const string Words = "Fly through all the rings before the time runs out";   // 4.5 s to read
+        var timed = Box("timed", Words, timed: true);
+        var state = Box("state", Words, timed: false);
+        timed.Active = state.Active = true;
+        lane.Arrange(0);
+        lane.Arrange(0.5);
+        timed.Active = state.Active = false;   // both givers take theirs down after half a second
+        lane.Arrange(0.55);
+        Assert.True(timed.HeldOnScreen);
+        Assert.False(timed.Active);
+        Assert.Contains(timed, canvas.Root!.DrawOrder());
+        Assert.Equal(0f, state.Alpha);
+        Assert.DoesNotContain(state, canvas.Root!.DrawOrder());
+        lane.Arrange(4.4);
+        Assert.True(timed.HeldOnScreen && timed.Alpha == 1f);
+        lane.Arrange(4.7);
+        Assert.False(timed.HeldOnScreen);
+        Assert.Equal(0f, timed.Alpha);
+
+        // New words start their own time; the giver showing it again takes it back.
+        timed.Active = true; lane.Arrange(10);
+        ((UiText)timed.Children[0]).Text = "Land";
+        lane.Arrange(12); timed.Active = false; lane.Arrange(12.1);
+        Assert.True(timed.HeldOnScreen);
+        timed.Active = true; lane.Arrange(12.2);
+        Assert.False(timed.HeldOnScreen);
+        timed.Active = false; lane.Arrange(14);
+        Assert.False(timed.HeldOnScreen);   // "Land" has been up its 1.74 s
+    }
 }
