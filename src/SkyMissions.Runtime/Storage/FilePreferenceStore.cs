@@ -11,7 +11,7 @@ namespace SkyMissions.Runtime.Storage;
 /// rather than buried, a file that merely cannot be read is never overwritten, and only one
 /// process at a time saves to a file. Not thread-safe: the game uses it from the main thread.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceEntries, IDisposable
 {
     /// <summary>Files larger than this are refused as damaged: a real save is a few kilobytes.</summary>
     public const long MaxFileBytes = 1024 * 1024;
@@ -123,6 +123,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
     public bool HasKey(string key) => _table.HasKey(key);
+    public IReadOnlyList<PreferenceEntry> Entries() => _table.Entries.Select(PreferenceEntry.Of).ToList();
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
