@@ -71,6 +71,8 @@ public static class Launcher
                 return 1;
             }
             audio = new Audio.RaylibAudioBackend(log);
+            // The level-end panels offer a replay of the run in the window.
+            session.Services.Register(new Game.Replay.ReplayRequest());
             session.Services.Register(new ClipLibrary(Clip));
         }
         try

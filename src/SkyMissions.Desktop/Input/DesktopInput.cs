@@ -153,21 +153,7 @@ public sealed class DesktopInput
         s.SetAxis(PadRightTrigger, rt);
     }
 
-    // The model has no wheel handling, so the wheel moves the slider or scrollbar under the pointer here.
-    static void ScrollHovered(UiRoot ui, float wheel)
-    {
-        if (wheel == 0f) return;
-        switch (ui.Hovered)
-        {
-            case UiScrollbar { IsSelectable: true } bar:
-                bool towardStart = bar.Direction is UiDirection.TopToBottom or UiDirection.RightToLeft;
-                bar.Value += (towardStart ? -wheel : wheel) * 0.1f;
-                break;
-            case UiSlider { IsSelectable: true } slider:
-                slider.Value += wheel * slider.KeyboardStep * MathF.Sign(slider.MaxValue - slider.MinValue);
-                break;
-        }
-    }
+    static void ScrollHovered(UiRoot ui, float wheel) => ui.ScrollHovered(wheel);
 
     void WriteFlight(InputState s, UiRoot? ui, float dt, Vector2 window) =>
         flight.Write(s, ui?.WantsTextInput == true, dt, MouseStick(s, ui, window), PadLeftX, PadLeftY, PadRightX, PadRightY);

@@ -104,7 +104,12 @@ public sealed class ReplayPlayer : IRunTape, IDisposable
                 string name = reader.ReadString();
                 acts.Add(new PilotAction(part, op, value, name.Length == 0 ? null : name));
             }
-            if (flags.HasFlag(FrameFlags.Window)) ui?.Process(input, window);
+            if (flags.HasFlag(FrameFlags.Window) && ui is not null)
+            {
+                // As the window does before each frame: the screen widgets take the pointer and the wheel.
+                ui.Process(input, window);
+                ui.ScrollHovered(input.ScrollDelta);
+            }
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException)
         {
@@ -121,6 +126,32 @@ public sealed class ReplayPlayer : IRunTape, IDisposable
     public void RunTo(int frame = int.MaxValue)
     {
         while (Frame < frame && Step()) { }
+    }
+
+    /// <summary>The recorded seconds at the end of each frame, from the start of the run, for a progress bar.</summary>
+    public static double[] FrameEnds(Recording recording)
+    {
+        var ends = new double[recording.FrameCount];
+        using var r = new BinaryReader(new MemoryStream(recording.Frames, writable: false));
+        double t = 0;
+        try
+        {
+            for (int i = 0; i < ends.Length; i++)
+            {
+                t += r.ReadSingle();
+                ends[i] = t;
+                var flags = (FrameFlags)r.ReadByte();
+                if (flags.HasFlag(FrameFlags.Input)) r.BaseStream.Seek(r.ReadInt32(), SeekOrigin.Current);
+                if (flags.HasFlag(FrameFlags.Window)) r.BaseStream.Seek(8, SeekOrigin.Current);
+                int count = r.ReadUInt16();
+                for (int a = 0; a < count; a++) { r.BaseStream.Seek(6, SeekOrigin.Current); r.ReadString(); }
+            }
+        }
+        catch (EndOfStreamException)
+        {
+            throw new ReplayRefusedException("it is damaged: its frames end early");
+        }
+        return ends;
     }
 
     public RunReport Report(FrameStats stats) => HeadlessRunner.Report(Session, recording.Header.Level, stats, Seconds);
