@@ -13,15 +13,18 @@ namespace SkyMissions.Desktop;
 /// </summary>
 public sealed class ReplayHost(GameSession session) : IDisposable
 {
-    const double NoticeSeconds = 10;
     readonly RunRecorder? recorder = session.Services.TryGet<RunRecorder>();
     readonly ReplayRequest? request = session.Services.TryGet<ReplayRequest>();
     string? notice;
-    double noticeUntil;
 
     public ReplayView? View { get; private set; }
 
-    public void OpenFile(string path)
+    string? file;
+
+    /// <summary>Opens a recording file once the player's session has had its first frame, so its screens are set up behind.</summary>
+    public void OpenFile(string path) => file = path;
+
+    void OpenNamed(string path)
     {
         try
         {
@@ -45,16 +48,26 @@ public sealed class ReplayHost(GameSession session) : IDisposable
     {
         Launch.Cli.Error(Launch.ReplayLaunch.RefusalLine(what, reason));
         notice = $"This replay cannot be played: {reason}.";
-        noticeUntil = Raylib.GetTime() + NoticeSeconds;
     }
 
-    /// <summary>A replay's frame when one shows; true when it did (the player's session then waits this frame).</summary>
+    /// <summary>
+    /// A replay's frame when one shows, or the refusal notice while it is up; true when either was (the
+    /// player's session then waits this frame).
+    /// </summary>
     public bool Update(float dt, Vector2 window, QuickClicks? clicks)
     {
-        if (View is null) return false;
-        // Clicks made on the replay are not the player's session's to see later.
+        if (View is null && notice is null) return false;
+        // Keys and clicks made here are not the player's session's to find in the queues later.
         clicks?.Poll();
         bool tapped = clicks?.Presses(1) > 0 && !Raylib.IsMouseButtonDown(MouseButton.Left) && !Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (View is null)
+        {
+            bool key = false;
+            while (Raylib.GetKeyPressed() != 0) key = true;
+            while (Raylib.GetCharPressed() != 0) { }
+            if (key || tapped || Raylib.IsMouseButtonReleased(MouseButton.Left)) notice = null;
+            return true;
+        }
         if (!View.Update(dt, window, tapped))
         {
             View.Dispose();
@@ -70,6 +83,7 @@ public sealed class ReplayHost(GameSession session) : IDisposable
 
     public void AfterFrame()
     {
+        if (file is { } path) { file = null; OpenNamed(path); return; }
         if (request?.Take() != true) return;
         if (recorder?.Snapshot() is { } last) Open(last, "the last run");
         else Refuse("the last run", "no level has been played yet");
@@ -79,11 +93,12 @@ public sealed class ReplayHost(GameSession session) : IDisposable
     {
         View?.DrawBar(fonts, window);
         if (notice is null) return;
-        if (Raylib.GetTime() > noticeUntil || Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) { notice = null; return; }
-        var panel = UiTheme.Panel; var danger = Game.Presentation.HudStyle.Danger;
-        float w = MathF.Min(window.X - 40, 760), h = 150;
+        var panel = UiTheme.Panel; var danger = Game.Presentation.HudStyle.Danger; var dim = UiTheme.TextDim;
+        Raylib.DrawRectangle(0, 0, (int)window.X, (int)window.Y, new Color((byte)0, (byte)0, (byte)0, (byte)150));
+        float w = MathF.Min(window.X - 40, 760), h = 190;
         var r = new Rectangle((window.X - w) / 2, (window.Y - h) / 2, w, h);
-        Raylib.DrawRectangleRounded(r, 0.08f, 8, new Color(panel.R, panel.G, panel.B, (byte)240));
+        Raylib.DrawRectangleRounded(r, 0.08f, 8, new Color(panel.R, panel.G, panel.B, (byte)255));
+        Raylib.DrawRectangleRoundedLinesEx(r, 0.08f, 8, 2f, new Color(danger.R, danger.G, danger.B, (byte)255));
         var title = fonts.Get(28, bold: true);
         Raylib.DrawTextEx(title, "REPLAY NOT PLAYED", new Vector2(r.X + 24, r.Y + 20), 28, fonts.Spacing(title, 28), new Color(danger.R, danger.G, danger.B, (byte)255));
         var body = fonts.Get(18, bold: false);
@@ -93,6 +108,7 @@ public sealed class ReplayHost(GameSession session) : IDisposable
             Raylib.DrawTextEx(body, line, new Vector2(r.X + 24, y), 18, fonts.Spacing(body, 18), Color.White);
             y += 24;
         }
+        Raylib.DrawTextEx(body, "Press any key or click to go on.", new Vector2(r.X + 24, r.Y + h - 40), 18, fonts.Spacing(body, 18), new Color(dim.R, dim.G, dim.B, (byte)255));
     }
 
     static IEnumerable<string> Wrap(UiFonts fonts, Font font, string text, float width)
