@@ -74,6 +74,44 @@ public class ReplayPlayerTests
         Assert.Equal(left, LevelPlay.TimeCountDown._countDownTimeLeft);
     }
 
+    /// <summary>
+    /// A run in the window: the screen widgets take the pointer each frame; the pause button is clicked
+    /// and, a while later, RESUME. The replay clicks the same, so the clock stops for as long.
+    /// </summary>
+    [Fact]
+    public void Clicks_on_the_screen_widgets_replay_with_the_run()
+    {
+        using var f = GameHarness.Headless(1, autopilot: true, seed: 9);
+        var size = new System.Numerics.Vector2(1280, 720);
+        var recorder = f.Session.Services.Get<RunRecorder>();
+        bool paused = false;
+        for (int i = 0; i < 900; i++)
+        {
+            f.Input.BeginFrame();
+            string? target = i == 200 ? "PauseButton" : i == 320 ? "resume" : null;
+            if (target is not null)
+            {
+                f.Input.SetPointerPosition(f.Element<Runtime.UI.UiElement>(target).ScreenRect.Center);
+                f.Input.PressPointer();
+                f.Input.ReleasePointer();
+            }
+            f.Ui.Process(f.Input, size);
+            recorder.Window = size;
+            f.Frames(1);
+            paused |= f.Session.Time.TimeScale == 0f;
+        }
+        Assert.True(paused, "the pause button was not pressed");
+        Assert.Equal(1f, f.Session.Time.TimeScale);
+        var end = f.Player.Transform.Position;
+        double clock = f.Session.Time.Time;
+
+        using var player = ReplayPlayer.Open(Recording.FromBytes(recorder.Snapshot()!.ToBytes()), new MemoryLog());
+        player.RunTo();
+
+        Assert.Equal(clock, player.Session.Time.Time);
+        Assert.Equal(end, player.Session.ActiveScene!.FindWithTag("Player")!.Transform.Position);
+    }
+
     /// <summary>The player's preferences are untouched by a replay, which plays on its own copy.</summary>
     [Fact]
     public void A_replay_writes_nothing_the_player_earned()
