@@ -15,6 +15,8 @@ public static class ContentFingerprint
     {
         var a = typeof(ContentFingerprint).Assembly;
         string v = a.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? a.GetName().Version?.ToString() ?? "0";
+        // The source commit the build adds after '+' is enough to name in short.
+        if (v.IndexOf('+') is int plus and >= 0 && v.Length > plus + 8) v = v[..(plus + 8)];
         // The module id changes with every build of the game's code, the craft catalogue included.
         return v + "/" + a.ManifestModule.ModuleVersionId.ToString("N")[..12];
     }
