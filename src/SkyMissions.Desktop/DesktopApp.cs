@@ -187,6 +187,7 @@ public static class DesktopApp
         replays.Dispose();
         var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
         bool recorded = options.RecordPath is null || Launch.ReplayLaunch.SaveRun(session, report, options.RecordPath);
+        Launch.ReplayLaunch.KeepLastRun(session, report);
         return Math.Max(Launch.SaveState.Finish(report, options.ReportPath, session.Prefs), recorded ? 0 : 1);
     }
 

@@ -17,7 +17,7 @@ public static class ReplayLaunch
     public static bool SaveRun(GameSession session, RunReport report, string path)
     {
         var recorder = session.Services.TryGet<RunRecorder>();
-        var recording = recorder?.Snapshot(new RecordingHeader.RunResult(report.Outcome, report.GameSeconds, report.StarRecord));
+        var recording = recorder?.Snapshot(session, report);
         if (recording is null)
         {
             Cli.Error($"nothing to record in {path}: no level was played");
@@ -32,6 +32,22 @@ public static class ReplayLaunch
         {
             Cli.Error($"could not write the recording to {path}: {e.Message}");
             return false;
+        }
+    }
+
+    /// <summary>The file beside the preference file that keeps the window's last run, for --replay.</summary>
+    public const string LastRunFile = "last-run.replay";
+
+    /// <summary>Keeps the last run of a window session beside its preference file; a failure only costs that file.</summary>
+    public static void KeepLastRun(GameSession session, RunReport report)
+    {
+        if (session.Prefs is not Runtime.Storage.FilePreferenceStore { FilePath: var prefsPath }) return;
+        if (session.Services.TryGet<RunRecorder>()?.Snapshot(session, report) is not { } last) return;
+        string path = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", LastRunFile);
+        try { last.Save(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Log.Warn($"could not keep the last run in {path}: {e.Message}");
         }
     }
 

@@ -122,6 +122,10 @@ public sealed class RunRecorder : IRunTape
     static bool Same(MemoryStream a, MemoryStream b) =>
         a.Length == b.Length && a.GetBuffer().AsSpan(0, (int)a.Length).SequenceEqual(b.GetBuffer().AsSpan(0, (int)b.Length));
 
+    /// <summary>The run so far with how it stands now (as a report says it), or null before any level began.</summary>
+    public Recording? Snapshot(GameSession session, RunReport report) =>
+        header is null ? null : Snapshot(new RecordingHeader.RunResult(report.Outcome, Math.Round(session.Time.Time - header.Clock.Time, 3), report.StarRecord));
+
     /// <summary>The run so far as a recording, or null before any level began.</summary>
     public Recording? Snapshot(RecordingHeader.RunResult? result = null)
     {
