@@ -43,6 +43,10 @@ public class ReplayPlayerTests
         Assert.Equal(recorded.Distance, replayed.Distance);
         Assert.Equal(recorded.CoinsEnd, replayed.CoinsEnd);
         Assert.True(prefsAfterRun > 0);
+        // The pilot was on the craft but only handed back what it did: it never picked a target.
+        var pilot = player.Session.ActiveScene!.FindWithTag("Player")?.GetComponent<Game.Pilot.DemoPilot>();
+        Assert.NotNull(pilot);
+        Assert.Null(pilot.CurrentTarget);
     }
 
     /// <summary>
