@@ -17,6 +17,8 @@ public sealed class Recording
     static readonly byte[] Magic = "SKYMISSIONS-REPLAY\n"u8.ToArray();
     /// <summary>Bounds on the parts, so a damaged length cannot ask for gigabytes.</summary>
     const int MaxHeaderBytes = 8 << 20, MaxFrameBytes = 1 << 30;
+    /// <summary>A frame's seconds, flags and action count.</summary>
+    const int MinFrameBytes = 7;
     static readonly JsonSerializerOptions Json = new() { IncludeFields = false };
 
     public Recording(RecordingHeader header, byte[] frames, int frameCount)
@@ -99,8 +101,10 @@ public sealed class Recording
             int headerLength = Bounded(r.ReadInt32(), MaxHeaderBytes);
             var header = JsonSerializer.Deserialize<RecordingHeader>(r.ReadBytes(headerLength), Json)
                 ?? throw new InvalidDataException("no header");
+            if (header.Prefs is null || header.Statics is null || header.Bindings is null) throw new InvalidDataException("the header lacks a part");
             int frameCount = Bounded(r.ReadInt32(), int.MaxValue);
             int rawLength = Bounded(r.ReadInt32(), MaxFrameBytes);
+            if ((long)frameCount * MinFrameBytes > rawLength) throw new InvalidDataException($"{frameCount} frames cannot fit in {rawLength} bytes");
             int packedLength = Bounded(r.ReadInt32(), MaxFrameBytes);
             var packed = r.ReadBytes(packedLength);
             if (packed.Length != packedLength) throw new InvalidDataException("frames cut short");

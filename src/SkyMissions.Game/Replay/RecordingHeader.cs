@@ -14,8 +14,6 @@ public sealed record RecordingHeader
     /// <summary>The demo pilot's parts were on the craft (their actions are in the frames).</summary>
     [JsonPropertyName("autopilot")] public bool Autopilot { get; init; }
     [JsonPropertyName("acceptAtOnce")] public bool AcceptAtOnce { get; init; }
-    /// <summary>Made in the window: every frame the screen widgets took the pointer, at the frame's window size.</summary>
-    [JsonPropertyName("window")] public bool Window { get; init; }
     /// <summary>The level's scene was built inside a frame (loaded from another scene), so that frame's end followed.</summary>
     [JsonPropertyName("builtInFrame")] public bool BuiltInFrame { get; init; }
     [JsonPropertyName("clock")] public ClockState Clock { get; init; }

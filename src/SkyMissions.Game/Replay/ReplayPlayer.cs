@@ -26,21 +26,16 @@ public sealed class ReplayPlayer : IRunTape, IDisposable
     Vector2 window;
     double start;
 
-    ReplayPlayer(Recording recording, ILog log)
+    ReplayPlayer(Recording recording, ILog log, IAudioBackend? audio, IDeviceService? device, Action<GameSession>? before)
     {
         this.recording = recording;
         reader = new BinaryReader(new MemoryStream(recording.Frames, writable: false));
-        var prefs = new MemoryPreferenceStore();
-        foreach (var p in recording.Header.Prefs) p.Entry.WriteTo(prefs);
-        Session = new GameSession(prefs, log, recording.Header.Seed) { Tape = this };
-        Session.Services.Register(pilot);
-        input = null!;
-    }
-
-    ReplayPlayer(Recording recording, ILog log, IAudioBackend? audio, IDeviceService? device, Action<GameSession>? before) : this(recording, log)
-    {
-        before?.Invoke(Session);
         var h = recording.Header;
+        var prefs = new MemoryPreferenceStore();
+        foreach (var p in h.Prefs) p.Entry.WriteTo(prefs);
+        Session = new GameSession(prefs, log, h.Seed) { Tape = this };
+        Session.Services.Register(pilot);
+        before?.Invoke(Session);
         GameSetup.Prepare(Session, new LaunchOptions { Level = h.Level, Headless = true }, audio, device,
             new SessionOptions { Autopilot = h.Autopilot, AcceptAtOnce = h.AcceptAtOnce });
         input = Session.Services.Get<InputState>();

@@ -34,6 +34,7 @@ public class RecordingFileTests
     [InlineData("other version", "recorded by game version 0.9-old")]
     [InlineData("other content", "other level content")]
     [InlineData("no such level", "level 77")]
+    [InlineData("more frames than bytes", "cannot fit")]
     public void A_recording_is_played_only_when_sound_and_made_by_this_game(string damage, string? refusal)
     {
         var bytes = Sound();
@@ -49,6 +50,7 @@ public class RecordingFileTests
             "other version" => Rewritten(h => h with { GameVersion = "0.9-old" }),
             "other content" => Rewritten(h => h with { ContentHash = "00" }),
             "no such level" => Rewritten(h => h with { Level = 77 }),
+            "more frames than bytes" => new Recording(Recording.FromBytes(bytes).Header, Recording.FromBytes(bytes).Frames, int.MaxValue / 2).ToBytes(),
             _ => throw new ArgumentException(damage),
         };
         var error = Record.Exception(() => Recording.FromBytes(file).CheckPlayable());
