@@ -1,0 +1,67 @@
+using System.Numerics;
+using SkyMissions.Runtime.Graphics;
+using SkyMissions.Runtime.Scenes;
+
+namespace SkyMissions.Game.Ghosts;
+
+/// <summary>
+/// Flies a stored ghost on the level's clock: moves its object to the recorded pose of this moment
+/// and leaves a trail of its own colour. It has no body and no collider, and no rule, guide or pilot
+/// looks for its tag, so it races along without counting.
+/// </summary>
+public sealed class GhostPlayback : Component
+{
+    public const string GhostTag = "Ghost";
+
+    public GhostRecording? Ghost;
+    /// <summary>The translucent model, hidden once the recorded run has ended.</summary>
+    public GameObject? Model;
+    public Rgba TrailColor = new(120, 225, 255, 170);
+    public float TrailSpacing = 3f, TrailSize = 1.3f, TrailLife = 3.5f;
+
+    float? start;
+    Transform? tail;
+    Vector3 lastTrail;
+    bool haveTrail;
+
+    public int PuffsEmitted { get; private set; }
+
+    protected override void Start()
+    {
+        int level = GetService<Runtime.Storage.IPreferenceStore>().GetInt(LevelPlay.PrefKeys.LevelNoOpen);
+        start = GhostClock.StartOf(level);
+        tail = Model?.Transform.FindDeep("SmokeTail");
+        Follow();
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    void Follow()
+    {
+        if (Ghost is null || start is null) return;
+        float clock = GhostClock.Run(start.Value);
+        bool flying = clock <= Ghost.Duration + Ghost.Interval;
+        Model?.SetActive(flying);
+        var pose = Ghost.PoseAt(clock);
+        Transform.Position = pose.Position;
+        Transform.Rotation = pose.Rotation;
+        if (!flying || clock <= 0f) { haveTrail = false; return; }
+        Trail(tail?.Position ?? pose.Position);
+    }
+
+    void Trail(Vector3 at)
+    {
+        if (Scene.Services.TryGet<EffectQueue>() is not { } effects) return;
+        if (!haveTrail) { lastTrail = at; haveTrail = true; return; }
+        float d = Vector3.Distance(lastTrail, at);
+        if (d > 200f) { lastTrail = at; return; }
+        int n = Math.Min((int)(d / TrailSpacing), 24);
+        for (int k = 1; k <= n; k++)
+        {
+            var p = Vector3.Lerp(lastTrail, at, k * TrailSpacing / d);
+            effects.Smoke(p, Vector3.Zero, TrailColor, TrailSize, TrailLife);
+            PuffsEmitted++;
+            lastTrail = p;
+        }
+    }
+}
