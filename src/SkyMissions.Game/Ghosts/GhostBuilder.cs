@@ -14,7 +14,7 @@ namespace SkyMissions.Game.Ghosts;
 public static class GhostBuilder
 {
     /// <summary>A pale blue see-through look, plainly not a craft to hit or follow.</summary>
-    public static readonly Rgba GhostTint = new(170, 215, 255, 105);
+    public static readonly Rgba GhostTint = new(200, 235, 255, 140);
 
     public static void Build(Scene scene, Transform craft)
     {

@@ -17,7 +17,9 @@ public sealed class GhostPlayback : Component
     /// <summary>The translucent model, hidden once the recorded run has ended.</summary>
     public GameObject? Model;
     public Rgba TrailColor = new(120, 225, 255, 170);
-    public float TrailSpacing = 3f, TrailSize = 1.3f, TrailLife = 3.5f;
+    public float TrailSpacing = 3f, TrailSize = 0.9f, TrailLife = 3f;
+    /// <summary>Below this speed (units a second) no trail: a ghost rolling on the runway would pile smoke on it.</summary>
+    public float TrailMinSpeed = 25f;
 
     float? start;
     Transform? tail;
@@ -54,7 +56,7 @@ public sealed class GhostPlayback : Component
         if (Scene.Services.TryGet<EffectQueue>() is not { } effects) return;
         if (!haveTrail) { lastTrail = at; haveTrail = true; return; }
         float d = Vector3.Distance(lastTrail, at);
-        if (d > 200f) { lastTrail = at; return; }
+        if (d > 200f || Time.DeltaTime <= 0f || d < TrailSpacing && d / Time.DeltaTime < TrailMinSpeed) { lastTrail = at; return; }
         int n = Math.Min((int)(d / TrailSpacing), 24);
         for (int k = 1; k <= n; k++)
         {

@@ -12,11 +12,16 @@ namespace SkyMissions.Game.Ghosts;
 public sealed class GhostShelf
 {
     readonly ILog log;
+    readonly Func<string, KeptFile> open;
 
-    public GhostShelf(string folder, ILog log)
+    public GhostShelf(string folder, ILog log) : this(folder, log, KeptFile.At) { }
+
+    /// <summary>With the files opened by <paramref name="open"/>: tests stop the disk at a chosen step.</summary>
+    public GhostShelf(string folder, ILog log, Func<string, KeptFile> open)
     {
         Folder = Path.GetFullPath(folder);
         this.log = log;
+        this.open = open;
     }
 
     public string Folder { get; }
@@ -49,7 +54,7 @@ public sealed class GhostShelf
     /// <summary>The stored ghost of <paramref name="level"/>, or null; a damaged file is moved aside and said so.</summary>
     public GhostRecording? Load(int level)
     {
-        var file = KeptFile.At(PathOf(level));
+        var file = open(PathOf(level));
         var ghost = file.Read<GhostRecording>((byte[] bytes, out GhostRecording? g, out string problem) =>
         {
             if (!GhostFormat.TryParse(bytes, out g, out problem)) return false;
@@ -67,7 +72,7 @@ public sealed class GhostShelf
     {
         var best = Load(run.Level);
         if (best is not null && !best.IsBeatenBy(run.TimeLeft)) return false;
-        if (KeptFile.At(PathOf(run.Level)).Save(GhostFormat.Serialize(run), out string? error)) return true;
+        if (open(PathOf(run.Level)).Save(GhostFormat.Serialize(run), out string? error)) return true;
         log.Error($"Ghost of level {run.Level} not kept: {error}");
         return false;
     }
