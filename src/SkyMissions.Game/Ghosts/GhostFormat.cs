@@ -112,7 +112,7 @@ public static class GhostFormat
                 problem = $"its pose {i} is not a pose";
                 return false;
             }
-            poses[i] = new GhostPose(position, Quaternion.Normalize(rotation));
+            poses[i] = new GhostPose(position, rotation);
         }
         ghost = new GhostRecording(level, craft, timeLeft, interval, poses);
         problem = "";
