@@ -4,19 +4,20 @@ using SkyMissions.Game.LevelPlay;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Game.Ghosts;
 
 /// <summary>
 /// The gameplay scene's ghosts: a recorder on the player's craft, and, when the switch is on and the
-/// level has a stored best run, that run's craft flown translucent beside the player.
+/// level has a stored best run, that run's craft flown translucent beside the player (tagged in a race).
 /// </summary>
 public static class GhostBuilder
 {
     /// <summary>A pale blue see-through look, plainly not a craft to hit or follow.</summary>
     public static readonly Rgba GhostTint = new(200, 235, 255, 140);
 
-    public static void Build(Scene scene, Transform craft)
+    public static void Build(Scene scene, Transform craft, UiCanvas? hud = null)
     {
         var shelf = GhostShelf.For(scene);
         if (shelf is null) return;
@@ -27,7 +28,9 @@ public static class GhostBuilder
         int level = prefs.GetInt(PrefKeys.LevelNoOpen);
         if (!GhostSettings.Shown(prefs) || GhostClock.StartOf(level) is null) return;
         if (shelf.Load(level) is not { } best) return;
-        Place(scene, best, root.Transform);
+        var ghost = Place(scene, best, root.Transform);
+        if (Presentation.RaceStanding.IsRace(level))
+            root.AddComponent(new GhostTag { Canvas = hud, Ghost = ghost, Player = craft });
     }
 
     /// <summary>The ghost craft of <paramref name="best"/>: its hangar model, see-through and casting no shadow.</summary>

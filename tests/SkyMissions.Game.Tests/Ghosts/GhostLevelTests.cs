@@ -95,4 +95,17 @@ public sealed class GhostLevelTests : IDisposable
         Assert.Null(f.Scene.FindComponent<GhostPlayback>());
         Assert.NotNull(f.Scene.FindComponent<GhostRecorder>());
     }
+
+    [Fact]
+    public void In_a_race_the_ghost_is_tagged_as_the_rivals_are_but_not_counted()
+    {
+        Assert.True(Shelf.Offer(GhostFormatTests.Sample(level: 15, timeLeft: 5f, poses: 3000)));
+        using var f = Open(15);
+        f.Seconds(6);
+        var tag = f.Scene.FindComponent<GhostTag>()!;
+        Assert.StartsWith(GhostTag.Text + "  ", tag.Pointer!.Label.Text);
+        var guides = f.Scene.FindComponent<SkyMissions.Game.Presentation.TargetGuides>()!;
+        Assert.Equal(2, guides.Rivals.Count);
+        Assert.EndsWith("of 3", guides.PositionText!.Text);
+    }
 }
