@@ -44,6 +44,10 @@ public static class GhostBuilder
             part.Tint = GhostTint;
             part.CastsShadow = false;
         }
-        return ghost.AddComponent(new GhostPlayback { Ghost = best, Model = model });
+        var playback = new GhostPlayback { Ghost = best, Model = model };
+        foreach (var part in CraftModelFactory.Build(best.CraftId).Parts.Where(p => p.Role is PartRole.Propeller or PartRole.Rotor))
+            if (model.Transform.FindDeep(part.Name) is { } t)
+                playback.Spinners.Add(part.Role == PartRole.Rotor ? (t, Vector3.UnitY, 1100f) : (t, Vector3.UnitZ, 2400f));
+        return ghost.AddComponent(playback);
     }
 }

@@ -16,8 +16,10 @@ public sealed class GhostPlayback : Component
     public GhostRecording? Ghost;
     /// <summary>The translucent model, hidden once the recorded run has ended.</summary>
     public GameObject? Model;
-    public Rgba TrailColor = new(120, 225, 255, 170);
-    public float TrailSpacing = 3f, TrailSize = 0.9f, TrailLife = 3f;
+    public Rgba TrailColor = new(120, 225, 255, 140);
+    public float TrailSpacing = 3f, TrailSize = 0.7f, TrailLife = 2.5f;
+    /// <summary>The model's propellers and rotors with their spin axes: turning, they read as a craft in flight.</summary>
+    public List<(Transform Part, Vector3 Axis, float DegreesPerSecond)> Spinners = new();
     /// <summary>Below this speed (units a second) no trail: a ghost rolling on the runway would pile smoke on it.</summary>
     public float TrailMinSpeed = 25f;
 
@@ -48,6 +50,8 @@ public sealed class GhostPlayback : Component
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
         if (!flying || clock <= 0f) { haveTrail = false; return; }
+        foreach (var (part, axis, rate) in Spinners)
+            part.LocalRotation *= Quaternion.CreateFromAxisAngle(axis, rate * Time.DeltaTime * MathF.PI / 180f);
         Trail(tail?.Position ?? pose.Position);
     }
 
