@@ -29,6 +29,7 @@ public static class GhostBuilder
         if (!GhostSettings.Shown(prefs) || GhostClock.StartOf(level) is null) return;
         if (shelf.Load(level) is not { } best) return;
         var ghost = Place(scene, best, root.Transform);
+        ghost.Player = craft;
         if (Presentation.RaceStanding.IsRace(level))
             root.AddComponent(new GhostTag { Canvas = hud, Ghost = ghost, Player = craft });
     }

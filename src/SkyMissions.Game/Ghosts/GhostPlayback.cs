@@ -16,6 +16,9 @@ public sealed class GhostPlayback : Component
     public GhostRecording? Ghost;
     /// <summary>The translucent model, hidden once the recorded run has ended.</summary>
     public GameObject? Model;
+    /// <summary>The player's craft: a ghost standing inside it (both on the start line) is not drawn, it would only flicker over it.</summary>
+    public Transform? Player;
+    public const float InsidePlayer = 2f;
     public Rgba TrailColor = new(120, 225, 255, 140);
     public float TrailSpacing = 3f, TrailSize = 0.7f, TrailLife = 2.5f;
     /// <summary>The model's propellers and rotors with their spin axes: turning, they read as a craft in flight.</summary>
@@ -29,6 +32,8 @@ public sealed class GhostPlayback : Component
     bool haveTrail;
 
     public int PuffsEmitted { get; private set; }
+    /// <summary>False once the recorded run has ended.</summary>
+    public bool Flying { get; private set; }
 
     protected override void Start()
     {
@@ -44,11 +49,12 @@ public sealed class GhostPlayback : Component
     {
         if (Ghost is null || start is null) return;
         float clock = GhostClock.Run(start.Value);
-        bool flying = clock <= Ghost.Duration + Ghost.Interval;
-        Model?.SetActive(flying);
+        bool flying = Flying = clock <= Ghost.Duration + Ghost.Interval;
         var pose = Ghost.PoseAt(clock);
         Transform.Position = pose.Position;
         Transform.Rotation = pose.Rotation;
+        bool inside = Player is not null && System.Numerics.Vector3.Distance(Player.Position, pose.Position) < InsidePlayer;
+        Model?.SetActive(flying && !inside);
         if (!flying || clock <= 0f) { haveTrail = false; return; }
         foreach (var (part, axis, rate) in Spinners)
             part.LocalRotation *= Quaternion.CreateFromAxisAngle(axis, rate * Time.DeltaTime * MathF.PI / 180f);

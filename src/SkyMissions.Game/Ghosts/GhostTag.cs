@@ -38,7 +38,7 @@ public sealed class GhostTag : Component
     {
         if (layer is null || pointer is null || Ghost is null || Player is null) return;
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
-        bool flying = Ghost.Model is not { } model || model.ActiveSelf;
+        bool flying = Ghost.Flying;
         var at = Ghost.Transform.Position;
         float distance = System.Numerics.Vector3.Distance(Player.Position, at);
         // On the start line the ghost sits in the player's craft: a tag there would frame the player.
