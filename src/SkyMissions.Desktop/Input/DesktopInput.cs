@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SkyMissions.Game.Flight.Bindings;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.UI;
 
@@ -24,11 +25,11 @@ public sealed class DesktopInput
     bool wasFocused = true;
     bool padWasAvailable;
 
-    public DesktopInput(InputState state)
+    public DesktopInput(InputState state, Func<ControlBindings>? bindings = null)
     {
         State = state;
-        // The yaw axis shares its name with the runtime's default arrow binding, which would add roll keys to yaw.
-        state.UnbindKeyAxis(FlightBindings.YawAxis);
+        if (bindings is not null) flight.Bindings = bindings;
+        KeyFlight.UnbindRuntimeKeyAxes(state);
     }
 
     public InputState State { get; }
@@ -180,7 +181,7 @@ public sealed class DesktopInput
         if (s.GetPointerButtonDown() && s.GetPointerButton() && ui?.IsPointerOverUi != true) dragOrigin = pos;
         if (!s.GetPointerButton()) dragOrigin = null;
         if (dragOrigin is not { } o) return Vector2.Zero;
-        float range = MathF.Max(1f, window.Y * FlightBindings.MouseDragRange);
+        float range = MathF.Max(1f, window.Y * FlightBindings.MouseDragRange / flight.Bindings().MouseSensitivity);
         var d = (pos - o) / range;
         return new Vector2(Math.Clamp(d.X, -1f, 1f), Math.Clamp(-d.Y, -1f, 1f));
     }
