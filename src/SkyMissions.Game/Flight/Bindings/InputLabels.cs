@@ -1,0 +1,35 @@
+using SkyMissions.Runtime.Input;
+
+namespace SkyMissions.Game.Flight.Bindings;
+
+/// <summary>How keys and bindings read on the controls screen.</summary>
+public static class InputLabels
+{
+    public const string Unbound = "—";
+
+    public static string Of(Key k) => k switch
+    {
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (k - Key.Digit0))).ToString(),
+        Key.LeftShift => "L-Shift",
+        Key.RightShift => "R-Shift",
+        Key.LeftCtrl => "L-Ctrl",
+        Key.RightCtrl => "R-Ctrl",
+        Key.LeftAlt => "L-Alt",
+        Key.RightAlt => "R-Alt",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
+        Key.Equals => "=",
+        Key.Minus => "-",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Backquote => "`",
+        Key.KeypadPlus => "Keypad +",
+        Key.KeypadMinus => "Keypad -",
+        Key.KeypadEnter => "Keypad Enter",
+        _ => k.ToString(),
+    };
+
+    public static string Keys(IReadOnlyList<Key> keys) => keys.Count == 0 ? Unbound : string.Join(" / ", keys.Select(Of));
+    public static string Pad(IReadOnlyList<PadInput> pad) => pad.Count == 0 ? Unbound : string.Join(" / ", pad.Select(p => p.Label));
+}
