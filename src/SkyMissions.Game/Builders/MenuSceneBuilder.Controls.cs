@@ -41,9 +41,9 @@ public static partial class MenuSceneBuilder
 
             float optionsY = top + rows.Length * step + 14;
             Text(card, "MouseSensitivityLabel", "MOUSE SENSITIVITY", 18, TopLeft, new Vector2(nameX, optionsY), new Vector2(220, 36), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
-            var slider = Slider(card, "MouseSensitivitySlider", TopLeft, new Vector2(keysX + 20, optionsY + 7), new Vector2(250, 22));
-            var sensitivity = Text(card, "MouseSensitivityValue", "", 18, TopLeft, new Vector2(keysX + 280, optionsY), new Vector2(70, 36), HudStyle.Accent, UiTextAlignment.MiddleRight, bold: true);
-            Text(card, "InvertPitchLabel", "INVERT PITCH", 18, TopLeft, new Vector2(padX, optionsY), new Vector2(180, 36), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
+            var slider = Slider(card, "MouseSensitivitySlider", TopLeft, new Vector2(keysX + 10, optionsY + 7), new Vector2(230, 22));
+            var sensitivity = Text(card, "MouseSensitivityValue", "", 18, TopLeft, new Vector2(keysX + 250, optionsY), new Vector2(80, 36), HudStyle.Accent, UiTextAlignment.MiddleRight, bold: true);
+            Text(card, "InvertPitchLabel", "INVERT PITCH", 18, TopLeft, new Vector2(padX + 10, optionsY), new Vector2(170, 36), HudStyle.Text, UiTextAlignment.MiddleLeft, bold: true);
             var invert = Button(card, "invertpitch", "", TopLeft, new Vector2(padX + 190, optionsY), new Vector2(110, 36), font: 18);
             Text(card, "ControlsHint", "Click a cell, then press a key or a pad button. Esc cancels, Backspace clears.", 14,
                 TopLeft, new Vector2(noteX, optionsY - 4), new Vector2(290, 44), HudStyle.TextDim, UiTextAlignment.MiddleLeft, wrap: true);
