@@ -5,6 +5,7 @@ using SkyMissions.Game.Flight.Bindings;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Storage;
+using Raylib = Raylib_cs;
 
 namespace SkyMissions.Desktop.Tests;
 
@@ -175,5 +176,58 @@ public sealed class ControlBindingsTests
         var s = Fly(ControlBindings.Defaults, st => st.PressKey(Key.Up));
         Assert.Equal(0f, s.GetAxis("Vertical"));
         Assert.True(s.GetAxis(FlightBindings.PitchAxis) > 0f);
+    }
+
+    [Fact]
+    public void EveryPadButtonIsReadFromItsPlaceOnTheStandardLayout()
+    {
+        var map = RaylibKeys.PadButtons.ToDictionary(p => p.Button, p => p.Raylib);
+        Assert.Equal(Enum.GetValues<GamepadButton>().Length, map.Count);
+        Assert.Equal(map.Count, map.Values.Distinct().Count());
+        // By position: A is the bottom face button (Cross on a PlayStation pad), Y the top (Triangle).
+        Assert.Equal(Raylib.GamepadButton.RightFaceDown, map[GamepadButton.A]);
+        Assert.Equal(Raylib.GamepadButton.RightFaceRight, map[GamepadButton.B]);
+        Assert.Equal(Raylib.GamepadButton.RightFaceLeft, map[GamepadButton.X]);
+        Assert.Equal(Raylib.GamepadButton.RightFaceUp, map[GamepadButton.Y]);
+        Assert.Equal(Raylib.GamepadButton.MiddleRight, map[GamepadButton.Start]);
+        Assert.Equal(Raylib.GamepadButton.LeftTrigger1, map[GamepadButton.LeftShoulder]);
+        Assert.Equal(Raylib.GamepadButton.LeftFaceDown, map[GamepadButton.DPadDown]);
+    }
+
+    public static TheoryData<Raylib.GamepadAxis, float, ControlAction> RawPadMoves() => new()
+    {
+        { Raylib.GamepadAxis.LeftY, -1f, ControlAction.PitchDown },     // raylib's stick pushed away reads -1
+        { Raylib.GamepadAxis.LeftY, 1f, ControlAction.PitchUp },
+        { Raylib.GamepadAxis.LeftX, -0.9f, ControlAction.RollLeft },
+        { Raylib.GamepadAxis.LeftX, 0.9f, ControlAction.RollRight },
+        { Raylib.GamepadAxis.RightX, -1f, ControlAction.YawLeft },
+        { Raylib.GamepadAxis.RightY, -1f, ControlAction.ThrottleUp },
+        { Raylib.GamepadAxis.RightTrigger, 1f, ControlAction.ThrottleUp },
+        { Raylib.GamepadAxis.LeftTrigger, 1f, ControlAction.ThrottleDown },
+    };
+
+    [Theory]
+    [MemberData(nameof(RawPadMoves))]
+    public void TheDefaultPadFliesWithoutSetUpFromRaylibsAxes(Raylib.GamepadAxis moved, float raw, ControlAction expected)
+    {
+        // At rest the triggers read -1 and the sticks a little noise, which the dead zone takes.
+        float Raw(Raylib.GamepadAxis a) => a == moved ? raw : a is Raylib.GamepadAxis.LeftTrigger or Raylib.GamepadAxis.RightTrigger ? -1f : 0.05f;
+        var s = Fly(ControlBindings.Defaults, st => { foreach (var (axis, v) in RaylibKeys.PadAxes(Raw)) st.SetAxis(axis, v); });
+        Assert.True(Effect(expected, s) > 0.5f, $"{moved} {raw}: {Effect(expected, s)}");
+        foreach (var other in ControlActions.All.Where(o => o != expected && ControlActions.ButtonName(o) is not null))
+            Assert.Equal(0f, Effect(other, s));
+
+        var rest = Fly(ControlBindings.Defaults, st => { foreach (var (axis, v) in RaylibKeys.PadAxes(a => a is Raylib.GamepadAxis.LeftTrigger or Raylib.GamepadAxis.RightTrigger ? -1f : 0.05f)) st.SetAxis(axis, v); });
+        Assert.All(ControlActions.All, a => Assert.Equal(0f, Effect(a, rest)));
+    }
+
+    [Fact]
+    public void HintsNameThePlayersKeys()
+    {
+        Assert.Equal("W A S D", InputLabels.SteerKeys(ControlBindings.Defaults));
+        var b = ControlBindings.Defaults.WithKeys(ControlAction.RollLeft, Key.J).WithKeys(ControlAction.Camera);
+        Assert.Equal("W J S D", InputLabels.SteerKeys(b));
+        Assert.Equal(" (Space)", InputLabels.InBrackets(b, ControlAction.Brake));
+        Assert.Equal("", InputLabels.InBrackets(b, ControlAction.Camera));
     }
 }

@@ -135,8 +135,8 @@ public sealed class DesktopInput
             return;
         }
         padWasAvailable = true;
-        float lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-        float rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        var axes = RaylibKeys.PadAxes(a => Raylib.GetGamepadAxisMovement(0, a));
+        float lt = axes[4].Value, rt = axes[5].Value;
         foreach (var (b, rb) in RaylibKeys.PadButtons)
         {
             bool down = Raylib.IsGamepadButtonDown(0, rb)
@@ -145,13 +145,7 @@ public sealed class DesktopInput
             if (down && !s.GetGamepadButton(b)) s.PressGamepad(b);
             else if (!down && s.GetGamepadButton(b)) s.ReleaseGamepad(b);
         }
-        float dz = FlightBindings.StickDeadZone;
-        s.SetAxis(PadLeftX, AxisSmoothing.DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), dz));
-        s.SetAxis(PadLeftY, AxisSmoothing.DeadZone(-Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY), dz));
-        s.SetAxis(PadRightX, AxisSmoothing.DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), dz));
-        s.SetAxis(PadRightY, AxisSmoothing.DeadZone(-Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY), dz));
-        s.SetAxis(PadLeftTrigger, lt);
-        s.SetAxis(PadRightTrigger, rt);
+        foreach (var (axis, value) in axes) s.SetAxis(axis, value);
     }
 
     // The model has no wheel handling, so the wheel moves the slider or scrollbar under the pointer here.

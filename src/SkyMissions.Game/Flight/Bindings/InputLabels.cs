@@ -30,6 +30,16 @@ public static class InputLabels
         _ => k.ToString(),
     };
 
+    /// <summary>The first key of an action, as a hint names it; null when the action has no key.</summary>
+    public static string? FirstKey(ControlBindings b, ControlAction a) => b[a].Keys.Count > 0 ? Of(b[a].Keys[0]) : null;
+
+    /// <summary>The four steering keys as hints name them: "W A S D" unless rebound.</summary>
+    public static string SteerKeys(ControlBindings b) => string.Join(" ",
+        new[] { ControlAction.PitchDown, ControlAction.RollLeft, ControlAction.PitchUp, ControlAction.RollRight }.Select(a => FirstKey(b, a) ?? "-"));
+
+    /// <summary>" (R)" after a hint, or nothing when the action has no key.</summary>
+    public static string InBrackets(ControlBindings b, ControlAction a) => FirstKey(b, a) is { } k ? $" ({k})" : "";
+
     public static string Keys(IReadOnlyList<Key> keys) => keys.Count == 0 ? Unbound : string.Join(" / ", keys.Select(Of));
     public static string Pad(IReadOnlyList<PadInput> pad) => pad.Count == 0 ? Unbound : string.Join(" / ", pad.Select(p => p.Label));
 }
