@@ -121,4 +121,21 @@ public sealed class ControlsPanelTests
         Assert.Equal("", Row(ControlAction.Gear).Note!.Text);
         Assert.True(ControlSettings.Read(prefs).SameAs(ControlBindings.Defaults));
     }
+
+    [Theory]
+    [InlineData(1f, false, 0.5f)]
+    [InlineData(2f, false, 1f)]
+    [InlineData(1f, true, -0.5f)]
+    public void MouseSteeringTakesTheSensitivityAndTheInvertedPitch(float sensitivity, bool invert, float expectedPitch)
+    {
+        ControlSettings.Write(prefs, ControlBindings.Defaults.WithMouseSensitivity(sensitivity).WithInvertPitch(invert));
+        var ui = scene.Services.Get<UiRoot>();
+        var mouse = scene.CreateObject("Controls").AddComponent(new MouseSteering { DeadZone = 0f });
+        var centre = ui.WindowSize / 2f;
+        // The pointer above the centre by half the offset that gives full stick at sensitivity 1.
+        float half = ui.WindowSize.Y * 0.5f * mouse.FullStickAt * 0.5f;
+        Frame(s => { s.SetPointerPosition(centre - new System.Numerics.Vector2(0, half)); s.PressPointer(0); });
+        Frame();
+        Assert.Equal(expectedPitch, input.GetAxis("Mouse Y"), 3);
+    }
 }
