@@ -136,7 +136,7 @@ public sealed class DesktopInput
         }
         padWasAvailable = true;
         var axes = RaylibKeys.PadAxes(a => Raylib.GetGamepadAxisMovement(0, a));
-        float lt = axes[4].Value, rt = axes[5].Value;
+        float lt = axes[4].Value, rt = axes[5].Value;   // the triggers come last
         foreach (var (b, rb) in RaylibKeys.PadButtons)
         {
             bool down = Raylib.IsGamepadButtonDown(0, rb)
