@@ -130,8 +130,8 @@ public sealed class ControlsPanel : Component
         {
             foreach (var k in Enum.GetValues<Key>())
             {
-                // Escape goes to the back key, which cancels; F10 and F11 keep the window's quality and fullscreen.
-                if (k is Key.None or Key.Escape or Key.F10 or Key.F11 || !s.GetKeyDown(k)) continue;
+                // Escape goes to the back key, which cancels; F10 to F12 keep the window's quality, fullscreen and screenshot.
+                if (k is Key.None or Key.Escape or Key.F10 or Key.F11 or Key.F12 || !s.GetKeyDown(k)) continue;
                 capture = null;
                 Store(Bindings.WithKeys(a, k));
                 return;

@@ -67,7 +67,8 @@ public sealed class ControlsPanelTests
     public void EscCancelsAndBackspaceClears()
     {
         Click(Row(ControlAction.Gear).Keys!);
-        Frame();
+        foreach (var windowKey in new[] { Key.Escape, Key.F10, Key.F11, Key.F12 }) Tap(windowKey);
+        Assert.True(panel.Capturing);
         panel.Back();    // the back key while waiting
         Assert.False(panel.Capturing);
         Assert.True(panel.Sheet!.ActiveSelf);
