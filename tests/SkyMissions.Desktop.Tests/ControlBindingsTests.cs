@@ -2,6 +2,7 @@ using System.Numerics;
 using SkyMissions.Desktop.Input;
 using SkyMissions.Game.Flight;
 using SkyMissions.Game.Flight.Bindings;
+using SkyMissions.Game.Hosting;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Storage;
@@ -229,5 +230,27 @@ public sealed class ControlBindingsTests
         Assert.Equal("W J S D", InputLabels.SteerKeys(b));
         Assert.Equal(" (Space)", InputLabels.InBrackets(b, ControlAction.Brake));
         Assert.Equal("", InputLabels.InBrackets(b, ControlAction.Camera));
+    }
+
+    [Theory]
+    [InlineData("I", "I", true)]
+    [InlineData("I", "R", false)]
+    [InlineData(null, "R", true)]
+    public void AReboundThrottleKeyOpensTheThrottleOfALevelAndTheOldOneNoLonger(string? bound, string pressed, bool opens)
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"controls_script_{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, $"0.0 down {pressed}\n");
+        try
+        {
+            var prefs = new MemoryPreferenceStore();
+            if (bound is not null) prefs.SetString(ControlSettings.KeysKey(ControlAction.ThrottleUp), bound);
+            using var session = new GameSession(prefs, new MemoryLog(), 1);
+            GameSetup.Prepare(session, new LaunchOptions { Level = 1, Headless = true, InputScriptPath = script });
+            var keyboard = new HeadlessKeyboard(session, session.Services.Get<ScriptedKeys>());
+            for (int i = 0; i < 250; i++) { keyboard.BeforeFrame(0.02f); session.Frame(0.02f); session.EndFrame(); }
+            float throttle = session.ActiveScene!.FindWithTag("Player")!.GetComponent<AeroplaneController>()!.Throttle;
+            Assert.True(opens ? throttle > 0.9f : throttle == 0f, $"throttle {throttle}");
+        }
+        finally { File.Delete(script); }
     }
 }
