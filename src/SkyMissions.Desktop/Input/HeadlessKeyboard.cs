@@ -2,8 +2,8 @@ using System.Numerics;
 using SkyMissions.Game.Flight.Bindings;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Runtime.Diagnostics;
-using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Desktop.Input;

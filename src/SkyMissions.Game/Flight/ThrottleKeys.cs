@@ -6,7 +6,8 @@ namespace SkyMissions.Game.Flight;
 
 /// <summary>
 /// The throttle from the keys, triggers and stick bound to it (R / Shift up, F / Ctrl down, the
-/// triggers and the right stick unless rebound), which the desktop writes to one axis. The on-screen bar asks for a rate of change, which a key cannot hold steady; so keys move a
+/// triggers and the right stick unless rebound), which the desktop writes to one axis. The
+/// on-screen bar asks for a rate of change, which a key cannot hold steady; so keys move a
 /// throttle lever instead, through its range in <see cref="FullTravelSeconds"/> of holding, and the
 /// throttle follows the lever and stays there when the key is let go. The bar shows the lever and
 /// still does everything it does when opened or closed (unfreezing, propellers, flags). Dragging the
