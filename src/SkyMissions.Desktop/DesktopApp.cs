@@ -87,7 +87,8 @@ public static class DesktopApp
         using var uiRenderer = new UiRenderer();
         using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
-        var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
+        var log = session.Services.Get<SkyMissions.Runtime.Diagnostics.ILog>();
+        var input = new DesktopInput(session.Services.Get<InputState>(), () => Game.Flight.Bindings.ControlSettings.For(session.Prefs, log)) { Clicks = clicks.Available ? clicks : null };
         // An input script or the novice pilot presses keys as if on this keyboard.
         var scripted = session.Services.TryGet<ScriptedKeys>();
         if (scripted is not null) input.ScriptHolds = scripted.Holds;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using SkyMissions.Runtime.Diagnostics;
 
@@ -274,12 +273,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceEntries, 
         }
     }
 
-    private static string Stamp(DateTime now) => now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime now) => FileAside.Stamp(now);
 
     private static string Shown(List<string> items) =>
         string.Join(", ", items.Take(5)) + (items.Count > 5 ? $", and {items.Count - 5} more" : "");
 
-    private static bool IsIoError(Exception ex) => ex is IOException or UnauthorizedAccessException;
+    private static bool IsIoError(Exception ex) => FileAside.IsIoError(ex);
 
     // ----- Opening -----
 
@@ -463,35 +462,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceEntries, 
         Flush();
     }
 
-    /// <summary>Renames a damaged file to PATH.corrupt-YYYYMMDD-HHMMSS[-N], never replacing anything.</summary>
-    private static string? TryMoveAside(string path, DateTime now, IPreferenceFiles files, out string error)
-    {
-        string stem = $"{path}.corrupt-{Stamp(now)}";
-        error = "";
-        for (int n = 1; n <= 1000; n++)
-        {
-            string target = n == 1 ? stem : $"{stem}-{n}";
-            if (files.FileExists(target) || Directory.Exists(target))
-                continue;
-            try
-            {
-                files.Move(path, target, overwrite: false);
-                files.SyncFolder(Path.GetDirectoryName(path)!);
-                return target;
-            }
-            catch (IOException) when (files.FileExists(target))
-            {
-                // Something else took the name between the check and the move; try the next one.
-            }
-            catch (Exception ex) when (IsIoError(ex))
-            {
-                error = ex.Message;
-                return null;
-            }
-        }
-        error = $"no free name after '{stem}-1000'";
-        return null;
-    }
+    private static string? TryMoveAside(string path, DateTime now, IPreferenceFiles files, out string error) =>
+        FileAside.TryMove(path, now, files, out error);
 
     private void TryDelete(string path)
     {
