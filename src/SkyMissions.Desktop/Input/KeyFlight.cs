@@ -1,5 +1,7 @@
 using System.Numerics;
 using SkyMissions.Runtime.Input;
+using SkyMissions.Game.Flight.Bindings;
+using A = SkyMissions.Game.Flight.Bindings.ControlAction;
 
 namespace SkyMissions.Desktop.Input;
 
@@ -26,8 +28,22 @@ public sealed class KeyFlight
     /// <summary>Limits of the game's pilot input.</summary>
     public KeyFlight() : this(() => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.RollLimit, () => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.maxPitchAngle) { }
 
+    /// <summary>The controls table in force; read every frame, so a change on the controls screen applies at once.</summary>
+    public Func<ControlBindings> Bindings { get; set; } = () => ControlBindings.Defaults;
+
     /// <summary>The smoothed key deflections, -1..1.</summary>
     public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
+
+    /// <summary>
+    /// The runtime binds the arrows to its "Horizontal" and "Vertical" axes, which here are yaw and the
+    /// throttle: the arrows would yaw and throttle as well as steer, and keep doing so when rebound.
+    /// The controls table alone says what a key does.
+    /// </summary>
+    public static void UnbindRuntimeKeyAxes(InputState s)
+    {
+        s.UnbindKeyAxis(FlightBindings.YawAxis);
+        s.UnbindKeyAxis("Vertical");
+    }
 
     public void Reset()
     {
@@ -35,21 +51,18 @@ public sealed class KeyFlight
         roll = pitch = yaw = 0f;
     }
 
-    static float Held((Key Negative, Key Positive)[] pairs, InputState s)
-    {
-        float v = 0f;
-        foreach (var (n, p) in pairs) v += AxisSmoothing.KeyTarget(s.GetKey(n), s.GetKey(p));
-        return Math.Clamp(v, -1f, 1f);
-    }
-
     /// <summary>One frame of <paramref name="dt"/> seconds; <paramref name="mouse"/> is the drag stick (zero when not steering).</summary>
     public void Write(InputState s, bool typing, float dt, Vector2 mouse, string padLeftX, string padLeftY, string padRightX, string padRightY)
     {
-        var pads = FlightBindings.YawPadButtons;
-        float shoulders = AxisSmoothing.KeyTarget(s.GetGamepadButton(pads.Negative), s.GetGamepadButton(pads.Positive));
-        roll = FlightBindings.StepRoll(roll, typing ? 0f : Held(FlightBindings.RollKeys, s), dt);
-        pitch = FlightBindings.StepPitch(pitch, typing ? 0f : Held(FlightBindings.PitchKeys, s), dt);
-        yaw = FlightBindings.StepYaw(yaw, Math.Clamp((typing ? 0f : Held(FlightBindings.YawKeys, s)) + shoulders, -1f, 1f), dt);
+        var b = Bindings();
+        float flip = b.InvertPitch ? -1f : 1f;
+        // Keys and pad buttons are all or nothing and ramp; sticks and triggers are taken as they are pushed.
+        float keys(A negative, A positive) => b.KeyAxis(negative, positive, s, typing);
+        float padButtons(A negative, A positive) => b.PadButtonAxis(negative, positive, s);
+        float stick(A negative, A positive) => b.PadStickAxis(negative, positive, s);
+        roll = FlightBindings.StepRoll(roll, Math.Clamp(keys(A.RollLeft, A.RollRight) + padButtons(A.RollLeft, A.RollRight), -1f, 1f), dt);
+        pitch = FlightBindings.StepPitch(pitch, flip * Math.Clamp(keys(A.PitchUp, A.PitchDown) + padButtons(A.PitchUp, A.PitchDown), -1f, 1f), dt);
+        yaw = FlightBindings.StepYaw(yaw, Math.Clamp(keys(A.YawLeft, A.YawRight) + padButtons(A.YawLeft, A.YawRight), -1f, 1f), dt);
 
         // The stick asks for a bank and a pitch of up to the sensitivity's angles; a key is a full stick
         // every time, so keys ask for at most a bank and a climb a keyboard can fly. With no pitch key
@@ -61,24 +74,25 @@ public sealed class KeyFlight
         if (pitch == 0f) pitchDegrees = -FlightBindings.TurnPullDegrees * MathF.Abs(roll);
         float keyPitch = Math.Clamp(pitchDegrees / pitchLimit, -1f, 1f);
 
-        float r = AxisSmoothing.Combine(AxisSmoothing.Combine(keyRoll, s.GetAxis(padLeftX)), mouse.X);
-        float p = AxisSmoothing.Combine(AxisSmoothing.Combine(keyPitch, s.GetAxis(padLeftY)), mouse.Y);
-        float y = AxisSmoothing.Combine(yaw, s.GetAxis(padRightX));
+        float r = AxisSmoothing.Combine(AxisSmoothing.Combine(keyRoll, stick(A.RollLeft, A.RollRight)), mouse.X);
+        float p = AxisSmoothing.Combine(AxisSmoothing.Combine(keyPitch, flip * stick(A.PitchUp, A.PitchDown)), flip * mouse.Y);
+        float y = AxisSmoothing.Combine(yaw, stick(A.YawLeft, A.YawRight));
         // The on-screen stick, arrow pad and mouse steering write the same axes from the game; keys
         // and pads only take over while they are in use, and let go once when they are released.
         WriteWhileUsed(s, FlightBindings.RollAxis, r, ref lastRoll);
         WriteWhileUsed(s, FlightBindings.PitchAxis, p, ref lastPitch);
         WriteWhileUsed(s, FlightBindings.YawAxis, y, ref lastYaw);
-        s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(typing ? 0f : Held(FlightBindings.ThrottleKeys, s), s.GetAxis(padRightY)));
+        float throttleKeys = Math.Clamp(keys(A.ThrottleDown, A.ThrottleUp) + padButtons(A.ThrottleDown, A.ThrottleUp), -1f, 1f);
+        s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(throttleKeys, stick(A.ThrottleDown, A.ThrottleUp)));
 
         // A simulated phone tilt for code that reads the accelerometer: 45° at full deflection.
         float tx = MathF.Sin(r * MathF.PI / 4f), ty = MathF.Sin(p * MathF.PI / 4f);
         s.Acceleration = new Vector3(tx, ty, -MathF.Sqrt(MathF.Max(0f, 1f - tx * tx - ty * ty)));
 
-        foreach (var (name, keys, padButtons) in FlightBindings.Buttons)
+        foreach (var (action, name) in ControlActions.Buttons)
         {
-            bool held = (!typing && keys.Any(s.GetKey)) || padButtons.Any(s.GetGamepadButton);
-            bool tapped = (!typing && keys.Any(s.GetKeyDown)) || padButtons.Any(s.GetGamepadButtonDown);
+            bool held = b.KeyHeld(action, s, typing) || b.PadHeld(action, s);
+            bool tapped = b.KeyDown(action, s, typing) || b.PadDown(action, s);
             if (held && !s.GetButton(name)) { s.PressButton(name); buttonsWeHold.Add(name); }
             else if (!held && tapped && !s.GetButton(name)) { s.PressButton(name); s.ReleaseButton(name); }
             else if (!held && buttonsWeHold.Remove(name)) s.ReleaseButton(name);

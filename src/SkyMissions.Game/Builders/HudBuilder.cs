@@ -15,6 +15,9 @@ public static class HudBuilder
     public static Hud Build(Scene scene, UiRoot root)
     {
         var canvas = root.CreateCanvas("HUD", 10, scene);
+        // Flown with the bound keys and pad, not walked with focus: the arrows and the d-pad steer
+        // and brake here, and Enter or the pad's A would press whatever control they had focused.
+        canvas.Navigable = false;
         canvas.Stretch();
 
         // Throttle bar on the right: the player pushes it up to fly.

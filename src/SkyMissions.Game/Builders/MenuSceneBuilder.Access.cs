@@ -11,10 +11,13 @@ public static partial class MenuSceneBuilder
 {
     sealed partial class Builder
     {
-        /// <summary>The ACCESS button at the settings screen's top right and the card it opens over the settings card.</summary>
-        void AccessSection(UiElement screen, UiPanel card, GameObject screenObject)
+        /// <summary>
+        /// The ACCESS button at the right of the settings card's last row and the card it opens over the
+        /// settings card; made after the other sections so the open card covers their rows.
+        /// </summary>
+        void AccessSection(UiPanel card, GameObject screenObject)
         {
-            var open = Button(screen, "access", "ACCESS", TopRight, new Vector2(-16, 10), new Vector2(170, 46), "info", font: 18);
+            var open = Button(card, "access", "ACCESS", TopLeft, new Vector2(590, 328), new Vector2(190, 52), "info", font: 18);
             var sheet = Panel(card, "AccessCard", TopLeft, Vector2.Zero, card.Size, DialogCard);
             sheet.Stretch();
             sheet.RaycastTarget = true;
