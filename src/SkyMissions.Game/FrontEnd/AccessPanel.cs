@@ -26,7 +26,14 @@ public sealed class AccessPanel : Component
         Refresh();
     }
 
-    public void Open() { if (Card is not null) Card.Active = true; Refresh(); }
+    /// <summary>Shows the card over every row of the settings card, whichever section added its rows last.</summary>
+    public void Open()
+    {
+        if (Card is null) return;
+        Card.Parent?.BringToFront(Card);
+        Card.Active = true;
+        Refresh();
+    }
     public void Close() { if (Card is not null) Card.Active = false; }
 
     void Change(Func<AccessChoice, AccessChoice> step)

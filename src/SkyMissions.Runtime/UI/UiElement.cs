@@ -111,6 +111,13 @@ public class UiElement
         children.Insert(0, child);
     }
 
+    /// <summary>Moves a child to the end of the list: it is drawn last, over its siblings, and hit first.</summary>
+    public void BringToFront(UiElement child)
+    {
+        if (!children.Remove(child)) throw new InvalidOperationException($"'{child.Name}' is not a child of '{Name}'");
+        children.Add(child);
+    }
+
     public bool Remove(UiElement child)
     {
         if (!children.Remove(child)) return false;

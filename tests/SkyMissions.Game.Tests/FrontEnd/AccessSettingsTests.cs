@@ -51,6 +51,10 @@ public class AccessSettingsTests
         menu.Click("settings");
         menu.Click("access");
         Assert.True(menu.Visible("AccessCard"));
+        // The card covers the rows under it: a click on the GHOSTS button's place reaches the card.
+        var card = menu.Element<Runtime.UI.UiElement>("AccessCard");
+        menu.Ui.Layout(new System.Numerics.Vector2(1280, 720));
+        Assert.Same(card, menu.Ui.HitTest(menu.Element<Runtime.UI.UiElement>("ghosts").ScreenRect.Center));
         menu.Click("Access0");
         menu.Click("Access1");
         menu.Click("Access2");
