@@ -41,8 +41,11 @@ public sealed class ThrottleKeys : Component
         // Someone else moved the bar (a mouse drag, the demo pilot): the bar's own rule again.
         if (keysOwn && Bar.Value != lastSet) keysOwn = false;
         float stick = input.GetAxis(GamepadAxes.Throttle);
-        float up = MathF.Max(input.ShiftHeld ? 1f : 0f, MathF.Max(stick, input.GetAxis(GamepadAxes.RightTrigger)));
-        float down = MathF.Max(input.CtrlHeld ? 1f : 0f, MathF.Max(-stick, input.GetAxis(GamepadAxes.LeftTrigger)));
+        // Shift and Ctrl are throttle keys of their own only while no throttle key is held: a capital F
+        // (Shift held) still closes the throttle, and Ctrl with R still opens it.
+        bool modifiers = stick == 0f;
+        float up = MathF.Max(modifiers && input.ShiftHeld ? 1f : 0f, MathF.Max(stick, input.GetAxis(GamepadAxes.RightTrigger)));
+        float down = MathF.Max(modifiers && input.CtrlHeld ? 1f : 0f, MathF.Max(-stick, input.GetAxis(GamepadAxes.LeftTrigger)));
         float move = Math.Clamp(up - down, -1f, 1f);
         if (move != 0f && Time.TimeScale != 0f)
         {
