@@ -97,6 +97,20 @@ public sealed class KeyboardFlightTests : IDisposable
     }
 
     [Theory]
+    [InlineData("LEFT_SHIFT")]   // a capital F; Shift alone still opens the throttle, so R with it does too
+    public void TheThrottleKeysWorkWithShiftHeld(string modifier)
+    {
+        using var run = Script(1, $"0.0 down R\n3.5 up R\n4.0 down {modifier}\n4.0 down F\n5.0 up F\n5.5 down R\n6.0 up R\n6.5 up {modifier}\n");
+        run.Seconds(4.0);
+        float full = run.Plane.Throttle;
+        run.Seconds(1.4);
+        float closed = run.Plane.Throttle;
+        Assert.True(closed < full - 0.2f, $"F with {modifier}: {full} -> {closed}");
+        run.Seconds(1.0);
+        Assert.True(run.Plane.Throttle > closed + 0.1f, $"R with {modifier}: {closed} -> {run.Plane.Throttle}");
+    }
+
+    [Theory]
     [InlineData(25f)]   // the first run's sensitivity (0.2)
     [InlineData(80f)]   // the flight controller's own start value
     public void AHalfTurnOnTheKeysTakesUnderTenSeconds(float sensitivityAngle)
