@@ -88,6 +88,7 @@ public static class DesktopApp
         using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
         var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
+        input.FlightSense = new SkyMissions.Game.Flight.FlightSenseSource(() => session.ActiveScene).Read;
         // An input script or the novice pilot presses keys as if on this keyboard.
         var scripted = session.Services.TryGet<ScriptedKeys>();
         if (scripted is not null) input.ScriptHolds = scripted.Holds;

@@ -11,7 +11,7 @@ namespace SkyMissions.Desktop.Input;
 /// </summary>
 public sealed class HeadlessKeyboard(GameSession session, ScriptedKeys keys)
 {
-    readonly KeyFlight flight = new();
+    readonly KeyFlight flight = new() { Sense = new Game.Flight.FlightSenseSource(() => session.ActiveScene).Read };
     readonly InputState state = session.Services.Get<InputState>();
     readonly UiRoot? ui = session.Services.TryGet<UiRoot>();
 

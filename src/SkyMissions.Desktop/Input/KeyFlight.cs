@@ -13,6 +13,8 @@ public sealed class KeyFlight
     readonly HashSet<string> buttonsWeHold = new(StringComparer.Ordinal);
     float roll, pitch, yaw;
     float lastRoll, lastPitch, lastYaw;
+    float heldNose;
+    bool assisting;
     readonly Func<float> rollAngleLimit, pitchAngleLimit;
 
     /// <param name="rollLimit">The bank in degrees a full stick asks for now (the sensitivity's).</param>
@@ -26,13 +28,39 @@ public sealed class KeyFlight
     /// <summary>Limits of the game's pilot input.</summary>
     public KeyFlight() : this(() => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.RollLimit, () => SkyMissions.Game.Flight.AeroplaneUserControl4Axis.maxPitchAngle) { }
 
+    /// <summary>The flown craft's climb, speed and attitude; with none the keys ask for plain angles.</summary>
+    public Func<SkyMissions.Game.Flight.FlightSense?>? Sense { get; set; }
+
+    /// <summary>Bank a held roll key flies, in degrees, at any sensitivity.</summary>
+    public const float TurnBank = 60f;
+    /// <summary>Rudder a full roll key adds, as a share of full yaw: a pilot's feet in the turn.</summary>
+    public const float TurnYaw = 0.6f;
+    /// <summary>Climb (S) and dive (W) path a held pitch key asks for wings level, in degrees.</summary>
+    public const float ClimbPath = 25f, DivePath = 40f;
+    /// <summary>Climb and dive path a pitch key asks for in a full bank, in degrees.</summary>
+    public const float TurnClimbPath = 10f, TurnDivePath = 12f;
+    /// <summary>The climb-rate hold: degrees of nose per unit per second of climb-rate error, and the
+    /// same again gathered over each second it lasts, so the hold finds whatever nose the speed needs.</summary>
+    public const float HoldGain = 1.2f, HoldIntegral = 2f;
+    /// <summary>Pull (-1..1 of the controller's) per degree the nose is off the asked angle.</summary>
+    public const float NoseGain = 0.08f;
+    /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one.</summary>
+    public const float BankGain = 0.05f;
+    /// <summary>Speeds between which a held climb key fades from none to its full climb.</summary>
+    public const float ClimbSlowest = 65f, ClimbFull = 90f;
+    /// <summary>Below this speed the keys ask for plain angles (the ground roll and a stall).</summary>
+    public const float AssistSpeed = 45f;
+    /// <summary>After the keys let go, the hold stays until the wings are back within this bank.</summary>
+    public const float RollOutBank = 8f;
+
     /// <summary>The smoothed key deflections, -1..1.</summary>
     public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
 
     public void Reset()
     {
         buttonsWeHold.Clear();
-        roll = pitch = yaw = 0f;
+        roll = pitch = yaw = heldNose = 0f;
+        assisting = false;
     }
 
     static float Held((Key Negative, Key Positive)[] pairs, InputState s)
@@ -60,10 +88,42 @@ public sealed class KeyFlight
         float pitchDegrees = pitch * FlightBindings.KeyPitchDegrees;
         if (pitch == 0f) pitchDegrees = -FlightBindings.TurnPullDegrees * MathF.Abs(roll);
         float keyPitch = Math.Clamp(pitchDegrees / pitchLimit, -1f, 1f);
+        float keyYaw = yaw;
+
+        // With the craft in sight the keys fly an assisted craft instead: a roll key is a level turn
+        // at one bank with a touch of rudder, and a pitch key asks for a climb or dive path, held as a
+        // climb rate whatever the bank. A fixed pull in a bank climbs away at one speed and sinks at
+        // another, and a nose angle held in a bank spirals; a held climb rate does neither. The asked
+        // angles may lie past the sensitivity's: the flight controller limits its own pull.
+        bool keysInUse = roll != 0f || pitch != 0f;
+        if (Sense?.Invoke() is { } craft && craft.Speed >= AssistSpeed && float.IsFinite(craft.ClimbRate)
+            && (keysInUse || (assisting && MathF.Abs(craft.Bank) > RollOutBank)))
+        {
+            if (!assisting) heldNose = craft.Nose - MathF.Asin(Math.Clamp(craft.ClimbRate / craft.Speed, -1f, 1f)) * 180f / MathF.PI;
+            assisting = true;
+            float bank = MathF.Abs(roll);
+            float path = pitch > 0f ? -pitch * (DivePath + (TurnDivePath - DivePath) * bank) : -pitch * (ClimbPath + (TurnClimbPath - ClimbPath) * bank);
+            // A climb gives way as the speed runs down, so S held never stalls the craft.
+            if (path > 0f) path *= SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed);
+            float wanted = craft.Speed * MathF.Sin(path * MathF.PI / 180f), error = wanted - craft.ClimbRate;
+            heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -20f, 20f);
+            float nose = Math.Clamp(path + heldNose + HoldGain * error, -DivePath - 10f, ClimbPath + 10f);
+            float lean = Math.Clamp(BankGain * (roll * TurnBank - craft.Bank), -1f, 1f);
+            keyRoll = (lean * 180f / MathF.PI + craft.Bank) / rollLimit;
+            // The controller pulls by how far the nose is off; ask past it so the pull is firm.
+            float pull = Math.Clamp(NoseGain * (nose - craft.Nose), -1f, 1f);
+            keyPitch = (-pull * 180f / MathF.PI - craft.Nose) / pitchLimit;
+            keyYaw = Math.Clamp(yaw + roll * TurnYaw, -1f, 1f);
+        }
+        else
+        {
+            assisting = false;
+            heldNose = 0f;
+        }
 
         float r = AxisSmoothing.Combine(AxisSmoothing.Combine(keyRoll, s.GetAxis(padLeftX)), mouse.X);
         float p = AxisSmoothing.Combine(AxisSmoothing.Combine(keyPitch, s.GetAxis(padLeftY)), mouse.Y);
-        float y = AxisSmoothing.Combine(yaw, s.GetAxis(padRightX));
+        float y = AxisSmoothing.Combine(keyYaw, s.GetAxis(padRightX));
         // The on-screen stick, arrow pad and mouse steering write the same axes from the game; keys
         // and pads only take over while they are in use, and let go once when they are released.
         WriteWhileUsed(s, FlightBindings.RollAxis, r, ref lastRoll);
@@ -72,7 +132,7 @@ public sealed class KeyFlight
         s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(typing ? 0f : Held(FlightBindings.ThrottleKeys, s), s.GetAxis(padRightY)));
 
         // A simulated phone tilt for code that reads the accelerometer: 45° at full deflection.
-        float tx = MathF.Sin(r * MathF.PI / 4f), ty = MathF.Sin(p * MathF.PI / 4f);
+        float tx = MathF.Sin(Math.Clamp(r, -1f, 1f) * MathF.PI / 4f), ty = MathF.Sin(Math.Clamp(p, -1f, 1f) * MathF.PI / 4f);
         s.Acceleration = new Vector3(tx, ty, -MathF.Sqrt(MathF.Max(0f, 1f - tx * tx - ty * ty)));
 
         foreach (var (name, keys, padButtons) in FlightBindings.Buttons)
