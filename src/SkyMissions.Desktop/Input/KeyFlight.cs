@@ -42,16 +42,19 @@ public sealed class KeyFlight
     /// <summary>The climb-rate hold: degrees of nose per unit per second of climb-rate error, and the
     /// same again gathered over each second it lasts, so the hold finds whatever nose the speed needs.</summary>
     public const float HoldGain = 1.2f, HoldIntegral = 2f;
+    /// <summary>Most degrees of nose the climb-rate error adds at once, and the error below which it is gathered.</summary>
+    public const float HoldMost = 12f, GatherBelow = 5f;
     /// <summary>Pull (-1..1 of the controller's) per degree the nose is off the asked angle.</summary>
     public const float NoseGain = 0.08f;
     /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one.</summary>
     public const float BankGain = 0.05f;
     /// <summary>Speeds between which a held climb key fades from none to its full climb.</summary>
-    public const float ClimbSlowest = 65f, ClimbFull = 90f;
+    public const float ClimbSlowest = 50f, ClimbFull = 75f;
     /// <summary>Below this speed the keys ask for plain angles (the ground roll and a stall).</summary>
     public const float AssistSpeed = 45f;
-    /// <summary>After the keys let go, the hold stays until the wings are back within this bank.</summary>
-    public const float RollOutBank = 8f;
+    /// <summary>After the keys let go, the hold stays until the wings are back within this bank and the
+    /// climb or sink within this rate (units a second): letting go levels off where the craft is.</summary>
+    public const float RollOutBank = 8f, LevelOffClimb = 3f;
 
     /// <summary>The smoothed key deflections, -1..1.</summary>
     public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
@@ -97,7 +100,7 @@ public sealed class KeyFlight
         // angles may lie past the sensitivity's: the flight controller limits its own pull.
         bool keysInUse = roll != 0f || pitch != 0f;
         if (Sense?.Invoke() is { } craft && craft.Speed >= AssistSpeed && float.IsFinite(craft.ClimbRate)
-            && (keysInUse || (assisting && MathF.Abs(craft.Bank) > RollOutBank)))
+            && (keysInUse || (assisting && (MathF.Abs(craft.Bank) > RollOutBank || MathF.Abs(craft.ClimbRate) > LevelOffClimb))))
         {
             if (!assisting) heldNose = craft.Nose - MathF.Asin(Math.Clamp(craft.ClimbRate / craft.Speed, -1f, 1f)) * 180f / MathF.PI;
             assisting = true;
@@ -106,8 +109,10 @@ public sealed class KeyFlight
             // A climb gives way as the speed runs down, so S held never stalls the craft.
             if (path > 0f) path *= SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed);
             float wanted = craft.Speed * MathF.Sin(path * MathF.PI / 180f), error = wanted - craft.ClimbRate;
-            heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -20f, 20f);
-            float nose = Math.Clamp(path + heldNose + HoldGain * error, -DivePath - 10f, ClimbPath + 10f);
+            // Gather the held nose only near the asked climb: through a change of path the big error
+            // would wind it up and overshoot the new path.
+            if (MathF.Abs(error) < GatherBelow) heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -20f, 20f);
+            float nose = Math.Clamp(path + heldNose + Math.Clamp(HoldGain * error, -HoldMost, HoldMost), -DivePath - 10f, ClimbPath + 10f);
             float lean = Math.Clamp(BankGain * (roll * TurnBank - craft.Bank), -1f, 1f);
             keyRoll = (lean * 180f / MathF.PI + craft.Bank) / rollLimit;
             // The controller pulls by how far the nose is off; ask past it so the pull is firm.

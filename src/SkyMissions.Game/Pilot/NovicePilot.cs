@@ -73,7 +73,6 @@ public sealed class NovicePilot : Component
         bool landing = level == 6 && AllCraftCollisionControls._stuntConter < 1;
         Vector3 aim;
         float throttle = CruiseThrottle;
-        float maxClimb = 12f;
         if (landing)
         {
             var step = approach.Step(pos, Transform.Forward, speed, TerrainBelow);
@@ -100,9 +99,10 @@ public sealed class NovicePilot : Component
         float err = to.LengthSquared() > 1f ? Signed(flat, Vector3.Normalize(to)) : 0f;
         float horizontal = to.Length();
         bool rolling = asked.GetValueOrDefault(Key.A) || asked.GetValueOrDefault(Key.D);
-        float lead = rolling ? (tunnelTarget ? TunnelRollLead : RollLead) : 0f;
-        int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
-        if (rolling && MathF.Abs(err) < lead) roll = 0;
+        // Let go ahead of the heading by what the craft still turns: the reaction time and the roll-out.
+        float rate = MathF.Max(TurnRate(flat), MathF.Abs(RollDegrees()) * TurnPerBank);
+        float lead = tunnelTarget ? MathF.Max(TunnelRollLead, rate * RollOutSeconds) : rate * RollOutSeconds;
+        int roll = rolling ? (MathF.Abs(err) > lead ? MathF.Sign(err) : 0) : (MathF.Abs(err) > MathF.Max(RollStart, lead + 4f) ? MathF.Sign(err) : 0);
         if (speed < 50f) roll = 0;
         // Into a tunnel wings level: the last corrections on the rudder.
         if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
@@ -119,21 +119,19 @@ public sealed class NovicePilot : Component
         bool lowGate = !landing && horizontal < 900f && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
         if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(TerrainBelow(pos), TerrainBelow(aim)) + 4f);
         if (!landing) wanted = MathF.Max(wanted, floor);
-        // The nose goes where a key holds it and back to level when it is let go: hold S (or W) while
-        // the nose is short of the climb (or dive) the height error asks for, let go when it is there.
-        float dh = wanted - pos.Y;
-        float wantNose = Math.Clamp(dh * NoseGain, -MaxDive, maxClimb + 6f);     // degrees, + nose up
-        float nose = -plane.PitchAngle * 180f / MathF.PI;
-        bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
-        float noseLead = 6f;
-        int pitch = 0;
-        if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
-        else if (wantNose < -2f && (pushing ? nose > wantNose + noseLead : nose > wantNose + 3f)) pitch = 1;
+        // A held pitch key climbs or dives and letting go levels off (in a turn, holds the height): hold
+        // S (or W) while the height the craft is heading for is short of (or past) the wanted one.
         float vy = vel.Y;
+        float climbWanted = Math.Clamp((wanted - pos.Y) * ClimbPerUnit, -MaxSink, MaxClimb);
+        bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
+        int pitch = 0;
+        if (pulling ? vy < climbWanted - 1f : vy < climbWanted - ClimbBand) pitch = -1;
+        else if (pushing ? vy > climbWanted + 1f : vy > climbWanted + ClimbBand) pitch = 1;
         if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
         if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
         if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
 
+        if (Trace && Time.Time >= nextTrace) { nextTrace = Time.Time + 0.5; Console.Error.WriteLine($"NOV t={Time.Time,6:F1} pos=({pos.X,6:F0},{pos.Y,5:F0},{pos.Z,6:F0}) gnd={ground,4:F0} aim=({aim.X,6:F0},{aim.Y,5:F0},{aim.Z,6:F0}) want={wanted,5:F0} err={err,5:F0} lead={lead,4:F0} hz={horizontal,5:F0} v={speed,4:F0} vy={vy,5:F1} bank={RollDegrees(),4:F0} r={roll} p={pitch} y={yaw} ext={extending} land={landing}"); }
         // Turning first: a missed release swings the craft round a whole circle.
         Axis(Key.A, Key.D, roll, priority: 2);
         Axis(Key.S, Key.W, pitch, priority: 3);
@@ -265,15 +263,19 @@ public sealed class NovicePilot : Component
     const float TunnelLead = 0.45f;
     /// <summary>Pointing further than this across a tunnel near its mouth, the pilot goes round again.</summary>
     const float TunnelAngle = 20f;
-    /// <summary>Degrees of nose-up per unit of height to gain.</summary>
-    const float NoseGain = 0.3f;
-    /// <summary>Steepest dive the pilot puts the nose in, degrees.</summary>
-    const float MaxDive = 12f;
     Vector3? lastTarget, seenTarget;
     bool nearTunnel, tunnelTarget;
     const float TunnelRollLead = 20f;
-    /// <summary>Degrees before the heading is reached that the roll key is let go.</summary>
-    const float RollLead = 14f;
+    /// <summary>Seconds of turning the roll key is let go ahead of the heading: reaction and roll-out.</summary>
+    const float RollOutSeconds = 0.75f;
+    /// <summary>Degrees off the heading that start a turn on the roll keys; less is left to the rudder.</summary>
+    const float RollStart = 12f;
+    /// <summary>Degrees a second the craft turns per degree of bank, near enough, on the keys.</summary>
+    const float TurnPerBank = 0.65f;
+    /// <summary>Climb rate the pilot wants per unit of height to gain, and the most up and down.</summary>
+    const float ClimbPerUnit = 0.6f, MaxClimb = 35f, MaxSink = 30f;
+    /// <summary>Climb-rate error, units a second, that starts a pitch key.</summary>
+    const float ClimbBand = 5f;
     /// <summary>Within this of a tunnel the wings stay level.</summary>
     const float TunnelClose = 250f;
     /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
@@ -301,6 +303,23 @@ public sealed class NovicePilot : Component
         var p = Patrol[patrolIndex];
         if (Vector2.Distance(new(p.X, p.Z), new(pos.X, pos.Z)) < 200f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
         return Patrol[patrolIndex];
+    }
+
+    static readonly bool Trace = Environment.GetEnvironmentVariable("NOVICE_TRACE") == "1";
+    double nextTrace;
+    Vector3? lastFlat;
+    double lastFlatAt;
+    float turnRate;
+
+    // Degrees a second the heading turns, as the pilot sees the view swing.
+    float TurnRate(Vector3 flat)
+    {
+        double now = Time.Time;
+        if (lastFlat is { } l && now > lastFlatAt)
+            turnRate = MathF.Abs(Signed(l, flat)) / (float)(now - lastFlatAt);
+        lastFlat = flat;
+        lastFlatAt = now;
+        return turnRate;
     }
 
     float RollDegrees() => plane!.RollAngle * 180f / MathF.PI;
