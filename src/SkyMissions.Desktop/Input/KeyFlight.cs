@@ -13,7 +13,7 @@ public sealed class KeyFlight
     readonly HashSet<string> buttonsWeHold = new(StringComparer.Ordinal);
     float roll, pitch, yaw;
     float lastRoll, lastPitch, lastYaw;
-    float heldNose;
+    float heldNose, askedNose, lastNose;
     bool assisting;
     readonly Func<float> rollAngleLimit, pitchAngleLimit;
 
@@ -44,8 +44,12 @@ public sealed class KeyFlight
     public const float HoldGain = 1.2f, HoldIntegral = 2f;
     /// <summary>Most degrees of nose the climb-rate error adds at once, and the error below which it is gathered.</summary>
     public const float HoldMost = 12f, GatherBelow = 5f;
+    /// <summary>Most degrees the gathered nose may stand off the path.</summary>
+    public const float HeldMost = 8f;
     /// <summary>Pull (-1..1 of the controller's) per degree the nose is off the asked angle.</summary>
     public const float NoseGain = 0.08f;
+    /// <summary>Degrees a second the asked nose moves, and the pull taken off per degree a second the nose swings.</summary>
+    public const float NoseSlew = 45f, NoseDamping = 0.01f;
     /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one.</summary>
     public const float BankGain = 0.05f;
     /// <summary>Speeds between which a held climb key fades from none to its full climb.</summary>
@@ -54,7 +58,7 @@ public sealed class KeyFlight
     public const float AssistSpeed = 45f;
     /// <summary>After the keys let go, the hold stays until the wings are back within this bank and the
     /// climb or sink within this rate (units a second): letting go levels off where the craft is.</summary>
-    public const float RollOutBank = 8f, LevelOffClimb = 3f;
+    public const float RollOutBank = 8f, LevelOffClimb = 1.5f;
 
     /// <summary>The smoothed key deflections, -1..1.</summary>
     public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
@@ -102,21 +106,29 @@ public sealed class KeyFlight
         if (Sense?.Invoke() is { } craft && craft.Speed >= AssistSpeed && float.IsFinite(craft.ClimbRate)
             && (keysInUse || (assisting && (MathF.Abs(craft.Bank) > RollOutBank || MathF.Abs(craft.ClimbRate) > LevelOffClimb))))
         {
+            bool wasAssisting = assisting;
             if (!assisting) heldNose = craft.Nose - MathF.Asin(Math.Clamp(craft.ClimbRate / craft.Speed, -1f, 1f)) * 180f / MathF.PI;
             assisting = true;
-            float bank = MathF.Abs(roll);
+            // The path eases from the wings-level one to the turning one with the bank actually flown.
+            float bank = Math.Clamp(MathF.Abs(craft.Bank) / TurnBank, 0f, 1f);
             float path = pitch > 0f ? -pitch * (DivePath + (TurnDivePath - DivePath) * bank) : -pitch * (ClimbPath + (TurnClimbPath - ClimbPath) * bank);
             // A climb gives way as the speed runs down, so S held never stalls the craft.
             if (path > 0f) path *= SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed);
             float wanted = craft.Speed * MathF.Sin(path * MathF.PI / 180f), error = wanted - craft.ClimbRate;
             // Gather the held nose only near the asked climb: through a change of path the big error
             // would wind it up and overshoot the new path.
-            if (MathF.Abs(error) < GatherBelow) heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -20f, 20f);
+            if (MathF.Abs(error) < GatherBelow) heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -HeldMost, HeldMost);
             float nose = Math.Clamp(path + heldNose + Math.Clamp(HoldGain * error, -HoldMost, HoldMost), -DivePath - 10f, ClimbPath + 10f);
             float lean = Math.Clamp(BankGain * (roll * TurnBank - craft.Bank), -1f, 1f);
             keyRoll = (lean * 180f / MathF.PI + craft.Bank) / rollLimit;
             // The controller pulls by how far the nose is off; ask past it so the pull is firm.
-            float pull = Math.Clamp(NoseGain * (nose - craft.Nose), -1f, 1f);
+            // The asked nose moves at a steady rate and the pull eases off as the nose swings, so a
+            // tap of a key dips the nose and a held key settles on its path without overshooting.
+            if (!wasAssisting) { askedNose = craft.Nose; lastNose = craft.Nose; }
+            askedNose += Math.Clamp(nose - askedNose, -NoseSlew * dt, NoseSlew * dt);
+            float swing = dt > 0f ? (craft.Nose - lastNose) / dt : 0f;
+            lastNose = craft.Nose;
+            float pull = Math.Clamp(NoseGain * (askedNose - craft.Nose) - NoseDamping * swing, -1f, 1f);
             keyPitch = (-pull * 180f / MathF.PI - craft.Nose) / pitchLimit;
             keyYaw = Math.Clamp(yaw + roll * TurnYaw, -1f, 1f);
         }

@@ -106,10 +106,12 @@ public sealed class NovicePilot : Component
         if (speed < 50f) roll = 0;
         // Into a tunnel wings level: the last corrections on the rudder.
         if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
+        // Close to a gate a full turn swings past it: small corrections there are left to the rudder.
+        if (!rolling && horizontal < GateRudder && MathF.Abs(err) < 20f) roll = 0;
         // Fine corrections on the rudder, by how far off the target the nose would pass.
         float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
         bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
-        int yaw = roll == 0 && MathF.Abs(err) < 14f && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
+        int yaw = roll == 0 && MathF.Abs(err) < (horizontal < GateRudder ? 20f : 14f) && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
 
         // Height: the target's, but never lower than safe over the ground ahead.
         float wanted = aim.Y;
@@ -117,21 +119,25 @@ public sealed class NovicePilot : Component
         float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
         // A gate low over open ground or water is still to be flown through: come down to it on the way in.
         bool lowGate = !landing && horizontal < 900f && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
-        if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(TerrainBelow(pos), TerrainBelow(aim)) + 4f);
+        if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(ground, TerrainBelow(aim)) + LowGateClearance);
         if (!landing) wanted = MathF.Max(wanted, floor);
         // A held pitch key climbs or dives and letting go levels off (in a turn, holds the height): hold
         // S (or W) while the height the craft is heading for is short of (or past) the wanted one.
         float vy = vel.Y;
-        float climbWanted = Math.Clamp((wanted - pos.Y) * ClimbPerUnit, -MaxSink, MaxClimb);
+        float dh = wanted - (pos.Y + vy * LevelOffSeconds);
         bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
         int pitch = 0;
-        if (pulling ? vy < climbWanted - 1f : vy < climbWanted - ClimbBand) pitch = -1;
-        else if (pushing ? vy > climbWanted + 1f : vy > climbWanted + ClimbBand) pitch = 1;
+        // A climb or dive starts from level flight: the other way, letting go levels off first.
+        if (pulling ? dh > HeightKeep : dh > HeightStart && vy > -LevelClimb) pitch = -1;
+        else if (pushing ? dh < -HeightKeep : dh < -HeightStart && vy < LevelClimb) pitch = 1;
+        // Down only as steeply as the height to lose allows: W held dives hard.
+        float sinkLimit = Math.Clamp((pos.Y - wanted) * SinkPerUnit, MinSink, MaxSink);
+        if (pitch == 1 && vy < -sinkLimit) pitch = 0;
         if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
         if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
         if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
 
-        if (Trace && Time.Time >= nextTrace) { nextTrace = Time.Time + 0.5; Console.Error.WriteLine($"NOV t={Time.Time,6:F1} pos=({pos.X,6:F0},{pos.Y,5:F0},{pos.Z,6:F0}) gnd={ground,4:F0} aim=({aim.X,6:F0},{aim.Y,5:F0},{aim.Z,6:F0}) want={wanted,5:F0} err={err,5:F0} lead={lead,4:F0} hz={horizontal,5:F0} v={speed,4:F0} vy={vy,5:F1} bank={RollDegrees(),4:F0} r={roll} p={pitch} y={yaw} ext={extending} land={landing}"); }
+        if (Trace && Time.Time >= nextTrace) { nextTrace = Time.Time + TraceStep; Console.Error.WriteLine($"NOV t={Time.Time,6:F1} pos=({pos.X,6:F0},{pos.Y,5:F0},{pos.Z,6:F0}) gnd={ground,4:F0} aim=({aim.X,6:F0},{aim.Y,5:F0},{aim.Z,6:F0}) want={wanted,5:F0} err={err,5:F0} lead={lead,4:F0} hz={horizontal,5:F0} v={speed,4:F0} vy={vy,5:F1} nose={-plane.PitchAngle*57.3f,4:F0} S={asked.GetValueOrDefault(Key.S)} W={asked.GetValueOrDefault(Key.W)} bank={RollDegrees(),4:F0} r={roll} p={pitch} y={yaw} ext={extending} land={landing}"); }
         // Turning first: a missed release swings the craft round a whole circle.
         Axis(Key.A, Key.D, roll, priority: 2);
         Axis(Key.S, Key.W, pitch, priority: 3);
@@ -141,7 +147,7 @@ public sealed class NovicePilot : Component
         // The missile and water buttons light up when they can be used: press M then.
         if ((MissionButton.IsLit(missileButton) || MissionButton.IsLit(waterButton)) && Time.Time - lastFire > 1.0)
         {
-            if (Change(Key.M, true)) { lastFire = Time.Time; Change(Key.M, false, force: true); }
+            if (Change(Key.M, true)) { lastFire = Time.Time; Change(Key.M, false); }
         }
     }
 
@@ -150,19 +156,20 @@ public sealed class NovicePilot : Component
     {
         if (priority == 3 && Time.Time - Math.Max(lastChange.GetValueOrDefault(negative, -1), lastChange.GetValueOrDefault(positive, -1)) < MinDwell) return;
         bool n = asked.GetValueOrDefault(negative), p = asked.GetValueOrDefault(positive);
-        if (n && want != -1) Change(negative, false, priority >= 2);
-        if (p && want != 1) Change(positive, false, priority >= 2);
-        if (want == -1 && !n) Change(negative, true);
-        if (want == 1 && !p) Change(positive, true);
+        bool low = priority < 2;
+        if (n && want != -1) Change(negative, false, low);
+        if (p && want != 1) Change(positive, false, low);
+        if (want == -1 && !n) Change(negative, true, low);
+        if (want == 1 && !p) Change(positive, true, low);
     }
 
     // One key change, if the pilot's hands are free for it this second.
-    bool Change(Key key, bool down, bool force = false)
+    bool Change(Key key, bool down, bool lowPriority = false)
     {
         double now = Time.Time;
         while (recent.Count > 0 && now - recent.Peek() >= 1.0) recent.Dequeue();
-        if (recent.Count >= MaxChangesPerSecond && !(force && !down)) return false;
-        if (recent.Count >= MaxChangesPerSecond) return false;
+        // The rudder and throttle leave the last two changes of the second to the stick keys.
+        if (recent.Count >= MaxChangesPerSecond - (lowPriority ? 2 : 0)) return false;
         recent.Enqueue(now);
         asked[key] = down;
         lastChange[key] = now;
@@ -272,10 +279,18 @@ public sealed class NovicePilot : Component
     const float RollStart = 12f;
     /// <summary>Degrees a second the craft turns per degree of bank, near enough, on the keys.</summary>
     const float TurnPerBank = 0.65f;
-    /// <summary>Climb rate the pilot wants per unit of height to gain, and the most up and down.</summary>
-    const float ClimbPerUnit = 0.6f, MaxClimb = 35f, MaxSink = 30f;
-    /// <summary>Climb-rate error, units a second, that starts a pitch key.</summary>
-    const float ClimbBand = 5f;
+    /// <summary>Closer than this to a target, small heading errors are flown on the rudder alone.</summary>
+    const float GateRudder = 250f;
+    /// <summary>Height over the ground ahead the pilot keeps on the way down to a low gate.</summary>
+    const float LowGateClearance = 8f;
+    /// <summary>Seconds of the present climb or sink the craft still flies after a pitch key is let go.</summary>
+    const float LevelOffSeconds = 0.9f;
+    /// <summary>Climb or sink, units a second, the pilot calls level.</summary>
+    const float LevelClimb = 4f;
+    /// <summary>Height error, in units, that starts a pitch key, and the one it is held down to.</summary>
+    const float HeightStart = 12f, HeightKeep = 3f;
+    /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
+    const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
     /// <summary>Within this of a tunnel the wings stay level.</summary>
     const float TunnelClose = 250f;
     /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
@@ -305,6 +320,7 @@ public sealed class NovicePilot : Component
         return Patrol[patrolIndex];
     }
 
+    static readonly double TraceStep = double.Parse(Environment.GetEnvironmentVariable("NOVICE_STEP") ?? "0.5");
     static readonly bool Trace = Environment.GetEnvironmentVariable("NOVICE_TRACE") == "1";
     double nextTrace;
     Vector3? lastFlat;
