@@ -50,6 +50,8 @@ public sealed class KeyFlight
     public const float NoseGain = 0.08f;
     /// <summary>Degrees a second the asked nose moves, and the pull taken off per degree a second the nose swings.</summary>
     public const float NoseSlew = 45f, NoseDamping = 0.01f;
+    /// <summary>Most degrees the asked nose runs ahead of the nose, so it turns back at once when a key is let go.</summary>
+    public const float NoseAhead = 12f;
     /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one.</summary>
     public const float BankGain = 0.05f;
     /// <summary>Speeds between which a held climb key fades from none to its full climb.</summary>
@@ -126,6 +128,7 @@ public sealed class KeyFlight
             // tap of a key dips the nose and a held key settles on its path without overshooting.
             if (!wasAssisting) { askedNose = craft.Nose; lastNose = craft.Nose; }
             askedNose += Math.Clamp(nose - askedNose, -NoseSlew * dt, NoseSlew * dt);
+            askedNose = Math.Clamp(askedNose, craft.Nose - NoseAhead, craft.Nose + NoseAhead);
             float swing = dt > 0f ? (craft.Nose - lastNose) / dt : 0f;
             lastNose = craft.Nose;
             float pull = Math.Clamp(NoseGain * (askedNose - craft.Nose) - NoseDamping * swing, -1f, 1f);
