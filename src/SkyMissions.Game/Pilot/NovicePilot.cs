@@ -107,7 +107,7 @@ public sealed class NovicePilot : Component
         // Into a tunnel wings level: the last corrections on the rudder.
         if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
         // Close to a gate a full turn swings past it: small corrections there are left to the rudder.
-        if (!rolling && horizontal < GateRudder && MathF.Abs(err) < 20f) roll = 0;
+        if (!rolling && !tunnelTarget && horizontal < GateRudder && MathF.Abs(err) < 20f) roll = 0;
         // Fine corrections on the rudder, by how far off the target the nose would pass.
         float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
         bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
@@ -129,7 +129,9 @@ public sealed class NovicePilot : Component
         int pitch = 0;
         // A climb or dive starts from level flight: the other way, letting go levels off first.
         if (pulling ? dh > HeightKeep : dh > ClimbStart && vy > -LevelClimb) pitch = -1;
-        else if (pushing ? dh < -HeightKeep : dh < -HeightStart && vy < LevelClimb) pitch = 1;
+        // Near a gate the height is held closer: its frame is not much bigger than the craft.
+        float diveStart = !landing && horizontal < NearGate ? ClimbStart : HeightStart;
+        if (pitch == 0 && (pushing ? dh < -HeightKeep : dh < -diveStart && vy < LevelClimb)) pitch = 1;
         // Down only as steeply as the height to lose allows: W held dives hard.
         float sinkLimit = Math.Clamp((pos.Y - wanted) * SinkPerUnit, MinSink, MaxSink);
         if (pitch == 1 && vy < -sinkLimit) pitch = 0;
@@ -159,7 +161,7 @@ public sealed class NovicePilot : Component
     {
         if (priority == 3 && Time.Time - Math.Max(lastChange.GetValueOrDefault(negative, -1), lastChange.GetValueOrDefault(positive, -1)) < MinDwell) return;
         bool n = asked.GetValueOrDefault(negative), p = asked.GetValueOrDefault(positive);
-        bool low = priority < 2;
+        bool low = priority == 1;
         if (n && want != -1) Change(negative, false, low);
         if (p && want != 1) Change(positive, false, low);
         if (want == -1 && !n) Change(negative, true, low);
@@ -171,7 +173,7 @@ public sealed class NovicePilot : Component
     {
         double now = Time.Time;
         while (recent.Count > 0 && now - recent.Peek() >= 1.0) recent.Dequeue();
-        // The rudder and throttle leave the last two changes of the second to the stick keys.
+        // The throttle leaves the last two changes of the second to the flying keys.
         if (recent.Count >= MaxChangesPerSecond - (lowPriority ? 2 : 0)) return false;
         recent.Enqueue(now);
         asked[key] = down;
@@ -294,6 +296,8 @@ public sealed class NovicePilot : Component
     const float HeightStart = 12f, HeightKeep = 3f;
     /// <summary>Height short of the wanted one, in units, that starts a climb: sooner than a dive.</summary>
     const float ClimbStart = 5f;
+    /// <summary>Within this of a target a dive starts as soon as a climb does.</summary>
+    const float NearGate = 500f;
     /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
     const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
     /// <summary>Within this height above the wanted one W is only tapped: for this long, and not again for this long.</summary>
