@@ -135,9 +135,13 @@ public sealed class NovicePilot : Component
         // Down only as steeply as the height to lose allows: W held dives hard.
         float sinkLimit = Math.Clamp((pos.Y - wanted) * SinkPerUnit, MinSink, MaxSink);
         if (pitch == 1 && vy < -sinkLimit) pitch = 0;
-        // Close to the wanted height a dive is a tap: held, the nose goes on down after the key is let go.
-        if (pitch == 1 && pushing && pos.Y - wanted < TapAbove && Time.Time - lastChange.GetValueOrDefault(Key.W, -1) > DiveTap) pitch = 0;
-        if (pitch == 1 && !pushing && Time.Time - lastChange.GetValueOrDefault(Key.W, -1) < DiveTapGap) pitch = 0;
+        // Close to the wanted height a climb or dive is a tap: held, the nose goes on after the key is let go.
+        if (pitch != 0 && MathF.Abs(pos.Y - wanted) < TapWithin)
+        {
+            var key = pitch == 1 ? Key.W : Key.S;
+            double since = Time.Time - lastChange.GetValueOrDefault(key, -1);
+            if (asked.GetValueOrDefault(key) ? since > PitchTap : since < PitchTapGap) pitch = 0;
+        }
         if (pos.Y < floor - 5f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
         if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
         if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
@@ -300,8 +304,8 @@ public sealed class NovicePilot : Component
     const float NearGate = 500f;
     /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
     const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
-    /// <summary>Within this height above the wanted one W is only tapped: for this long, and not again for this long.</summary>
-    const float TapAbove = 70f, DiveTap = 0.35f, DiveTapGap = 1.5f;
+    /// <summary>Within this height of the wanted one a pitch key is only tapped: for this long, and not again for this long.</summary>
+    const float TapWithin = 40f, PitchTap = 0.3f, PitchTapGap = 1.2f;
     /// <summary>Within this of a tunnel the wings stay level.</summary>
     const float TunnelClose = 250f;
     /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
