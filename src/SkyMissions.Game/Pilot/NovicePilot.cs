@@ -136,7 +136,7 @@ public sealed class NovicePilot : Component
         float sinkLimit = Math.Clamp((pos.Y - wanted) * SinkPerUnit, MinSink, MaxSink);
         if (pitch == 1 && vy < -sinkLimit) pitch = 0;
         // Close to the wanted height a climb or dive is a tap: held, the nose goes on after the key is let go.
-        if (pitch != 0 && MathF.Abs(pos.Y - wanted) < TapWithin)
+        if (pitch != 0 && MathF.Abs(pos.Y - wanted) < (pitch == 1 ? DiveTapWithin : TapWithin))
         {
             var key = pitch == 1 ? Key.W : Key.S;
             double since = Time.Time - lastChange.GetValueOrDefault(key, -1);
@@ -305,7 +305,7 @@ public sealed class NovicePilot : Component
     /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
     const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
     /// <summary>Within this height of the wanted one a pitch key is only tapped: for this long, and not again for this long.</summary>
-    const float TapWithin = 40f, PitchTap = 0.3f, PitchTapGap = 1.2f;
+    const float TapWithin = 40f, DiveTapWithin = 120f, PitchTap = 0.3f, PitchTapGap = 1.2f;
     /// <summary>Within this of a tunnel the wings stay level.</summary>
     const float TunnelClose = 250f;
     /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
