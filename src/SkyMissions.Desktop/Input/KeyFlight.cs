@@ -112,7 +112,9 @@ public sealed class KeyFlight
             if (!assisting) heldNose = craft.Nose - MathF.Asin(Math.Clamp(craft.ClimbRate / craft.Speed, -1f, 1f)) * 180f / MathF.PI;
             assisting = true;
             // The path eases from the wings-level one to the turning one with the bank actually flown.
-            float bank = Math.Clamp(MathF.Abs(craft.Bank) / TurnBank, 0f, 1f);
+            // A roll key held counts as the bank it is rolling into, so A and W together start a
+            // turning descent and not a steep dive.
+            float bank = Math.Clamp(MathF.Max(MathF.Abs(craft.Bank) / TurnBank, MathF.Abs(roll)), 0f, 1f);
             float path = pitch > 0f ? -pitch * (DivePath + (TurnDivePath - DivePath) * bank) : -pitch * (ClimbPath + (TurnClimbPath - ClimbPath) * bank);
             // A climb gives way as the speed runs down, so S held never stalls the craft.
             if (path > 0f) path *= SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed);

@@ -86,7 +86,8 @@ public sealed class NovicePilot : Component
             if (seenTarget != lastTarget) { extending = false; lastTarget = seenTarget; }
             aim = target ?? Loiter(pos);
             if (target is not null) aim = TurnForNext(pos, flat, speed, aim);
-            throttle = level == 6 ? CruiseThrottle : 1f;
+            // Level 6 is flown a little throttled back, but never slow: a turn bleeds the speed off.
+            throttle = level == 6 && speed > SlowSpeed ? CruiseThrottle : 1f;
             aim = OutOfTheCircle(pos, flat, aim);
         }
 
@@ -130,7 +131,7 @@ public sealed class NovicePilot : Component
         // A climb or dive starts from level flight: the other way, letting go levels off first.
         if (pulling ? dh > HeightKeep : dh > ClimbStart && vy > -LevelClimb) pitch = -1;
         // Near a gate the height is held closer: its frame is not much bigger than the craft.
-        float diveStart = !landing && horizontal < NearGate ? ClimbStart : HeightStart;
+        float diveStart = !landing && !rolling && horizontal < NearGate ? ClimbStart : HeightStart;
         if (pitch == 0 && (pushing ? dh < -HeightKeep : dh < -diveStart && vy < LevelClimb)) pitch = 1;
         // Down only as steeply as the height to lose allows: W held dives hard.
         float sinkLimit = Math.Clamp((pos.Y - wanted) * SinkPerUnit, MinSink, MaxSink);
@@ -302,6 +303,8 @@ public sealed class NovicePilot : Component
     const float ClimbStart = 5f;
     /// <summary>Within this of a target a dive starts as soon as a climb does.</summary>
     const float NearGate = 500f;
+    /// <summary>Below this speed the pilot opens the throttle fully.</summary>
+    const float SlowSpeed = 75f;
     /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
     const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
     /// <summary>Within this height of the wanted one a pitch key is only tapped: for this long, and not again for this long.</summary>
