@@ -54,7 +54,7 @@ public sealed class KeyFlight
     public const float NoseAhead = 12f;
     /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one.</summary>
     public const float BankGain = 0.05f;
-    /// <summary>Speeds between which a held climb key fades from none to its full climb.</summary>
+    /// <summary>Speeds between which a held climb key fades from none to its full climb, and a turn from half its bank to all of it.</summary>
     public const float ClimbSlowest = 50f, ClimbFull = 75f;
     /// <summary>Below this speed the keys ask for plain angles (the ground roll and a stall).</summary>
     public const float AssistSpeed = 45f;
@@ -123,7 +123,9 @@ public sealed class KeyFlight
             // would wind it up and overshoot the new path.
             if (MathF.Abs(error) < GatherBelow) heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -HeldMost, HeldMost);
             float nose = Math.Clamp(path + heldNose + Math.Clamp(HoldGain * error, -HoldMost, HoldMost), -DivePath - 10f, ClimbPath + 10f);
-            float lean = Math.Clamp(BankGain * (roll * TurnBank - craft.Bank), -1f, 1f);
+            // Slow, the turn is flown shallower: a steep one bleeds off the last of the speed.
+            float turnBank = TurnBank * (0.5f + 0.5f * SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed));
+            float lean = Math.Clamp(BankGain * (roll * turnBank - craft.Bank), -1f, 1f);
             keyRoll = (lean * 180f / MathF.PI + craft.Bank) / rollLimit;
             // The controller pulls by how far the nose is off; ask past it so the pull is firm.
             // The asked nose moves at a steady rate and the pull eases off as the nose swings, so a
