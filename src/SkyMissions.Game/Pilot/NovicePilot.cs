@@ -108,9 +108,9 @@ public sealed class NovicePilot : Component
         // Into a tunnel wings level: the last corrections on the rudder.
         if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
         // Close to a gate a full turn swings past it: small corrections there are left to the rudder.
-        if (!rolling && !tunnelTarget && horizontal < GateRudder && MathF.Abs(err) < 20f) roll = 0;
         // Fine corrections on the rudder, by how far off the target the nose would pass.
         float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
+        if (!rolling && !tunnelTarget && horizontal < GateRudder && MathF.Abs(err) < 20f && miss < RudderMiss) roll = 0;
         bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
         int yaw = roll == 0 && MathF.Abs(err) < (horizontal < GateRudder ? 20f : 14f) && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
 
@@ -119,7 +119,7 @@ public sealed class NovicePilot : Component
         bool closeToGate = !landing && horizontal < 300f;
         float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
         // A gate low over open ground or water is still to be flown through: come down to it on the way in.
-        bool lowGate = !landing && horizontal < 900f && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
+        bool lowGate = !landing && horizontal < LowGateFrom && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
         if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(ground, TerrainBelow(aim)) + LowGateClearance);
         if (!landing) wanted = MathF.Max(wanted, floor);
         // A held pitch key climbs or dives and letting go levels off (in a turn, holds the height): hold
@@ -291,6 +291,10 @@ public sealed class NovicePilot : Component
     const float TurnPerBank = 0.65f;
     /// <summary>Closer than this to a target, small heading errors are flown on the rudder alone.</summary>
     const float GateRudder = 250f;
+    /// <summary>A pass this far off the target or more is still turned for on the roll keys, however close.</summary>
+    const float RudderMiss = 15f;
+    /// <summary>How far out the pilot starts down to a gate low over open ground or water.</summary>
+    const float LowGateFrom = 1500f;
     /// <summary>Height over the ground ahead the pilot keeps on the way down to a low gate.</summary>
     const float LowGateClearance = 8f;
     /// <summary>Seconds of the present climb or sink the craft still flies after a pitch key is let go.</summary>
@@ -308,7 +312,7 @@ public sealed class NovicePilot : Component
     /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
     const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
     /// <summary>Within this height of the wanted one a pitch key is only tapped: for this long, and not again for this long.</summary>
-    const float TapWithin = 40f, DiveTapWithin = 120f, PitchTap = 0.3f, PitchTapGap = 1.2f;
+    const float TapWithin = 40f, DiveTapWithin = 120f, PitchTap = 0.3f, PitchTapGap = 0.9f;
     /// <summary>Within this of a tunnel the wings stay level.</summary>
     const float TunnelClose = 250f;
     /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
