@@ -56,6 +56,8 @@ public sealed class KeyFlight
     public const float BankGain = 0.05f;
     /// <summary>Speeds between which a held climb key fades from none to its full climb, and a turn from half its bank to all of it.</summary>
     public const float ClimbSlowest = 50f, ClimbFull = 75f;
+    /// <summary>A dive sinks no faster than meets the ground below in this many seconds.</summary>
+    public const float GroundSeconds = 3f;
     /// <summary>Below this speed the keys ask for plain angles (the ground roll and a stall).</summary>
     public const float AssistSpeed = 45f;
     /// <summary>After the keys let go, the hold stays until the wings are back within this bank and the
@@ -118,11 +120,15 @@ public sealed class KeyFlight
             float path = pitch > 0f ? -pitch * (DivePath + (TurnDivePath - DivePath) * bank) : -pitch * (ClimbPath + (TurnClimbPath - ClimbPath) * bank);
             // A climb gives way as the speed runs down, so S held never stalls the craft.
             if (path > 0f) path *= SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed);
-            float wanted = craft.Speed * MathF.Sin(path * MathF.PI / 180f), error = wanted - craft.ClimbRate;
+            float wanted = craft.Speed * MathF.Sin(path * MathF.PI / 180f);
+            // Near the ground or the water a dive eases off: never sinking faster than it would meet it in a few seconds.
+            if (wanted < 0f && float.IsFinite(craft.Altitude)) wanted = MathF.Max(wanted, -MathF.Max(0f, craft.Altitude) / GroundSeconds);
+            float error = wanted - craft.ClimbRate;
+            float flown = MathF.Asin(Math.Clamp(wanted / craft.Speed, -1f, 1f)) * 180f / MathF.PI;
             // Gather the held nose only near the asked climb: through a change of path the big error
             // would wind it up and overshoot the new path.
             if (MathF.Abs(error) < GatherBelow) heldNose = Math.Clamp(heldNose + HoldIntegral * error * dt, -HeldMost, HeldMost);
-            float nose = Math.Clamp(path + heldNose + Math.Clamp(HoldGain * error, -HoldMost, HoldMost), -DivePath - 10f, ClimbPath + 10f);
+            float nose = Math.Clamp(flown + heldNose + Math.Clamp(HoldGain * error, -HoldMost, HoldMost), -DivePath - 10f, ClimbPath + 10f);
             // Slow, the turn is flown shallower: a steep one bleeds off the last of the speed.
             float turnBank = TurnBank * (0.5f + 0.5f * SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed));
             float lean = Math.Clamp(BankGain * (roll * turnBank - craft.Bank), -1f, 1f);

@@ -4,8 +4,9 @@ using SkyMissions.Runtime.Scenes;
 namespace SkyMissions.Game.Flight;
 
 /// <summary>What the key flight assist reads off the flown craft: climb rate and speed in units per
-/// second, bank and nose angles in degrees (bank positive to the right, nose positive up).</summary>
-public readonly record struct FlightSense(float ClimbRate, float Speed, float Bank, float Nose);
+/// second, bank and nose angles in degrees (bank positive to the right, nose positive up), and the
+/// height over whatever lies below.</summary>
+public readonly record struct FlightSense(float ClimbRate, float Speed, float Bank, float Nose, float Altitude = float.PositiveInfinity);
 
 /// <summary>Finds the player's craft in whichever scene is active and reads its <see cref="FlightSense"/>.</summary>
 public sealed class FlightSenseSource(Func<Scene?> activeScene)
@@ -28,6 +29,6 @@ public sealed class FlightSenseSource(Func<Scene?> activeScene)
         }
         const float ToDegrees = 180f / MathF.PI;
         var v = body.Velocity;
-        return new FlightSense(v.Y, v.Length(), plane.RollAngle * ToDegrees, -plane.PitchAngle * ToDegrees);
+        return new FlightSense(v.Y, v.Length(), plane.RollAngle * ToDegrees, -plane.PitchAngle * ToDegrees, plane.Altitude);
     }
 }
