@@ -29,7 +29,6 @@ public partial class AllCraftCollisionControls
         bool solid = collision.TagContains("environment") || collision.TagContains("enemy");
         bool groundTarget = collision.TagContains("lb_groundTarget") && !controlCollision && !levelFinished;
         if (!solid && !groundTarget) return;
-        if (Environment.GetEnvironmentVariable("NOVICE_TRACE") == "1") Console.Error.WriteLine($"CRASH into {collision.Other.Name} at {collision.Point}");
         Scene.Services.TryGet<IDeviceService>()?.Vibrate();
         Invoke(nameof(LevelFailedTimeDelay), 3f);
         Sound(blastSoundOfCraft, 2f);

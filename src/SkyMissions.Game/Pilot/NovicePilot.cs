@@ -147,7 +147,6 @@ public sealed class NovicePilot : Component
         // Slow, S would only hold the nose up and bleed off more speed: let the nose down instead.
         if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : Math.Max(pitch, 0);
 
-        if (Trace && Time.Time >= nextTrace) { nextTrace = Time.Time + TraceStep; Console.Error.WriteLine($"NOV t={Time.Time,6:F1} pos=({pos.X,6:F0},{pos.Y,5:F0},{pos.Z,6:F0}) gnd={ground,4:F0} aim=({aim.X,6:F0},{aim.Y,5:F0},{aim.Z,6:F0}) want={wanted,5:F0} err={err,5:F0} lead={lead,4:F0} hz={horizontal,5:F0} v={speed,4:F0} vy={vy,5:F1} nose={-plane.PitchAngle*57.3f,4:F0} S={asked.GetValueOrDefault(Key.S)} W={asked.GetValueOrDefault(Key.W)} bank={RollDegrees(),4:F0} r={roll} p={pitch} y={yaw} ext={extending} land={landing}"); }
         // Turning first: a missed release swings the craft round a whole circle.
         Axis(Key.A, Key.D, roll, priority: 2);
         Axis(Key.S, Key.W, pitch, priority: 3);
@@ -342,9 +341,6 @@ public sealed class NovicePilot : Component
         return Patrol[patrolIndex];
     }
 
-    static readonly double TraceStep = double.Parse(Environment.GetEnvironmentVariable("NOVICE_STEP") ?? "0.5");
-    static readonly bool Trace = Environment.GetEnvironmentVariable("NOVICE_TRACE") == "1";
-    double nextTrace;
     Vector3? lastFlat;
     double lastFlatAt;
     float turnRate;
