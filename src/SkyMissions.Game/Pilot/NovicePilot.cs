@@ -107,9 +107,9 @@ public sealed class NovicePilot : Component
         if (speed < 50f) roll = 0;
         // Into a tunnel wings level: the last corrections on the rudder.
         if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
-        // Close to a gate a full turn swings past it: small corrections there are left to the rudder.
         // Fine corrections on the rudder, by how far off the target the nose would pass.
         float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
+        // Close to a gate a full turn swings past it: small corrections there are left to the rudder.
         if (!rolling && !tunnelTarget && horizontal < GateRudder && MathF.Abs(err) < 20f && miss < RudderMiss) roll = 0;
         bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
         int yaw = roll == 0 && MathF.Abs(err) < (horizontal < GateRudder ? 20f : 14f) && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
