@@ -219,6 +219,20 @@ public sealed class KeyboardFlightTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void TheNovicePilotFinishesEachEarlyStoryLevelWithAStar(int level)
+    {
+        using var run = new Run(level, new LaunchOptions { Novice = true });
+        var report = HeadlessRunner.Run(run.Session, level, null, run.Keyboard.BeforeFrame);
+        Assert.Equal("finished", report.Outcome);
+        Assert.True(report.StarRecord >= 1, $"level {level}: {report.StarRecord} stars, {report.TimeLeft:F1} s left");
+    }
+
+    [Theory]
     [InlineData("1.0 down", "line 1: expected")]
     [InlineData("x down R", "line 1: 'x' is not a time")]
     [InlineData("-1 down R", "is not a time")]
