@@ -41,7 +41,7 @@ public static class HudBuilder
         // Flight read-outs, top left.
         var gauges = canvas.Add(Panel("Gauges")); gauges.Place(TopLeft, new(20, 20), new(220, 112));
         var heightCaption = gauges.Add(Label("HeightCaption", "HEIGHT", 14, HudStyle.TextDim, UiTextAlignment.MiddleLeft)); heightCaption.Place(TopLeft, new(16, 10), new(120, 18));
-        var height = gauges.Add(Label("HeightText", "0000F", 28, HudStyle.Text, UiTextAlignment.MiddleLeft)); height.Place(TopLeft, new(16, 28), new(150, 32));
+        var height = gauges.Add(Label("HeightText", Flight.FlightRules.GroundHeightText, 28, HudStyle.Text, UiTextAlignment.MiddleLeft)); height.Place(TopLeft, new(16, 28), new(150, 32));
         var speedCaption = gauges.Add(Label("SpeedCaption", "SPEED", 14, HudStyle.TextDim, UiTextAlignment.MiddleLeft)); speedCaption.Place(TopLeft, new(16, 62), new(120, 18));
         var speedText = gauges.Add(Label("SpeedText", "0 KT", 24, HudStyle.Text, UiTextAlignment.MiddleLeft)); speedText.Place(TopLeft, new(16, 80), new(150, 28));
         var heightBar = gauges.Add(new UiSlider("ImageFillFlyHeightCraft", 0f, 1f, 0.02f)
@@ -81,7 +81,7 @@ public static class HudBuilder
         var objectivePanel = canvas.Add(Panel("ObjectivePanel")); objectivePanel.Place(TopLeft, new(20, 174), new(220, 36)); objectivePanel.Active = false;
         var objective = objectivePanel.Add(Label("ObjectiveText", "", 20, HudStyle.Accent, UiTextAlignment.MiddleLeft)); objective.Stretch(16);
         hudObject.AddComponent(new ObjectiveCounter { Panel = objectivePanel, Text = objective });
-        var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(320, 160)); go321.Active = false;
+        var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(220, 160)); go321.Active = false;
         go321.ShadowColor = HudStyle.Shadow;
         // A dark edge keeps the big count readable on bright sky and on the runway alike.
         go321.OutlineColor = new(20, 24, 32); go321.OutlineWidth = 4f;

@@ -80,7 +80,7 @@ public static class TutorialBuilder
                 // Each flag's text names the control the hand shows; it hovers just off the control, never over its face.
                 ["throttle"] = (BottomLeft, new(108, -250)),
                 ["joystick"] = (BottomRight, new(-165, -144)),
-                ["break"] = (BottomRight, new(-262, -130)),
+                ["break"] = (BottomRight, new(-277, -130)),
                 ["speed"] = (TopRight, new(-101, 96)),
                 ["camera"] = (TopRight, new(-25, 96)),
             },

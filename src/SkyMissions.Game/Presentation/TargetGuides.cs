@@ -70,7 +70,8 @@ public sealed class TargetGuides : Component
         warningText.Stretch(4f);
 
         positionPanel = layer.Add(new UiPanel(PositionName) { Color = HudStyle.Panel, RaycastTarget = false, Active = false });
-        positionPanel.Place(new Vector2(0f, 0f), new Vector2(20f, 220f), new Vector2(220f, 44f));
+        // Top right under the camera and pause buttons: the hint lane has the left under the gauges.
+        positionPanel.Place(new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(220f, 44f));
         positionText = positionPanel.Add(new UiText(PositionName + "Text", "") { FontSize = 24, Bold = true, Color = HudStyle.Accent, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
         positionText.Stretch(14f);
         layer.Active = false;

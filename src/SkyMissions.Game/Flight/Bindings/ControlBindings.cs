@@ -97,19 +97,27 @@ public sealed class ControlBindings
         return false;
     }
 
-    int KeysHeld(ControlAction a, InputState s)
+    int KeysHeld(ControlAction a, InputState s, bool modifiers)
     {
         int n = 0;
-        foreach (var k in this[a].Keys) if (s.GetKey(k)) n++;
+        foreach (var k in this[a].Keys) if (IsModifier(k) == modifiers && s.GetKey(k)) n++;
         return n;
     }
 
+    static bool IsModifier(Key k) => k is Key.LeftShift or Key.RightShift or Key.LeftCtrl or Key.RightCtrl or Key.LeftAlt or Key.RightAlt;
+
     /// <summary>
     /// -1, 0 or +1 from the keys of an axis's two halves: each held key counts, so a key of each half
-    /// cancels, and a third key tips it again.
+    /// cancels, and a third key tips it again. Shift, Ctrl and Alt count only while no other key of
+    /// the axis is held: a capital F (Shift held) still closes a throttle that Shift opens.
     /// </summary>
-    public float KeyAxis(ControlAction negative, ControlAction positive, InputState s, bool typing = false) =>
-        typing ? 0f : Math.Clamp(KeysHeld(positive, s) - KeysHeld(negative, s), -1, 1);
+    public float KeyAxis(ControlAction negative, ControlAction positive, InputState s, bool typing = false)
+    {
+        if (typing) return 0f;
+        int plain = KeysHeld(positive, s, false) - KeysHeld(negative, s, false);
+        bool anyPlain = plain != 0 || KeysHeld(positive, s, false) > 0;
+        return anyPlain ? Math.Clamp(plain, -1, 1) : Math.Clamp(KeysHeld(positive, s, true) - KeysHeld(negative, s, true), -1, 1);
+    }
 
     /// <summary>-1, 0 or +1 from the pad buttons of an axis's two halves; they ramp as keys do.</summary>
     public float PadButtonAxis(ControlAction negative, ControlAction positive, InputState s) =>
