@@ -15,7 +15,7 @@ public sealed class KeyFlight
     readonly HashSet<string> buttonsWeHold = new(StringComparer.Ordinal);
     float roll, pitch, yaw;
     float lastRoll, lastPitch, lastYaw;
-    float heldNose, askedNose, lastNose;
+    float heldNose, askedNose, lastNose, lastBank, lastAuthority;
     bool assisting;
     readonly Func<float> rollAngleLimit, pitchAngleLimit;
 
@@ -57,8 +57,14 @@ public sealed class KeyFlight
     public const float NoseSlew = 45f, NoseDamping = 0.01f;
     /// <summary>Most degrees the asked nose runs ahead of the nose, so it turns back at once when a key is let go.</summary>
     public const float NoseAhead = 12f;
-    /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one.</summary>
-    public const float BankGain = 0.05f;
+    /// <summary>Roll (-1..1 of the controller's) per degree the bank is off the asked one, and the roll
+    /// taken off per degree a second the wings roll, so the bank settles where asked without overshooting.</summary>
+    public const float BankGain = 0.12f, BankDamping = 0.007f;
+    /// <summary>Times the craft's own roll authority the assisted keys fly with: on the craft's own, the
+    /// bank comes in at some 50° a second and a turn started or stopped by a key runs on for a second.</summary>
+    public const float KeyRollAuthority = 6f;
+    /// <summary>Opposite rudder while rolling out, per unit of the bank's sine: the craft's own turn in a bank, undone.</summary>
+    public const float RollOutRudder = 2.5f;
     /// <summary>Speeds between which a held climb key fades from none to its full climb, and a turn from half its bank to all of it.</summary>
     public const float ClimbSlowest = 50f, ClimbFull = 75f;
     /// <summary>A dive sinks no faster than meets the ground below in this many seconds.</summary>
@@ -67,7 +73,7 @@ public sealed class KeyFlight
     public const float AssistSpeed = 45f;
     /// <summary>After the keys let go, the hold stays until the wings are back within this bank and the
     /// climb or sink within this rate (units a second): letting go levels off where the craft is.</summary>
-    public const float RollOutBank = 8f, LevelOffClimb = 1.5f;
+    public const float RollOutBank = 3f, LevelOffClimb = 1.5f;
 
     /// <summary>The smoothed key deflections, -1..1.</summary>
     public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
@@ -99,7 +105,8 @@ public sealed class KeyFlight
         float keys(A negative, A positive) => b.KeyAxis(negative, positive, s, typing);
         float padButtons(A negative, A positive) => b.PadButtonAxis(negative, positive, s);
         float stick(A negative, A positive) => b.PadStickAxis(negative, positive, s);
-        roll = FlightBindings.StepRoll(roll, Math.Clamp(keys(A.RollLeft, A.RollRight) + padButtons(A.RollLeft, A.RollRight), -1f, 1f), dt);
+        float rollKeys = Math.Clamp(keys(A.RollLeft, A.RollRight) + padButtons(A.RollLeft, A.RollRight), -1f, 1f);
+        roll = FlightBindings.StepRoll(roll, rollKeys, dt);
         pitch = FlightBindings.StepPitch(pitch, flip * Math.Clamp(keys(A.PitchUp, A.PitchDown) + padButtons(A.PitchUp, A.PitchDown), -1f, 1f), dt);
         yaw = FlightBindings.StepYaw(yaw, Math.Clamp(keys(A.YawLeft, A.YawRight) + padButtons(A.YawLeft, A.YawRight), -1f, 1f), dt);
 
@@ -144,7 +151,12 @@ public sealed class KeyFlight
             float nose = Math.Clamp(flown + heldNose + Math.Clamp(HoldGain * error, -HoldMost, HoldMost), -DivePath - 10f, ClimbPath + 10f);
             // Slow, the turn is flown shallower: a steep one bleeds off the last of the speed.
             float turnBank = TurnBank * (0.5f + 0.5f * SkyMissions.Game.Flight.FlightRules.InverseLerp(ClimbSlowest, ClimbFull, craft.Speed));
-            float lean = Math.Clamp(BankGain * (roll * turnBank - craft.Bank), -1f, 1f);
+            if (!wasAssisting) lastBank = craft.Bank;
+            float rolling = dt > 0f ? (craft.Bank - lastBank) / dt : 0f;
+            lastBank = craft.Bank;
+            // Let go, the wings come level at once: the key's ramp is for a thumb's travel, not a roll-out.
+            float askedBank = rollKeys == 0f ? 0f : roll * turnBank;
+            float lean = Math.Clamp(BankGain * (askedBank - craft.Bank) - BankDamping * rolling, -1f, 1f);
             keyRoll = (lean * 180f / MathF.PI + craft.Bank) / rollLimit;
             // The controller pulls by how far the nose is off; ask past it so the pull is firm.
             // The asked nose moves at a steady rate and the pull eases off as the nose swings, so a
@@ -156,7 +168,10 @@ public sealed class KeyFlight
             lastNose = craft.Nose;
             float pull = Math.Clamp(NoseGain * (askedNose - craft.Nose) - NoseDamping * swing, -1f, 1f);
             keyPitch = (-pull * 180f / MathF.PI - craft.Nose) / pitchLimit;
-            keyYaw = Math.Clamp(yaw + roll * TurnYaw, -1f, 1f);
+            // Rolling out, opposite rudder takes off the craft's own turn in the bank, so the nose stops
+            // about where the key was let go.
+            float checkYaw = rollKeys == 0f ? -RollOutRudder * MathF.Sin(craft.Bank * MathF.PI / 180f) : 0f;
+            keyYaw = Math.Clamp(yaw + roll * TurnYaw + checkYaw, -1f, 1f);
         }
         else
         {
@@ -172,6 +187,8 @@ public sealed class KeyFlight
         WriteWhileUsed(s, FlightBindings.RollAxis, r, ref lastRoll);
         WriteWhileUsed(s, FlightBindings.PitchAxis, p, ref lastPitch);
         WriteWhileUsed(s, FlightBindings.YawAxis, y, ref lastYaw);
+        // The keys' crisp roll only while they fly the craft; a stick pushed further flies on the craft's own.
+        WriteWhileUsed(s, SkyMissions.Game.Flight.AeroplaneUserControl4Axis.RollAuthorityAxis, assisting && r == keyRoll ? KeyRollAuthority : 0f, ref lastAuthority);
         float throttleKeys = Math.Clamp(keys(A.ThrottleDown, A.ThrottleUp) + padButtons(A.ThrottleDown, A.ThrottleUp), -1f, 1f);
         s.SetAxis(FlightBindings.ThrottleAxis, AxisSmoothing.Combine(throttleKeys, stick(A.ThrottleDown, A.ThrottleUp)));
 

@@ -40,6 +40,11 @@ public class AeroplaneController : Component
     public float PitchInput { get; private set; }
     public float YawInput { get; private set; }
     public float ThrottleInput { get; private set; }
+    /// <summary>Times the craft's own roll torque this step flies with (1 for all but the assisted keys).</summary>
+    public float RollAuthority { get; private set; } = 1f;
+
+    /// <summary>Most roll authority an input may ask for.</summary>
+    public const float MaxRollAuthority = 10f;
 
     float m_OriginalDrag;
     float m_OriginalAngularDrag;
@@ -76,7 +81,8 @@ public class AeroplaneController : Component
         arrowUpDownHeightOfCraft = ui?.Find("ImagePerfectEarly") as UiImage;
     }
 
-    public void Move(float rollInput, float pitchInput, float yawInput, float throttleInput, bool airBrakes)
+    /// <param name="rollAuthority">Times the craft's own roll torque; 1 or less (or not finite) is the craft's own.</param>
+    public void Move(float rollInput, float pitchInput, float yawInput, float throttleInput, bool airBrakes, float rollAuthority = 1f)
     {
         if (InputAxisScrollbar.ignoreInputAxisBarControl)
         {
@@ -88,6 +94,7 @@ public class AeroplaneController : Component
         YawInput = yawInput;
         ThrottleInput = throttleInput;
         AirBrakes = airBrakes;
+        RollAuthority = float.IsFinite(rollAuthority) ? Math.Clamp(rollAuthority, 1f, MaxRollAuthority) : 1f;
 
         ClampInputs();
         CalculateRollAndPitchAngles();
@@ -204,7 +211,8 @@ public class AeroplaneController : Component
         var torque = Vector3.Zero;
         torque += PitchInput * m_PitchEffect * Transform.Right;
         torque += YawInput * m_YawEffect * Transform.Up;
-        torque += -RollInput * m_RollEffect * Transform.Forward;
+        float rollEffect = RollAuthority > 1f ? m_RollEffect * RollAuthority : m_RollEffect;
+        torque += -RollInput * rollEffect * Transform.Forward;
         torque += m_BankedTurnAmount * m_BankedTurnEffect * Transform.Up;
         m_Rigidbody.AddTorque(torque * ForwardSpeed * m_AeroFactor);
     }

@@ -20,6 +20,13 @@ public class AeroplaneUserControl4Axis : Component
     /// <summary>The bank a full stick asks for, in degrees.</summary>
     public static float RollLimit => MathF.Max(maxRollAngle, MinRollAngle);
 
+    /// <summary>
+    /// Axis the desktop's key flight writes while it flies the craft: how many times the craft's own
+    /// roll authority the keys get. A key is all or nothing, so the assist needs a crisp roll to put
+    /// the wings where it asks; a stick, the mouse and the demo pilot leave it at 0, the craft's own.
+    /// </summary>
+    public const string RollAuthorityAxis = "Roll Authority";
+
     AeroplaneController? m_Aeroplane;
     InputState? input;
     float m_Throttle;
@@ -45,6 +52,6 @@ public class AeroplaneUserControl4Axis : Component
         roll = FlightRules.MobileAdjust(roll, RollLimit, m_Aeroplane.RollAngle);
         pitch = FlightRules.MobileAdjust(pitch, maxPitchAngle, m_Aeroplane.PitchAngle);
 
-        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes);
+        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes, input.GetAxis(RollAuthorityAxis));
     }
 }
