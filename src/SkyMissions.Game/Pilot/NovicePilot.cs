@@ -281,9 +281,9 @@ public sealed class NovicePilot : Component
     const float TunnelAngle = 20f;
     Vector3? lastTarget, seenTarget;
     bool nearTunnel, tunnelTarget;
-    const float TunnelRollLead = 20f;
+    const float TunnelRollLead = 8f;
     /// <summary>Seconds of turning the roll key is let go ahead of the heading: reaction and roll-out.</summary>
-    const float RollOutSeconds = 0.95f;
+    const float RollOutSeconds = 0.52f;
     /// <summary>Degrees off the heading that start a turn on the roll keys; less is left to the rudder.</summary>
     const float RollStart = 12f;
     /// <summary>Degrees a second the craft turns per degree of bank, near enough, on the keys.</summary>
