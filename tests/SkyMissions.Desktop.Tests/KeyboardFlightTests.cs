@@ -191,6 +191,50 @@ public sealed class KeyboardFlightTests : IDisposable
         Assert.True(f.HighestDrop > -10f && f.LowestRise < 10f, $"height went {f.HighestDrop:F1} to {f.LowestRise:F1} m in the turn");
     }
 
+    // A held roll key banks to the turn's bank in under half a second, and letting go stops the turn
+    // about where the key went up: the nose runs on a few degrees, with no swing back or snap.
+    [Theory]
+    [InlineData(25f, "D")]   // the first run's sensitivity (0.2)
+    [InlineData(25f, "A")]
+    [InlineData(80f, "D")]   // the flight controller's own start value
+    public void ARollKeyBanksCrisplyAndLettingGoStopsTheTurn(float sensitivityAngle, string key)
+    {
+        AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
+        using var run = Script(1, $"0.0 down R\n5.0 down S\n12.0 up S\n20.0 down {key}\n21.5 up {key}\n");
+        run.Seconds(19.98);
+        float sign = key == "D" ? 1f : -1f;
+        float Heading() => MathF.Atan2(run.Forward.X, run.Forward.Z) * 180f / MathF.PI;
+        float Bank() => sign * run.Plane.RollAngle * 180f / MathF.PI;
+        var headings = new List<float>();
+        double reached = double.NaN;
+        float steepest = 0f, atRelease = 0f;
+        for (int i = 1; i <= 225; i++)   // 4.5 s in frames of 0.02 s, the key let go after 1.5 s
+        {
+            run.Seconds(0.02);
+            headings.Add(Heading());
+            if (i <= 75)
+            {
+                if (Bank() >= 0.9f * KeyFlight.TurnBank && double.IsNaN(reached)) reached = i * 0.02;
+                steepest = MathF.Max(steepest, Bank());
+            }
+            if (i == 75) atRelease = headings[^1];
+        }
+        float Turned(float from, float to) => sign * (((to - from) % 360f + 540f) % 360f - 180f);
+        Assert.False(AllCraftCollisionControls.infoCrashOfCraft);
+        Assert.True(reached <= 0.5, $"{0.9f * KeyFlight.TurnBank:F0} degrees of bank took {reached:F2} s");
+        Assert.True(steepest < KeyFlight.TurnBank + 6f, $"the bank overshot to {steepest:F1} degrees");
+        float carried = Turned(atRelease, headings[^1]);
+        Assert.InRange(carried, 0f, 8f);
+        // After the key goes up the turn only slows: no tenth of a second turns more than the one before
+        // it, and the nose never swings back.
+        float before = Turned(headings[69], headings[74]);
+        for (int i = 75; i + 5 < headings.Count; i++)
+        {
+            float step = Turned(headings[i], headings[i + 5]);
+            Assert.True(step <= before + 0.5f && step >= -1f, $"{step:F1} degrees in 0.1 s at {20 + i * 0.02:F2} s, {before:F1} before the key went up");
+        }
+    }
+
     [Fact]
     public void WDivesWellPast25DegreesWingsLevelAndSinksSteadilyInATurn()
     {
