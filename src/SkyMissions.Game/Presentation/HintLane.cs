@@ -7,7 +7,9 @@ namespace SkyMissions.Game.Presentation;
 
 /// <summary>
 /// The one place hints appear: a lane down the left of the screen, under the gauges and above the
-/// stick, clear of the middle where the craft flies and the targets ahead and below it show. Whatever shows a hint still shows and
+/// stick, clear of the middle where the craft flies and the targets ahead and below it show. The lane starts
+/// under the lowest of the fixed panels on its side that is up (the gauges, the fuel bar, the count, the race
+/// position), so a race or a coin level pushes it down and a plain level lets it rise. Whatever shows a hint still shows and
 /// hides it as before; the lane only stacks the shown ones in the order they came, at most
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
 /// for a blink never flickers.
@@ -16,18 +18,42 @@ public sealed class HintLane : Component
 {
     public const int MaxShown = 2;
     public const float Width = 400f, Gap = 8f, FadeSeconds = 0.25f;
-    /// <summary>Reference units from the left and the top of the screen to the lane's first box: under the gauges and the objective.</summary>
-    public const float Left = 20f, Top = 222f;
+    /// <summary>Reference units from the left of the screen to the boxes, and from the top to the first box when no panel above is up: just under the gauges.</summary>
+    public const float Left = 20f, Top = 140f;
 
     readonly List<UiElement> members = new();
     readonly Dictionary<UiElement, double> since = new(), placedAt = new();
 
     readonly Dictionary<UiElement, UiElement> coveredBy = new();
+    readonly List<UiElement> above = new();
 
     public IReadOnlyList<UiElement> Members => members;
 
     /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
     public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
+
+    /// <summary>A fixed panel on the lane's side: while it shows, the lane starts under it.</summary>
+    public void StacksUnder(UiElement panel) { if (!above.Contains(panel)) above.Add(panel); }
+
+    /// <summary>Reference units from the top of the screen to the first box, as the panels above stand now.</summary>
+    public float TopNow()
+    {
+        float top = Top;
+        foreach (var p in above)
+            if (p.ActiveInHierarchy && p.EffectiveAlpha > 0f) top = MathF.Max(top, ReferenceRect(p).Bottom + Gap);
+        return top;
+    }
+
+    /// <summary>Where the element sits in reference units, for a panel pinned to the screen's top or left.</summary>
+    public static UiRect ReferenceRect(UiElement e)
+    {
+        var chain = new List<UiElement>();
+        for (var p = e; p is not null and not UiCanvas; p = p.Parent) chain.Add(p);
+        chain.Reverse();
+        var rect = new UiRect(0, 0, 1280, 720);
+        foreach (var p in chain) rect = p.PlaceIn(rect, 1f);
+        return rect;
+    }
 
     /// <summary>Takes a hint box into the lane; its height stays its own.</summary>
     public void Add(UiElement box)
@@ -53,7 +79,7 @@ public sealed class HintLane : Component
             if (!shown) { since.Remove(m); placedAt.Remove(m); }
             else if (!since.ContainsKey(m)) since[m] = now;
         }
-        float y = Top;
+        float y = TopNow();
         int placed = 0;
         foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
         {
