@@ -20,6 +20,7 @@ public sealed class ScreenPointer
     readonly UiImage[] bars = new UiImage[16];
     readonly UiImage arrow, arrowBack;
     readonly UiText label;
+    int slid;
 
     public ScreenPointer(UiElement parent, string name, Rgba color)
     {
@@ -102,13 +103,24 @@ public sealed class ScreenPointer
         var edge = new UiRect(inner.X / scale, inner.Y / scale, inner.Width / scale, inner.Height / scale);
         float ideal = Along(edge, (centre + dir * k) / scale);
         float perimeter = 2f * (edge.Width + edge.Height);
-        // Nearest spot along the edge, either way round, where the arrow and its label cover nothing.
-        float chosen = ideal;
-        for (float d = 0f; d <= perimeter * 0.5f; d += 6f)
+        // Nearest spot along the edge, either way round, where the arrow and its label cover nothing;
+        // it keeps to the way it went last unless the other is much nearer, so it does not hop over a panel and back.
+        float? ahead = null, back = null;
+        for (float d = 0f; d <= perimeter * 0.5f && (ahead is null || back is null); d += 6f)
         {
-            if (Clear(edge, ideal + d, labelSize, avoid)) { chosen = ideal + d; break; }
-            if (d > 0f && Clear(edge, ideal - d, labelSize, avoid)) { chosen = ideal - d; break; }
+            if (ahead is null && Clear(edge, ideal + d, labelSize, avoid)) ahead = d;
+            if (back is null && Clear(edge, ideal - d, labelSize, avoid)) back = d;
         }
+        float chosen = ideal;
+        if (ahead is { } up && back is { } down)
+        {
+            const float Keep = 40f;
+            bool goAhead = slid >= 0 ? up <= down + Keep : up + Keep < down;
+            chosen = goAhead ? ideal + up : ideal - down;
+            slid = up == 0f ? 0 : goAhead ? 1 : -1;
+        }
+        else if (ahead is { } only) chosen = ideal + only;
+        else if (back is { } other) chosen = ideal - other;
         var (at, labelCentre) = EdgeLayout(edge, chosen, labelSize);
         // Moved along the edge, the arrow still turns toward the target itself.
         if (sp.InFront && chosen != ideal) dir = sp.Position / scale - at;
