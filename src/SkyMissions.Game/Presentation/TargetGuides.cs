@@ -130,7 +130,7 @@ public sealed class TargetGuides : Component
             UpdateGuide(craft, at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
-        if (target.Active) avoid.Add(target.Area);
+        if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
 
@@ -209,6 +209,11 @@ public sealed class TargetGuides : Component
         return 15f;
     }
 
+    /// <summary>Reference units kept between two pointers' labels, so "500 m" and "RIVAL 420 m" never read as one.</summary>
+    const float PointerGap = 14f;
+
+    static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
     /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
     List<UiRect> Furniture(Vector2 window, float scale)
     {
@@ -221,7 +226,7 @@ public sealed class TargetGuides : Component
             r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
             // A cover over the whole screen (a fade, a flash) is no panel to keep off.
             if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > full.X * full.Y * 0.25f) return;
-            rects.Add(r);
+            rects.Add(Grown(r, 4f));
         }
         foreach (var c in Canvas!.Children)
         {
@@ -249,7 +254,7 @@ public sealed class TargetGuides : Component
             string name = opponents.Count == 1 ? "RIVAL" : $"RIVAL {i + 1}";
             // Each placed pointer joins what the next keeps off: two at one spot spread apart.
             rivals[i].Show(camera, window, scale, o, 8f, $"{name}  {ScreenPointer.Distance(Vector3.Distance(craft, o))}", avoid);
-            avoid.Add(rivals[i].Area);
+            avoid.Add(Grown(rivals[i].Area, PointerGap));
         }
     }
 }
