@@ -153,7 +153,6 @@ public static class DesktopApp
                 renderer.TargetSize = worldTarget.Begin();
                 renderer.Draw(camera, view.Collect(scene), time);
                 worldTarget.End();
-                renderer.PrepareNextSky(camera, worldTarget.Size, time);
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
             uiRenderer.Draw(ui);

@@ -273,32 +273,6 @@ public static class Shaders
         }
         """;
 
-    public const string SkyStretchVs = """
-        #version 330
-        in vec3 vertexPosition; in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main() { fragTexCoord = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w; }
-        """;
-
-    /// <summary>The small sky stretched over the frame, with the sun disc drawn sharp at full size.</summary>
-    public const string SkyStretchFs = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 resolution; uniform vec3 camFwd, camRight, camUp; uniform float tanHalfFov;
-        uniform vec3 sunDir; uniform float brightness, contrast;
-        out vec4 finalColor;
-        void main() {
-            vec3 col = texture(texture0, fragTexCoord).rgb;
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
-            float disc = smoothstep(0.9990, 0.9994, dot(dir, sunDir));
-            vec3 sun = clamp(((vec3(1.0, 0.97, 0.88) - 0.5) * contrast + 0.5) * brightness, 0.0, 1.0);
-            finalColor = vec4(mix(col, sun, disc), 1.0);
-        }
-        """;
-
     /// <summary>Billboards from the rlgl batch: vertices are world positions already.</summary>
     public const string ParticleVs = """
         #version 330
