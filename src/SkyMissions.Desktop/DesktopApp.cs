@@ -94,6 +94,7 @@ public static class DesktopApp
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
+        var trim = new HeapTrim();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
         using var share = new Platform.DesktopShare();
@@ -164,6 +165,7 @@ public static class DesktopApp
             share.AfterDraw();
             Raylib.EndDrawing();
             session.EndFrame();
+            trim.AfterFrame(session.ActiveScene);
 
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             stats.Add(frameMs, cpuMs);

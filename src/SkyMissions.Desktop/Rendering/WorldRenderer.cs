@@ -124,19 +124,27 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         camera.Begin3D();
         Passes?.Begin();
+        // The ground, the sea and the sky are opaque: blending them would only make software GL read
+        // back every pixel it writes.
+        Rlgl.DisableColorBlend();
         DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
+        Rlgl.EnableColorBlend();
         Passes?.End("terrain");
         Rlgl.DisableBackfaceCulling();
         DrawRunways(camera);
         Passes?.End("runways");
         DrawItems(items, frustum, opaque: true);
         Passes?.End("items");
-        // The sky after the solid world, at the far depth: its shader, the costliest per pixel, runs only
-        // where the sky shows. Water, particles and glows blend over it as before.
-        DrawSky(camera, atmosphere);
-        Passes?.End("sky");
+        // The sea is opaque: drawn before the sky it keeps the sky's shader off the half of the frame
+        // below the horizon.
+        Rlgl.DisableColorBlend();
         DrawWater(camera);
         Passes?.End("sea");
+        // The sky after the solid world and the sea, at the far depth: its shader, the costliest per
+        // pixel, runs only where the sky shows. Particles and glows blend over it.
+        DrawSky(camera, atmosphere);
+        Rlgl.EnableColorBlend();
+        Passes?.End("sky");
         Stats.Particles = Particles.Count;
         Particles.Draw(camera, particles, puff);
         DrawItems(items, frustum, opaque: false);
