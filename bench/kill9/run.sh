@@ -77,7 +77,8 @@ b, a = before["progress"], after["progress"]
 down = [k for k in b if a[k] < b[k]] if after["sound"] else []
 grew = any(a[k] > b[k] for k in b)
 print(json.dumps({"level": int(sys.argv[3]), "killed": sys.argv[4] == "1", "unreadable": not after["sound"],
-                  "mainNotSound": not after["main"], "down": down, "grew": grew and not down}))
+                  "mainNotSound": not after["main"], "down": down, "grew": grew and not down,
+                  "ghosts": after["ghosts"], "ghostsDamaged": after["ghostsDamaged"]}))
 PY
     before="$after"
   done
@@ -98,5 +99,6 @@ print(f'unreadable files: {sum(r[\"unreadable\"] for r in rows)}')
 print(f'main file not sound (recovered from .tmp/.bak on the next start): {sum(r[\"mainNotSound\"] and not r[\"unreadable\"] for r in rows)}')
 print(f'trials where a progress key went down: {sum(bool(r[\"down\"]) for r in rows)}')
 print(f'trials where progress grew: {sum(r[\"grew\"] for r in rows)} ({100 * sum(r[\"grew\"] for r in rows) / max(n, 1):.1f}%)')
+print(f'trials after which a ghost file was damaged: {sum(r[\"ghostsDamaged\"] > 0 for r in rows)} (ghost files at the end: {max((r[\"ghosts\"] for r in rows), default=0)})')
 print(f'work folder: $work')
 "

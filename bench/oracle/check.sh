@@ -19,7 +19,7 @@ for s in $seeds; do
   done
   wait
 done
-rm -f "$out"/prefs_*
+rm -rf "$out"/prefs_*  # the preference files and the ghost folders beside them
 [ "$mode" = record ] && { echo "recorded $(ls "$ref" | wc -l) reports in $ref"; exit 0; }
 strip() { grep -vE '"(wallSeconds|frameMsMean|frameMsWorst|cpuMsMean|fps)"' "$1" | sed 's/,$//'; }
 bad=0

@@ -87,7 +87,9 @@ public static class DesktopApp
         using var uiRenderer = new UiRenderer();
         using var saveNotice = new Launch.SaveNotice();
         using var clicks = new QuickClicks();
-        var input = new DesktopInput(session.Services.Get<InputState>()) { Clicks = clicks.Available ? clicks : null };
+        var log = session.Services.Get<SkyMissions.Runtime.Diagnostics.ILog>();
+        var input = new DesktopInput(session.Services.Get<InputState>(), () => Game.Flight.Bindings.ControlSettings.For(session.Prefs, log)) { Clicks = clicks.Available ? clicks : null };
+        input.FlightSense = new SkyMissions.Game.Flight.FlightSenseSource(() => session.ActiveScene).Read;
         // An input script or the novice pilot presses keys as if on this keyboard.
         var scripted = session.Services.TryGet<ScriptedKeys>();
         if (scripted is not null) input.ScriptHolds = scripted.Holds;
@@ -102,6 +104,8 @@ public static class DesktopApp
         var bench = options.Bench ? new BenchRun(session, renderer, options.BenchAllLevels ? null : options.Level) : null;
         double limit = options.Seconds ?? double.PositiveInfinity;
         double start = session.Time.Time;
+        var replays = new ReplayHost(session);
+        if (options.ReplayPath is { } replayPath) replays.OpenFile(replayPath);
 
         while (!Raylib.WindowShouldClose() && !device.QuitRequested)
         {
@@ -122,18 +126,25 @@ public static class DesktopApp
             pacing.Apply(graphics);
             var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            scripted?.TakeDue(session.Time.Time);
-            input.Update(ui, dt);
+            // While a replay shows, the player's session waits: no input, no frames.
+            bool replaying = replays.Update(dt, size, clicks);
+            if (!replaying)
+            {
+                scripted?.TakeDue(session.Time.Time);
+                replays.BeforeInput(size);
+                input.Update(ui, dt);
+            }
             double t = session.Time.Time - start;
             bench?.BeforeFrame();
             if (bench is { Done: true }) break;
             cpu.Restart();
-            session.Frame(dt);
+            if (!replaying) session.Frame(dt);
             double cpuMs = cpu.Elapsed.TotalMilliseconds;
             audio?.Pump();
+            if (!replaying) replays.AfterFrame();
 
-            var scene = session.ActiveScene;
-            effects.Drain(e =>
+            var scene = replays.View?.Session.ActiveScene ?? session.ActiveScene;
+            (replays.View?.Effects ?? effects).Drain(e =>
             {
                 switch (e.Kind)
                 {
@@ -149,14 +160,15 @@ public static class DesktopApp
             Raylib.BeginDrawing();
             if (scene is not null)
             {
-                var camera = SceneView.CameraOf(scene);
+                var camera = replays.View?.CameraFor(replays.View.Session) ?? SceneView.CameraOf(scene);
                 float time = (float)session.Time.UnscaledTime;
                 renderer.TargetSize = worldTarget.Begin();
                 renderer.Draw(camera, view.Collect(scene), time);
                 worldTarget.End();
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
-            uiRenderer.Draw(ui);
+            uiRenderer.Draw(replays.View?.Ui ?? ui);
+            replays.Draw(uiRenderer.Fonts, size);
             toast.Draw(uiRenderer.Fonts, Raylib.GetTime());
             saveNotice.Draw(session.Prefs);
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.UiDrawn(); }
@@ -164,7 +176,7 @@ public static class DesktopApp
             if (last && options.ScreenshotPath is not null) Screenshot(options.ScreenshotPath);
             share.AfterDraw();
             Raylib.EndDrawing();
-            session.EndFrame();
+            if (!replaying) session.EndFrame();
             trim.AfterFrame(session.ActiveScene);
 
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
@@ -175,8 +187,11 @@ public static class DesktopApp
         }
 
         bench?.Print(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        replays.Dispose();
         var report = HeadlessRunner.Report(session, session.Prefs.GetInt("LevelNoOpen"), stats, session.Time.Time - start);
-        return Launch.SaveState.Finish(report, options.ReportPath, session.Prefs);
+        bool recorded = options.RecordPath is null || Launch.ReplayLaunch.SaveRun(session, report, options.RecordPath);
+        Launch.ReplayLaunch.KeepLastRun(session, report);
+        return Math.Max(Launch.SaveState.Finish(report, options.ReportPath, session.Prefs), recorded ? 0 : 1);
     }
 
     /// <summary>Graphics flags on the command line are kept with the settings, as if chosen on the settings screen.</summary>

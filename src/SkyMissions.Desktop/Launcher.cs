@@ -28,6 +28,13 @@ public static class Launcher
             Cli.Error($"cannot write the report to {reportPath}: {why}");
             return BadUsage;
         }
+        if (options.RecordPath is { } recordPath && RunReport.CannotWrite(recordPath) is { } whyNot)
+        {
+            Cli.Error($"cannot write the recording to {recordPath}: {whyNot}");
+            return BadUsage;
+        }
+        // A replay plays against its own copy of the recorded preferences: the player's file is not opened.
+        if (options.ReplayPath is not null && options.Headless) return ReplayLaunch.RunHeadless(options, log);
         if (!options.Headless && DisplayCheck.NoDisplay(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
             Cli.Error($"{noDisplay}. Use --headless to run without a window.");
@@ -64,6 +71,8 @@ public static class Launcher
                 return 1;
             }
             audio = new Audio.RaylibAudioBackend(log);
+            // The level-end panels offer a replay of the run in the window.
+            session.Services.Register(new Game.Replay.ReplayRequest());
             session.Services.Register(new ClipLibrary(Clip));
         }
         try
@@ -89,7 +98,11 @@ public static class Launcher
         }
 
         if (options.Headless)
-            return SaveState.Finish(Input.HeadlessKeyboard.Run(session, options), options.ReportPath, prefs);
+        {
+            var report = Input.HeadlessKeyboard.Run(session, options);
+            bool recorded = options.RecordPath is null || ReplayLaunch.SaveRun(session, report, options.RecordPath);
+            return Math.Max(SaveState.Finish(report, options.ReportPath, prefs), recorded ? 0 : 1);
+        }
         try
         {
             return DesktopApp.Run(session, options, audio);

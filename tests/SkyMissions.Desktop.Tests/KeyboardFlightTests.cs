@@ -97,6 +97,20 @@ public sealed class KeyboardFlightTests : IDisposable
     }
 
     [Theory]
+    [InlineData("LEFT_SHIFT")]   // a capital F; Shift alone still opens the throttle, so R with it does too
+    public void TheThrottleKeysWorkWithShiftHeld(string modifier)
+    {
+        using var run = Script(1, $"0.0 down R\n3.5 up R\n4.0 down {modifier}\n4.0 down F\n5.0 up F\n5.5 down R\n6.0 up R\n6.5 up {modifier}\n");
+        run.Seconds(4.0);
+        float full = run.Plane.Throttle;
+        run.Seconds(1.4);
+        float closed = run.Plane.Throttle;
+        Assert.True(closed < full - 0.2f, $"F with {modifier}: {full} -> {closed}");
+        run.Seconds(1.0);
+        Assert.True(run.Plane.Throttle > closed + 0.1f, $"R with {modifier}: {closed} -> {run.Plane.Throttle}");
+    }
+
+    [Theory]
     [InlineData(25f)]   // the first run's sensitivity (0.2)
     [InlineData(80f)]   // the flight controller's own start value
     public void AHalfTurnOnTheKeysTakesUnderTenSeconds(float sensitivityAngle)
@@ -122,6 +136,75 @@ public sealed class KeyboardFlightTests : IDisposable
     }
 
     [Fact]
+    public void ThePauseKeyPausesALevelInPlayAndResumesIt()
+    {
+        using var run = Script(1, "0.0 down R\n5.0 down P\n5.0 up P\n");
+        run.Seconds(6.0);
+        Assert.Equal(0f, run.Session.Time.TimeScale);
+        Assert.Equal("panelPause", Game.FrontEnd.MobileBackButton.currenpanel);
+        // The game's clock stands while paused: tap P again at the time it shows.
+        run.Keys.Add(run.Session.Time.Time, true, Key.P);
+        run.Keys.Add(run.Session.Time.Time, false, Key.P);
+        run.Seconds(0.1);
+        Assert.Equal(1f, run.Session.Time.TimeScale);
+        Assert.Equal("panelGamePlay", Game.FrontEnd.MobileBackButton.currenpanel);
+    }
+
+    // Level 1 with the throttle open and S held from 5 s to 12 s climbs to about 280 m; the keys
+    // go down at 20 s, when the craft flies level at full throttle.
+    static (float Turned, float HighestDrop, float LowestRise, double HalfTurnSeconds, float SteepestDive, float LastDive, bool Crashed) FlyKeys(Run run, double seconds)
+    {
+        run.Seconds(19.98);
+        var body = run.Session.ActiveScene!.FindWithTag("Player")!.GetComponent<Runtime.Physics.Rigidbody>()!;
+        float y0 = run.Session.ActiveScene!.FindWithTag("Player")!.Transform.Position.Y;
+        var last = Vector2.Normalize(new Vector2(run.Forward.X, run.Forward.Z));
+        float turned = 0f, low = 0f, high = 0f, dive = 0f, lastDive = 0f;
+        double half = double.NaN;
+        for (double t = 0; t < seconds; t += 0.1)
+        {
+            run.Seconds(0.1);
+            var now = Vector2.Normalize(new Vector2(run.Forward.X, run.Forward.Z));
+            turned += MathF.Abs(MathF.Atan2(last.X * now.Y - last.Y * now.X, Vector2.Dot(last, now))) * 180f / MathF.PI;
+            last = now;
+            if (turned >= 180f && double.IsNaN(half)) half = t + 0.1;
+            float dy = run.Session.ActiveScene!.FindWithTag("Player")!.Transform.Position.Y - y0;
+            low = MathF.Min(low, dy);
+            high = MathF.Max(high, dy);
+            var v = body.Velocity;
+            if (v.LengthSquared() > 1f) lastDive = -MathF.Asin(Math.Clamp(v.Y / v.Length(), -1f, 1f)) * 180f / MathF.PI;
+            dive = MathF.Max(dive, lastDive);
+        }
+        return (turned, low, high, half, dive, lastDive, AllCraftCollisionControls.infoCrashOfCraft);
+    }
+
+    [Theory]
+    [InlineData(25f, "D")]   // the first run's sensitivity (0.2)
+    [InlineData(25f, "A")]
+    [InlineData(80f, "D")]   // the flight controller's own start value
+    public void AHeldRollKeyIsALevelHalfTurnInUnderTenSeconds(float sensitivityAngle, string key)
+    {
+        AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
+        using var run = Script(1, $"0.0 down R\n5.0 down S\n12.0 up S\n20.0 down {key}\n");
+        var f = FlyKeys(run, 10);
+        Assert.False(f.Crashed);
+        Assert.True(f.HalfTurnSeconds < 10, $"180 degrees took {f.HalfTurnSeconds:F1} s");
+        Assert.True(f.HighestDrop > -10f && f.LowestRise < 10f, $"height went {f.HighestDrop:F1} to {f.LowestRise:F1} m in the turn");
+    }
+
+    [Fact]
+    public void WDivesWellPast25DegreesWingsLevelAndSinksSteadilyInATurn()
+    {
+        using (var level = Script(1, "0.0 down R\n5.0 down S\n12.0 up S\n20.0 down W\n"))
+            Assert.InRange(FlyKeys(level, 3).SteepestDive, 32f, 50f);
+        // A and W together: a steady descending turn, not a spiral steepening into the ground.
+        using var turn = Script(1, "0.0 down R\n5.0 down S\n12.0 up S\n20.0 down A\n20.0 down W\n");
+        var f = FlyKeys(turn, 8);
+        Assert.False(f.Crashed);
+        Assert.True(f.Turned > 200f, $"turned {f.Turned:F0} degrees");
+        Assert.InRange(f.LastDive, 5f, 20f);
+    }
+
+    [Fact]
     public void TheNovicePilotPressesOnlyKeysAQuarterSecondLateAndNoMoreThanFourChangesASecond()
     {
         using var run = new Run(1, new LaunchOptions { Novice = true });
@@ -133,6 +216,20 @@ public sealed class KeyboardFlightTests : IDisposable
         var times = pilot.Log.Select(l => l.At).ToList();
         for (int i = 0; i + NovicePilot.MaxChangesPerSecond < times.Count; i++)
             Assert.True(times[i + NovicePilot.MaxChangesPerSecond] - times[i] >= 1.0 - 1e-6, $"five changes within a second at {times[i]:F2}");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void TheNovicePilotFinishesEachEarlyStoryLevelWithAStar(int level)
+    {
+        using var run = new Run(level, new LaunchOptions { Novice = true });
+        var report = HeadlessRunner.Run(run.Session, level, null, run.Keyboard.BeforeFrame);
+        Assert.Equal("finished", report.Outcome);
+        Assert.True(report.StarRecord >= 1, $"level {level}: {report.StarRecord} stars, {report.TimeLeft:F1} s left");
     }
 
     [Theory]

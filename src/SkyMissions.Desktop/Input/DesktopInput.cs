@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SkyMissions.Game.Flight.Bindings;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.UI;
 
@@ -24,16 +25,18 @@ public sealed class DesktopInput
     bool wasFocused = true;
     bool padWasAvailable;
 
-    public DesktopInput(InputState state)
+    public DesktopInput(InputState state, Func<ControlBindings>? bindings = null)
     {
         State = state;
-        // The yaw axis shares its name with the runtime's default arrow binding, which would add roll keys to yaw.
-        state.UnbindKeyAxis(FlightBindings.YawAxis);
+        if (bindings is not null) flight.Bindings = bindings;
+        KeyFlight.UnbindRuntimeKeyAxes(state);
     }
 
     public InputState State { get; }
     /// <summary>Keys held by an input script or the novice pilot, pressed as if from the keyboard.</summary>
     public Func<Key, bool>? ScriptHolds { get; set; }
+    /// <summary>The flown craft as the key flight assist reads it.</summary>
+    public Func<Game.Flight.FlightSense?>? FlightSense { get => flight.Sense; set => flight.Sense = value; }
     /// <summary>Dragging with the left button outside the UI steers like a stick.</summary>
     public bool MouseSteering { get; set; }
     public bool GamepadAvailable { get; private set; }
@@ -134,8 +137,8 @@ public sealed class DesktopInput
             return;
         }
         padWasAvailable = true;
-        float lt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
-        float rt = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+        var axes = RaylibKeys.PadAxes(a => Raylib.GetGamepadAxisMovement(0, a));
+        float lt = axes[4].Value, rt = axes[5].Value;   // the triggers come last
         foreach (var (b, rb) in RaylibKeys.PadButtons)
         {
             bool down = Raylib.IsGamepadButtonDown(0, rb)
@@ -144,30 +147,10 @@ public sealed class DesktopInput
             if (down && !s.GetGamepadButton(b)) s.PressGamepad(b);
             else if (!down && s.GetGamepadButton(b)) s.ReleaseGamepad(b);
         }
-        float dz = FlightBindings.StickDeadZone;
-        s.SetAxis(PadLeftX, AxisSmoothing.DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), dz));
-        s.SetAxis(PadLeftY, AxisSmoothing.DeadZone(-Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY), dz));
-        s.SetAxis(PadRightX, AxisSmoothing.DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), dz));
-        s.SetAxis(PadRightY, AxisSmoothing.DeadZone(-Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY), dz));
-        s.SetAxis(PadLeftTrigger, lt);
-        s.SetAxis(PadRightTrigger, rt);
+        foreach (var (axis, value) in axes) s.SetAxis(axis, value);
     }
 
-    // The model has no wheel handling, so the wheel moves the slider or scrollbar under the pointer here.
-    static void ScrollHovered(UiRoot ui, float wheel)
-    {
-        if (wheel == 0f) return;
-        switch (ui.Hovered)
-        {
-            case UiScrollbar { IsSelectable: true } bar:
-                bool towardStart = bar.Direction is UiDirection.TopToBottom or UiDirection.RightToLeft;
-                bar.Value += (towardStart ? -wheel : wheel) * 0.1f;
-                break;
-            case UiSlider { IsSelectable: true } slider:
-                slider.Value += wheel * slider.KeyboardStep * MathF.Sign(slider.MaxValue - slider.MinValue);
-                break;
-        }
-    }
+    static void ScrollHovered(UiRoot ui, float wheel) => ui.ScrollHovered(wheel);
 
     void WriteFlight(InputState s, UiRoot? ui, float dt, Vector2 window) =>
         flight.Write(s, ui?.WantsTextInput == true, dt, MouseStick(s, ui, window), PadLeftX, PadLeftY, PadRightX, PadRightY);
@@ -180,7 +163,7 @@ public sealed class DesktopInput
         if (s.GetPointerButtonDown() && s.GetPointerButton() && ui?.IsPointerOverUi != true) dragOrigin = pos;
         if (!s.GetPointerButton()) dragOrigin = null;
         if (dragOrigin is not { } o) return Vector2.Zero;
-        float range = MathF.Max(1f, window.Y * FlightBindings.MouseDragRange);
+        float range = MathF.Max(1f, window.Y * FlightBindings.MouseDragRange / flight.Bindings().MouseSensitivity);
         var d = (pos - o) / range;
         return new Vector2(Math.Clamp(d.X, -1f, 1f), Math.Clamp(-d.Y, -1f, 1f));
     }

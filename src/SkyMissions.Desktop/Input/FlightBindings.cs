@@ -3,8 +3,9 @@ using SkyMissions.Runtime.Input;
 namespace SkyMissions.Desktop.Input;
 
 /// <summary>
-/// Every flight control of the desktop build in one place: the axis and button names the game reads,
-/// the keys and pad buttons behind them, and rows for a help panel.
+/// The flight controls of the desktop build: the axis and button names the game reads and how keys
+/// and sticks are shaped. Which keys and pad inputs work each action is the player's table,
+/// <see cref="SkyMissions.Game.Flight.Bindings.ControlBindings"/>.
 /// </summary>
 public static class FlightBindings
 {
@@ -17,29 +18,15 @@ public static class FlightBindings
     /// <summary>Throttle change rate, -1 .. +1 while held.</summary>
     public const string ThrottleAxis = "Throttle";
     /// <summary>Air brakes, a press toggles them in the game.</summary>
-    public const string AirBrakeButton = "Fire1";
+    public const string AirBrakeButton = SkyMissions.Game.Flight.GamepadAxes.AirBrakeButton;
     /// <summary>Wheel brakes, held.</summary>
     public const string BrakeButton = "Brake";
     public const string CameraButton = "Camera";
     public const string PauseButton = "Pause";
-    public const string PadLeftX = "Pad Left X";
-    public const string PadLeftY = "Pad Left Y";
-    public const string PadRightX = "Pad Right X";
-    public const string PadRightY = "Pad Right Y";
-
-    public static readonly (Key Negative, Key Positive)[] RollKeys = [(Key.A, Key.D), (Key.Left, Key.Right)];
-    public static readonly (Key Negative, Key Positive)[] PitchKeys = [(Key.S, Key.W), (Key.Down, Key.Up)];
-    public static readonly (Key Negative, Key Positive)[] YawKeys = [(Key.Q, Key.E)];
-    public static readonly (Key Negative, Key Positive)[] ThrottleKeys = [(Key.F, Key.R), (Key.KeypadMinus, Key.KeypadPlus)];
-    public static readonly (GamepadButton Negative, GamepadButton Positive) YawPadButtons = (GamepadButton.LeftShoulder, GamepadButton.RightShoulder);
-
-    public static readonly (string Button, Key[] Keys, GamepadButton[] Pad)[] Buttons =
-    [
-        (AirBrakeButton, [Key.B], [GamepadButton.X]),
-        (BrakeButton, [Key.Space], [GamepadButton.A]),
-        (CameraButton, [Key.C], [GamepadButton.Y]),
-        (PauseButton, [Key.P], [GamepadButton.Start]),
-    ];
+    public const string PadLeftX = SkyMissions.Game.Flight.GamepadAxes.LeftX;
+    public const string PadLeftY = SkyMissions.Game.Flight.GamepadAxes.LeftY;
+    public const string PadRightX = SkyMissions.Game.Flight.GamepadAxes.RightX;
+    public const string PadRightY = SkyMissions.Game.Flight.GamepadAxes.RightY;
 
     /// <summary>Keys reach full deflection in 1/<see cref="KeyRise"/> s and centre again in 1/<see cref="KeyFall"/> s.</summary>
     public const float KeyRise = 2.5f;
@@ -66,18 +53,4 @@ public static class FlightBindings
     public const float TriggerPressed = 0.5f;
     /// <summary>Mouse drag steering: pixels of drag, as a fraction of the window height, for full deflection.</summary>
     public const float MouseDragRange = 0.15f;
-
-    /// <summary>Action, keyboard, gamepad: for a controls help panel.</summary>
-    public static readonly (string Action, string Keyboard, string Gamepad)[] HelpRows =
-    [
-        ("Roll", "A / D  or  ← / →", "Left stick ←→"),
-        ("Pitch", "W / S  or  ↑ / ↓", "Left stick ↑↓"),
-        ("Yaw", "Q / E", "Right stick ←→  or  LB / RB"),
-        ("Throttle", "R / F", "Right stick ↑↓"),
-        ("Air brakes", "B", "X"),
-        ("Wheel brakes", "Space (hold)", "LT (hold)"),
-        ("Camera", "C", "Y"),
-        ("Pause / back", "P  /  Esc", "Start  /  B"),
-        ("Steer with the mouse", "Drag outside buttons", ""),
-    ];
 }

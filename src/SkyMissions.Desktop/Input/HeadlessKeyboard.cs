@@ -1,6 +1,9 @@
 using System.Numerics;
+using SkyMissions.Game.Flight.Bindings;
 using SkyMissions.Game.Hosting;
+using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 
 namespace SkyMissions.Desktop.Input;
@@ -11,9 +14,18 @@ namespace SkyMissions.Desktop.Input;
 /// </summary>
 public sealed class HeadlessKeyboard(GameSession session, ScriptedKeys keys)
 {
-    readonly KeyFlight flight = new();
+    readonly KeyFlight flight = NewFlight(session);
     readonly InputState state = session.Services.Get<InputState>();
     readonly UiRoot? ui = session.Services.TryGet<UiRoot>();
+
+    // The keys of the player's controls table, as in the window.
+    static KeyFlight NewFlight(GameSession session)
+    {
+        var prefs = session.Services.TryGet<IPreferenceStore>();
+        var log = session.Services.TryGet<ILog>();
+        KeyFlight.UnbindRuntimeKeyAxes(session.Services.Get<InputState>());
+        return new KeyFlight { Bindings = () => ControlSettings.For(prefs, log), Sense = new Game.Flight.FlightSenseSource(() => session.ActiveScene).Read };
+    }
 
     public KeyFlight Flight => flight;
 

@@ -29,6 +29,23 @@ internal static class RaylibKeys
         (SkyMissions.Runtime.Input.GamepadButton.RightStick, Pad.RightThumb),
     ];
 
+    /// <summary>
+    /// The pad's axes as the game reads them, from raylib's (whose standard mapping puts Xbox and
+    /// PlayStation pads alike): sticks after the dead zone with up positive, triggers 0..1 from
+    /// raylib's -1 at rest.
+    /// </summary>
+    public static (string Axis, float Value)[] PadAxes(Func<GamepadAxis, float> raw) =>
+    [
+        (SkyMissions.Game.Flight.GamepadAxes.LeftX, AxisSmoothing.DeadZone(raw(GamepadAxis.LeftX), FlightBindings.StickDeadZone)),
+        (SkyMissions.Game.Flight.GamepadAxes.LeftY, AxisSmoothing.DeadZone(-raw(GamepadAxis.LeftY), FlightBindings.StickDeadZone)),
+        (SkyMissions.Game.Flight.GamepadAxes.RightX, AxisSmoothing.DeadZone(raw(GamepadAxis.RightX), FlightBindings.StickDeadZone)),
+        (SkyMissions.Game.Flight.GamepadAxes.RightY, AxisSmoothing.DeadZone(-raw(GamepadAxis.RightY), FlightBindings.StickDeadZone)),
+        (SkyMissions.Game.Flight.GamepadAxes.LeftTrigger, Trigger(raw(GamepadAxis.LeftTrigger))),
+        (SkyMissions.Game.Flight.GamepadAxes.RightTrigger, Trigger(raw(GamepadAxis.RightTrigger))),
+    ];
+
+    static float Trigger(float raw) => float.IsFinite(raw) ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
+
     static readonly Dictionary<KeyboardKey, Key> fromRaylib = Keys.ToDictionary(k => k.Raylib, k => k.Key);
 
     public static Key FromRaylib(KeyboardKey k) => fromRaylib.GetValueOrDefault(k, Key.None);

@@ -34,8 +34,9 @@ public static class CameraRigBuilder
         var chase = Camera(scene, "ChaseCam", pivot.Transform);
         chase.AddComponent(new ChaseCamera
         {
-            // High enough that the craft sits below the horizon and rising ground ahead shows over it.
-            Target = player.Transform, Distance = 10f + length * 1.2f, Height = 5f + model.Size.Y * 1.2f,
+            // High enough that the craft sits below the horizon, rising ground ahead shows over it and a
+            // target well below the nose stays in view.
+            Target = player.Transform, Distance = 10f + length * 1.2f, Height = 6f + model.Size.Y * 1.5f,
             PositionDamping = 5f, RotationDamping = 5f, LookAhead = 25f,
         });
 

@@ -36,6 +36,7 @@ public static class GameplaySceneBuilder
         if (Hosting.SessionOptions.For(scene).Autopilot) craft.Player.AddComponent<DemoPilot>();
         else if (scene.Services.TryGet<Hosting.ScriptedKeys>() is { Novice: true } keys) craft.Player.AddComponent(new NovicePilot { Keys = keys });
         craft.Player.AddComponent<Odometer>();
+        Ghosts.GhostBuilder.Build(scene, craft.Player.Transform, hud.Canvas);
 
         var controls = scene.CreateObject("Controls");
         var bar = scene.CreateObject("ThrottleBar", "Untagged", controls.Transform);

@@ -15,6 +15,9 @@ public static class HudBuilder
     public static Hud Build(Scene scene, UiRoot root)
     {
         var canvas = root.CreateCanvas("HUD", 10, scene);
+        // Flown with the bound keys and pad, not walked with focus: the arrows and the d-pad steer
+        // and brake here, and Enter or the pad's A would press whatever control they had focused.
+        canvas.Navigable = false;
         canvas.Stretch();
 
         // Throttle bar on the right: the player pushes it up to fly.
@@ -38,7 +41,7 @@ public static class HudBuilder
         // Flight read-outs, top left.
         var gauges = canvas.Add(Panel("Gauges")); gauges.Place(TopLeft, new(20, 20), new(220, 112));
         var heightCaption = gauges.Add(Label("HeightCaption", "HEIGHT", 14, HudStyle.TextDim, UiTextAlignment.MiddleLeft)); heightCaption.Place(TopLeft, new(16, 10), new(120, 18));
-        var height = gauges.Add(Label("HeightText", "0000F", 28, HudStyle.Text, UiTextAlignment.MiddleLeft)); height.Place(TopLeft, new(16, 28), new(150, 32));
+        var height = gauges.Add(Label("HeightText", Flight.FlightRules.GroundHeightText, 28, HudStyle.Text, UiTextAlignment.MiddleLeft)); height.Place(TopLeft, new(16, 28), new(150, 32));
         var speedCaption = gauges.Add(Label("SpeedCaption", "SPEED", 14, HudStyle.TextDim, UiTextAlignment.MiddleLeft)); speedCaption.Place(TopLeft, new(16, 62), new(120, 18));
         var speedText = gauges.Add(Label("SpeedText", "0 KT", 24, HudStyle.Text, UiTextAlignment.MiddleLeft)); speedText.Place(TopLeft, new(16, 80), new(150, 28));
         var heightBar = gauges.Add(new UiSlider("ImageFillFlyHeightCraft", 0f, 1f, 0.02f)

@@ -183,6 +183,13 @@ public static class LevelPanelsBuilder
         scene.CreateObject("FailureCause").AddComponent(new FailureCause { Line = cause });
         var retry = failed.Add(Button("restartfailed", "restart", "RESTART", menu, "restartfailed")); retry.Place(Bottom, new(-100, -28), new(176, 64));
         failed.Add(Button("exitfailed", "home", "HOME", menu, "exitfailed")).Place(Bottom, new(100, -28), new(176, 64));
+        if (scene.Services.TryGet<Replay.ReplayRequest>() is { } replay)
+        {
+            // Between the experience bar and the buttons; the failure card grows a row for it.
+            ReplayButton("replayfinish", replay, finish).Place(Bottom, new(0, -96), new(176, 48));
+            failed.Place(Centre, new(0, 36), new(520, 360));
+            ReplayButton("replayfailed", replay, failed).Place(Bottom, new(0, -104), new(176, 48));
+        }
 
         // Coins, pilot and rank along the top, over both panels.
         var bar = canvas.Add(Card("ShowBarDollarRank")); bar.Place(Top, new(0, 88), new(560, 76));
@@ -299,6 +306,14 @@ public static class LevelPanelsBuilder
         root.AddComponent(new TimelinePlayer { Timeline = timeline, Loop = true, PlayOnAwake = true });
         root.SetActive(false);
         return root;
+    }
+
+    static UiButton ReplayButton(string name, Replay.ReplayRequest replay, UiElement card)
+    {
+        var b = card.Add(HudBuilder.IconButton(name, "play", Replay.ReplayRequest.Label));
+        b.FontSize = 20;
+        b.Click += replay.Ask;
+        return b;
     }
 
     static UiPanel Card(string name) => new(name) { Color = HudStyle.Panel };

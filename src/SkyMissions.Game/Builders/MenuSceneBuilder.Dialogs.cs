@@ -69,6 +69,8 @@ public static partial class MenuSceneBuilder
             Press(Button(card, "resetcontrols", "RESET", BottomLeft, new Vector2(40, -40), new Vector2(200, 56), "restart", font: 20), "resetcontrols");
             privacyFromSettings = Button(card, "privacy", "PRIVACY", BottomRight, new Vector2(-40, -40), new Vector2(200, 56), "info", font: 20);
             GraphicsSection(card, screen);
+            GhostsSection(card, screen);
+            ControlsSection(el);
             menu.panelsetting = screen;
             MoreSettings(el, card, screen);
         }

@@ -20,11 +20,11 @@ public static class TutorialBuilder
     static readonly Vector2 TopRight = new(1, 0), BottomLeft = new(0, 1), BottomRight = new(1, 1), Right = new(1, 0.5f), Centre = new(0.5f, 0.5f);
 
     /// <summary>The steering hint in the words of the control scheme in use (0 tilt, 1 arrow buttons, 2 stick).</summary>
-    public static string SteerHint(int scheme) => scheme switch
+    public static string SteerHint(int scheme, string steerKeys = "W A S D") => scheme switch
     {
-        0 => "Steer: hold the mouse button and move, or W A S D",
-        1 => "Steer with the arrow buttons or W A S D",
-        _ => "Steer with the stick or W A S D",
+        0 => "Steer: hold the mouse button and move, or " + steerKeys,
+        1 => "Steer with the arrow buttons or " + steerKeys,
+        _ => "Steer with the stick or " + steerKeys,
     };
 
     public static void Build(Scene scene, UiRoot ui, Hud hud, FadeInFadeOutForLevels opening)
@@ -33,6 +33,10 @@ public static class TutorialBuilder
         var prefs = scene.Services.Get<IPreferenceStore>();
         // Read when used: the first run sets the scheme after the scene is built.
         int Scheme() => prefs.GetInt(PrefKeys.ChooseControls);
+        // The hints name the player's keys.
+        var keys = Flight.Bindings.ControlSettings.For(prefs);
+        string steerKeys = Flight.Bindings.InputLabels.SteerKeys(keys);
+        string Key(Flight.Bindings.ControlAction a) => Flight.Bindings.InputLabels.InBrackets(keys, a);
         var root = scene.CreateObject("Level1Guides");
         root.SetActive(false);
         opening.showOnAccept.Add(root);
@@ -46,11 +50,11 @@ public static class TutorialBuilder
         }
         var tutorial = root.AddComponent(new GamePlayTutorial
         {
-            Throttle = Hint("TutorialThrottle", "Push the throttle up (R) to take off", Right, new(-130, 40), 420),
-            Joystick = Hint("TutorialJoystick", SteerHint(2), BottomLeft, new(30, -250), 560),
-            Brake = Hint("TutorialBrake", "Hold to brake (Space)", BottomRight, new(-150, -200), 270),
+            Throttle = Hint("TutorialThrottle", $"Push the throttle up{Key(Flight.Bindings.ControlAction.ThrottleUp)} to take off", Right, new(-130, 40), 420),
+            Joystick = Hint("TutorialJoystick", SteerHint(2, steerKeys), BottomLeft, new(30, -250), 560),
+            Brake = Hint("TutorialBrake", $"Hold to brake{Key(Flight.Bindings.ControlAction.Brake)}", BottomRight, new(-150, -200), 270),
             Speed = Hint("TutorialSpeed", "Double the speed", BottomRight, new(-230, -200), 230),
-            Camera = Hint("TutorialCamera", "Change the camera view (C)", TopRight, new(-60, 96), 340),
+            Camera = Hint("TutorialCamera", $"Change the camera view{Key(Flight.Bindings.ControlAction.Camera)}", TopRight, new(-60, 96), 340),
             Pause = Hint("TutorialPause", "Pause the game (Esc)", TopRight, new(-16, 96), 290),
         });
         hud.ThrottleBar.ValueChanged += v => { if (v > 0.05f) tutorial.ThrottleEvent(); };
@@ -60,7 +64,7 @@ public static class TutorialBuilder
         hud.Pause.Click += tutorial.PauseEvent;
         root.AddComponent(new TutorialControlsWatch
         {
-            Tutorial = tutorial, SteerText = hud.Canvas.Find<UiText>("TutorialJoystickText"), SteerWords = () => SteerHint(Scheme()),
+            Tutorial = tutorial, SteerText = hud.Canvas.Find<UiText>("TutorialJoystickText"), SteerWords = () => SteerHint(Scheme(), steerKeys),
         });
 
         // The pointing guide: a hand over the controls and a line of text.

@@ -19,7 +19,25 @@ public sealed class ControlScheme : Component
 
     public int Scheme { get; private set; }
 
-    protected override void Start() => Apply(GetService<IPreferenceStore>().GetInt(PrefKeys.ChooseControls));
+    IPreferenceStore? prefs;
+
+    protected override void Start()
+    {
+        prefs = GetService<IPreferenceStore>();
+        Apply(prefs.GetInt(PrefKeys.ChooseControls));
+    }
+
+    // Several panels write the stored scheme (settings, pause, the first-run choice, the briefing) and
+    // not all of them tell this component; the screen follows the stored choice, so the stick never
+    // stays up under tilt or the arrows.
+    protected override void Update()
+    {
+        if (prefs is null) return;
+        int stored = prefs.GetInt(PrefKeys.ChooseControls);
+        if (stored != Scheme || (JoystickBase is not null && JoystickBase.Active != (stored == Joystick))
+            || (ArrowPad is not null && ArrowPad.Active != (stored == Arrows)))
+            Apply(stored);
+    }
 
     public void Apply(int scheme)
     {

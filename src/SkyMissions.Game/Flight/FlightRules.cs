@@ -8,13 +8,18 @@ public static class FlightRules
     public const float RunwayHeight = 80f;
     public const float Deg2Rad = 0.017453292f;
 
-    /// <summary>Height read-out text for world height h; null leaves the text as it was (80 &lt; h &lt; 81).</summary>
+    /// <summary>
+    /// Height read-out text for world height h, in metres above the runway like every distance the
+    /// guide shows; null leaves the text as it was (80 &lt; h &lt; 81).
+    /// </summary>
     public static string? HeightText(float h)
     {
-        if (h >= 81f) return (h - 80f).ToString("##.# F", CultureInfo.InvariantCulture);
-        if (h <= 80f) return "0000F";
+        if (h >= 81f) return (h - 80f).ToString("##.# m", CultureInfo.InvariantCulture);
+        if (h <= 80f) return GroundHeightText;
         return null;
     }
+
+    public const string GroundHeightText = "0 m";
 
     /// <summary>Height bar target for world height h; null in the gaps between bands.</summary>
     public static float? HeightBarTarget(float h) => h switch

@@ -11,7 +11,7 @@ namespace SkyMissions.Game.Flight;
 /// </summary>
 public sealed class MouseSteering : Component
 {
-    /// <summary>Offset from the centre, as a share of half the window height, that gives full stick.</summary>
+    /// <summary>Offset from the centre, as a share of half the window height, that gives full stick at mouse sensitivity 1.</summary>
     public float FullStickAt { get; set; } = 0.6f;
     public float DeadZone { get; set; } = 0.06f;
 
@@ -28,11 +28,12 @@ public sealed class MouseSteering : Component
             input.SetAxis("Mouse Y", 0f);
         }
         if (!steering || ui.WindowSize.Y <= 0) return;
+        var controls = Bindings.ControlSettings.For(Scene.Services.TryGet<Runtime.Storage.IPreferenceStore>());
         var centre = ui.WindowSize / 2f;
-        var v = (input.PointerPosition - centre) / (ui.WindowSize.Y * 0.5f * FullStickAt);
+        var v = (input.PointerPosition - centre) / (ui.WindowSize.Y * 0.5f * FullStickAt / controls.MouseSensitivity);
         input.SetAxis("Mouse X", Shape(v.X));
-        // Pointer above the centre pushes the stick forward: nose down.
-        input.SetAxis("Mouse Y", Shape(-v.Y));
+        // Pointer above the centre pushes the stick forward: nose down (up, with the pitch inverted).
+        input.SetAxis("Mouse Y", Shape(controls.InvertPitch ? v.Y : -v.Y));
     }
 
     float Shape(float x)

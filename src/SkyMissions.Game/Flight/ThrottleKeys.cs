@@ -5,8 +5,9 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Flight;
 
 /// <summary>
-/// The throttle from the keyboard (R / Shift up, F / Ctrl down), the gamepad triggers and the right
-/// stick. The on-screen bar asks for a rate of change, which a key cannot hold steady; so keys move a
+/// The throttle from the keys, triggers and stick bound to it (R / Shift up, F / Ctrl down, the
+/// triggers and the right stick unless rebound), which the desktop writes to one axis. The
+/// on-screen bar asks for a rate of change, which a key cannot hold steady; so keys move a
 /// throttle lever instead, through its range in <see cref="FullTravelSeconds"/> of holding, and the
 /// throttle follows the lever and stays there when the key is let go. The bar shows the lever and
 /// still does everything it does when opened or closed (unfreezing, propellers, flags). Dragging the
@@ -40,10 +41,8 @@ public sealed class ThrottleKeys : Component
         if (Bar is null || Scene.Services.TryGet<InputState>() is not { } input || !Bar.ActiveInHierarchy || !Bar.Interactable) return;
         // Someone else moved the bar (a mouse drag, the demo pilot): the bar's own rule again.
         if (keysOwn && Bar.Value != lastSet) keysOwn = false;
-        float stick = input.GetAxis(GamepadAxes.Throttle);
-        float up = MathF.Max(input.ShiftHeld ? 1f : 0f, MathF.Max(stick, input.GetAxis(GamepadAxes.RightTrigger)));
-        float down = MathF.Max(input.CtrlHeld ? 1f : 0f, MathF.Max(-stick, input.GetAxis(GamepadAxes.LeftTrigger)));
-        float move = Math.Clamp(up - down, -1f, 1f);
+        // The desktop folds every throttle key, trigger and stick of the controls table into one axis.
+        float move = Math.Clamp(input.GetAxis(GamepadAxes.Throttle), -1f, 1f);
         if (move != 0f && Time.TimeScale != 0f)
         {
             if (!keysOwn) { lever = Plane?.Throttle ?? Bar.Value; keysOwn = true; }

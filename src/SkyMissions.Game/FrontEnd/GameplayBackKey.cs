@@ -26,7 +26,10 @@ public sealed class GameplayBackKey : Component
 
     protected override void Update()
     {
-        if (Scene.Services.TryGet<InputState>()?.ConsumeBackPressed() != true) return;
+        if (Scene.Services.TryGet<InputState>() is not { } input) return;
+        // The pause key (P unless rebound) pauses and resumes as the back key does, and does nothing else.
+        bool pauseKey = input.GetButtonDown(GamepadAxes.PauseButton) && MobileBackButton.currenpanel is "panelGamePlay" or "panelPause";
+        if (!input.ConsumeBackPressed() && !pauseKey) return;
         if (string.IsNullOrEmpty(MobileBackButton.currenpanel)) return;
         var prefs = GetService<IPreferenceStore>();
         switch (MobileBackButton.currenpanel)

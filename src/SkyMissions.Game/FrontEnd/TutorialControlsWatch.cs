@@ -16,7 +16,7 @@ public sealed class TutorialControlsWatch : Component
         if (SteerText is not null && SteerWords is not null) SteerText.Text = SteerWords();
         if (Tutorial is null || Scene.Services.TryGet<InputState>() is not { } input) return;
         if (MathF.Abs(input.GetAxis("Mouse X")) > 0.3f || MathF.Abs(input.GetAxis("Mouse Y")) > 0.3f) Tutorial.JoystickEvent();
-        if (input.GetKeyDown(Key.Space)) Tutorial.BrakeEvent();
-        if (input.GetKeyDown(Key.C)) Tutorial.CameraEvent();
+        if (input.GetButtonDown(Flight.GamepadAxes.BrakeButton)) Tutorial.BrakeEvent();
+        if (input.GetButtonDown(Flight.GamepadAxes.CameraButton)) Tutorial.CameraEvent();
     }
 }

@@ -36,10 +36,12 @@ public sealed class levelOneInfoGuide : Component
     /// <summary>The steering step speaks of the control on the screen: the scheme in use ("ChooseControls") when it is shown.</summary>
     public void ThrottleAnim() => Step("throttle", (Scene.Services.TryGet<Runtime.Storage.IPreferenceStore>()?.GetInt(LevelPlay.PrefKeys.ChooseControls) ?? 2) switch
     {
-        0 => "Hold the left mouse button and move it (or W A S D) to move the airplane Up/Down and Left/Right",
-        1 => "These are the arrow buttons (or W A S D), to move the airplane Up/Down and Left/Right",
+        0 => $"Hold the left mouse button and move it (or {SteerKeys}) to move the airplane Up/Down and Left/Right",
+        1 => $"These are the arrow buttons (or {SteerKeys}), to move the airplane Up/Down and Left/Right",
         _ => "It's JoyStick, You can Move Airplane Up/Down and Move Towards Left/Right",
     });
+
+    string SteerKeys => Flight.Bindings.InputLabels.SteerKeys(Flight.Bindings.ControlSettings.For(Scene.Services.TryGet<Runtime.Storage.IPreferenceStore>()));
 
     public void JoyStickAnim()
     {

@@ -18,6 +18,7 @@ public sealed class GameSession : IDisposable
     {
         Prefs = prefs;
         Log = log;
+        Seed = seed;
         Time = new GameTime();
         Random = new GameRandom(seed);
         Services = new ServiceRegistry();
@@ -30,6 +31,10 @@ public sealed class GameSession : IDisposable
     }
 
     public IPreferenceStore Prefs { get; }
+    /// <summary>The seed given on the command line, if any.</summary>
+    public int? Seed { get; }
+    /// <summary>Records the run in play, or plays a recorded one back; told of every run's start and every frame.</summary>
+    public Replay.IRunTape? Tape { get; set; }
     public ILog Log { get; }
     public GameTime Time { get; }
     public GameRandom Random { get; }
@@ -48,7 +53,12 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>One frame of simulation; the caller draws between this and <see cref="EndFrame"/>.</summary>
-    public void Frame(float realSeconds) => Scenes.Frame(realSeconds);
+    public void Frame(float realSeconds)
+    {
+        Tape?.BeforeFrame(realSeconds);
+        Scenes.Frame(realSeconds);
+        Tape?.AfterFrame();
+    }
 
     /// <summary>After drawing: end-of-frame routines, then the store is written if anything changed.</summary>
     public void EndFrame()

@@ -29,6 +29,10 @@ public sealed record LaunchOptions
     /// <summary>--autopilot novice: the pilot flies by keys, as a person would.</summary>
     public bool Novice { get; init; }
     public string? InputScriptPath { get; init; }
+    /// <summary>--record: the level's run is saved here at exit, to be played with --replay.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>--replay: plays this recording instead of a level.</summary>
+    public string? ReplayPath { get; init; }
 
     public const string Usage = """
         usage: skymissions [options]
@@ -49,6 +53,8 @@ public sealed record LaunchOptions
           --vsync on|off       wait for the display's refresh
           --render-scale P     draw the 3D world at P% of the window (50-100), the HUD at full size
           --seed N             repeat a run exactly
+          --record FILE        save the run of the level to FILE at exit (for --replay)
+          --replay FILE        play a recorded run back (with --headless: simulate it only)
           --bench              measure frame cost and frames per second, then exit
           --help               this text
         """;
@@ -109,11 +115,21 @@ public sealed record LaunchOptions
                 "--render-scale" => o with { RenderScale = FrontEnd.GraphicsSettings.ParseRenderScale(a, Value()) },
                 "--help" or "-h" => o with { ShowHelp = true },
                 "--input-script" => o with { InputScriptPath = Value() },
+                "--record" => o with { RecordPath = PathValue() },
+                "--replay" => o with { ReplayPath = PathValue() },
                 _ => throw new FormatException($"unknown option '{a}'"),
             };
         }
         if (o.Novice && o.InputScriptPath is not null)
             throw new FormatException("--autopilot novice and --input-script both press keys; choose one");
+        if (o.ReplayPath is not null)
+        {
+            // A recording carries its level, pilot, seed and settings; another source of them would contradict it.
+            string? clash = o.Level is not null ? "--level" : o.Autopilot ? "--autopilot" : o.Novice ? "--autopilot novice"
+                : o.InputScriptPath is not null ? "--input-script" : o.Seed is not null ? "--seed"
+                : o.RecordPath is not null ? "--record" : o.Bench ? "--bench" : null;
+            if (clash is not null) throw new FormatException($"--replay plays the recorded run as it was; leave out {clash}");
+        }
         if (o.Headless && o.ScreenshotPath is not null)
             throw new FormatException("--screenshot needs a window; leave out --headless");
         return o;

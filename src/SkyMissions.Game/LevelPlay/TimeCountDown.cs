@@ -53,6 +53,12 @@ public sealed class TimeCountDown : Component
     protected override void Update()
     {
         if (Held) return;
+        if (Missions.ThreeTwoOneGoRace.HoldsClock)
+        {
+            // The full time stands on screen until the race's "Go".
+            if (CountdownRules.Text(levelNoOpen, _countDownTimeLeft) is string full && countDownText is not null) countDownText.Text = full;
+            return;
+        }
         UpdCountDown();
 
         if (CountdownRules.TimesOut(levelNoOpen, _countDownTimeLeft, AllCraftCollisionControls.levelFinished, controlUpdate))

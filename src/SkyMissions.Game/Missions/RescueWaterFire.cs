@@ -63,7 +63,7 @@ public sealed class RescueWaterFire : Component
             imageOfDetection?.SetActive(false);
         }
         if (Scene.Services.TryGet<InputState>() is { } input
-            && (input.GetKeyDown(Key.M) || input.GetGamepadButtonDown(GamepadButton.DPadUp)))
+            && input.GetButtonDown(Flight.GamepadAxes.FireButton))
             buttonThrowWater?.Submit();
     }
 

@@ -64,7 +64,7 @@ public sealed class ShootandDestroyLevel4_11_14 : Component
         if (!IsDestroyLevel(levelNoOpen)) return;
         Detect();
         if (Scene.Services.TryGet<InputState>() is { } input
-            && (input.GetKeyDown(Key.M) || input.GetGamepadButtonDown(GamepadButton.DPadUp)))
+            && input.GetButtonDown(Flight.GamepadAxes.FireButton))
             missileButton?.Submit();
     }
 

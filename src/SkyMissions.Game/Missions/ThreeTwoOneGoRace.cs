@@ -17,6 +17,11 @@ public class ThreeTwoOneGoRace : Component
     /// <summary>The countdown has ended; the opponents may move.</summary>
     public static bool goForRace;
 
+    /// <summary>
+    /// A race's clock waits for its start: it runs from "Go", not while "3", "2", "1" are still on screen.
+    /// </summary>
+    public static bool HoldsClock { get; private set; }
+
     public UiText? countDownForGoText;
     public UiElement? inputAxisScrollBar;
     public GameObject? panelControlBarUptoRaceGo;
@@ -36,6 +41,7 @@ public class ThreeTwoOneGoRace : Component
     {
         goForRace = false;
         levelNoOpen = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
+        HoldsClock = IsRaceLevel(levelNoOpen);
         briefing = Scene.FindComponent<Presentation.FadeInFadeOutForLevels>();
         waitingForAccept = startAfter >= 0f && IsRaceLevel(levelNoOpen);
         StartWhenAccepted();
@@ -96,17 +102,22 @@ public class ThreeTwoOneGoRace : Component
         StartGame();
     }
 
+    // "Go" comes with the freed throttle, and the clock starts with it; the opponents keep their
+    // late start two seconds on, as the text clears.
     public void StartGame()
     {
-        Invoke(nameof(Go), 1f);
+        Go();
         Invoke(nameof(RemoveTextGo), 2f);
     }
 
     public void Go()
     {
         if (countDownForGoText is not null) countDownForGoText.Text = "Go";
+        HoldsClock = false;
         Play(goSound);
     }
+
+    protected override void OnDestroy() => HoldsClock = false;
 
     void Play(AudioClip? clip)
     {

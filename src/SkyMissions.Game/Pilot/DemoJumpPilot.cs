@@ -1,6 +1,7 @@
 using System.Numerics;
 using SkyMissions.Game.LevelPlay;
 using SkyMissions.Game.Missions;
+using SkyMissions.Game.Replay;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Input;
 using SkyMissions.Runtime.Scenes;
@@ -25,13 +26,23 @@ public sealed class DemoJumpPilot : Component
     protected override void Update()
     {
         if (driver is null || driver.LevelNo != 8 || Scene.Services.TryGet<InputState>() is not { } input) return;
+        var tape = PilotTape.For(Scene);
+        if (tape is { Playing: true }) { Replay(tape, input); return; }
         if (!driver.Jumped)
         {
             // The level asks once the last information point is taken.
-            if (AllCraftCollisionControls._circleCounter == 1 && !AllCraftCollisionControls.levelFailed) jumpButton?.Submit();
+            if (AllCraftCollisionControls._circleCounter == 1 && !AllCraftCollisionControls.levelFailed && jumpButton is not null)
+            {
+                jumpButton.Submit();
+                tape?.Note(PilotPart.Jump, PilotOp.Press);
+            }
             return;
         }
-        if (GetComponent<DemoPilot>() is { Enabled: true } pilot) pilot.Enabled = false;
+        if (GetComponent<DemoPilot>() is { Enabled: true } pilot)
+        {
+            pilot.Enabled = false;
+            tape?.Note(PilotPart.Jump, PilotOp.StandDown);
+        }
         if (driver.Parachutist is not { IsDestroyed: false } chute) return;
         var pos = chute.Transform.Position;
         var aim = NearestRunwayPoint(pos) - pos;
@@ -42,6 +53,21 @@ public sealed class DemoJumpPilot : Component
         var dir = len > 1e-3f ? aim / len * MathF.Min(1f, len / 40f) : Vector3.Zero;
         input.SetAxis("Mouse X", Vector3.Dot(dir, r));
         input.SetAxis("Mouse Y", Vector3.Dot(dir, f));
+        tape?.Note(PilotPart.Jump, PilotOp.Axis, Vector3.Dot(dir, r), "Mouse X");
+        tape?.Note(PilotPart.Jump, PilotOp.Axis, Vector3.Dot(dir, f), "Mouse Y");
+    }
+
+    void Replay(PilotTape tape, InputState input)
+    {
+        foreach (var a in tape.Due(PilotPart.Jump))
+        {
+            switch (a.Op)
+            {
+                case PilotOp.Press: jumpButton?.Submit(); break;
+                case PilotOp.StandDown: if (GetComponent<DemoPilot>() is { } pilot) pilot.Enabled = false; break;
+                case PilotOp.Axis: input.SetAxis(a.Name!, a.Value); break;
+            }
+        }
     }
 
     /// <summary>The closest point on any runway's centre line, kept a little inside its ends.</summary>

@@ -7,6 +7,7 @@ using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 using SkyMissions.Game.Flight;
+using SkyMissions.Game.Replay;
 
 namespace SkyMissions.Game.Pilot;
 
@@ -64,7 +65,10 @@ public sealed partial class DemoPilot : Component
         level = Scene.Services.TryGet<IPreferenceStore>()?.GetInt(PrefKeys.LevelNoOpen) ?? 0;
         hooks = PilotHooks.For(Scene);
         terrain = World.GameWorld.For(Scene).Terrain;
+        tape = PilotTape.For(Scene);
     }
+
+    PilotTape? tape;
 
     PilotHooks? hooks;
     World.IslandTerrain? terrain;
@@ -74,6 +78,7 @@ public sealed partial class DemoPilot : Component
     protected override void Update()
     {
         if (plane is null || input is null) return;
+        if (tape is { Playing: true }) { Replay(tape); return; }
         if (AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) return;
         var pos = Transform.Position;
         if (hooks!.WantsLanding(Scene) && Land(pos)) return;
@@ -150,15 +155,39 @@ public sealed partial class DemoPilot : Component
     void Stick(float bankDegrees, float climbDegrees, float yaw)
     {
         float maxRoll = AeroplaneUserControl4Axis.RollLimit, maxPitch = AeroplaneUserControl4Axis.maxPitchAngle;
-        input!.SetAxis("Mouse X", Math.Clamp(bankDegrees / maxRoll, -1f, 1f));
-        input.SetAxis("Mouse Y", Math.Clamp(-climbDegrees / maxPitch, -1f, 1f));
-        input.SetAxis("Horizontal", Math.Clamp(yaw, -0.5f, 0.5f));
+        Axis("Mouse X", Math.Clamp(bankDegrees / maxRoll, -1f, 1f));
+        Axis("Mouse Y", Math.Clamp(-climbDegrees / maxPitch, -1f, 1f));
+        Axis("Horizontal", Math.Clamp(yaw, -0.5f, 0.5f));
+    }
+
+    void Axis(string name, float value)
+    {
+        input!.SetAxis(name, value);
+        tape?.Note(PilotPart.Flight, PilotOp.Axis, value, name);
+    }
+
+    // A replay: what the pilot did in this frame of the recorded run, through the same controls.
+    void Replay(PilotTape from)
+    {
+        foreach (var a in from.Due(PilotPart.Flight))
+        {
+            switch (a.Op)
+            {
+                case PilotOp.Axis: input!.SetAxis(a.Name!, a.Value); break;
+                case PilotOp.Bar: if (bar?.scrolBar is { } s) s.Value = a.Value; break;
+                case PilotOp.Brake: brake?.SetAxisBreakState(); break;
+            }
+        }
     }
 
     void SetBar(float value, bool raiseOnly = false)
     {
         if (bar?.scrolBar is not { } s || !s.Interactable) return;
-        if (raiseOnly ? s.Value < value : MathF.Abs(s.Value - value) > 0.005f) s.Value = value;
+        if (raiseOnly ? s.Value < value : MathF.Abs(s.Value - value) > 0.005f)
+        {
+            s.Value = value;
+            tape?.Note(PilotPart.Flight, PilotOp.Bar, value);
+        }
     }
 
     /// <summary>
@@ -234,6 +263,7 @@ public sealed partial class DemoPilot : Component
         {
             SetBar(0f);
             brake?.SetAxisBreakState();
+            tape?.Note(PilotPart.Flight, PilotOp.Brake);
             Stick(0f, 0f, 0f);
             return true;
         }

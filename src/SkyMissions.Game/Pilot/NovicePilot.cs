@@ -73,7 +73,6 @@ public sealed class NovicePilot : Component
         bool landing = level == 6 && AllCraftCollisionControls._stuntConter < 1;
         Vector3 aim;
         float throttle = CruiseThrottle;
-        float maxClimb = 12f;
         if (landing)
         {
             var step = approach.Step(pos, Transform.Forward, speed, TerrainBelow);
@@ -87,7 +86,8 @@ public sealed class NovicePilot : Component
             if (seenTarget != lastTarget) { extending = false; lastTarget = seenTarget; }
             aim = target ?? Loiter(pos);
             if (target is not null) aim = TurnForNext(pos, flat, speed, aim);
-            throttle = level == 6 ? CruiseThrottle : 1f;
+            // Level 6 is flown a little throttled back, but never slow: a turn bleeds the speed off.
+            throttle = level == 6 && speed > SlowSpeed ? CruiseThrottle : 1f;
             aim = OutOfTheCircle(pos, flat, aim);
         }
 
@@ -100,39 +100,52 @@ public sealed class NovicePilot : Component
         float err = to.LengthSquared() > 1f ? Signed(flat, Vector3.Normalize(to)) : 0f;
         float horizontal = to.Length();
         bool rolling = asked.GetValueOrDefault(Key.A) || asked.GetValueOrDefault(Key.D);
-        float lead = rolling ? (tunnelTarget ? TunnelRollLead : RollLead) : 0f;
-        int roll = MathF.Abs(err) > 10f + lead * 0.5f && MathF.Abs(err) > lead ? MathF.Sign(err) : 0;
-        if (rolling && MathF.Abs(err) < lead) roll = 0;
+        // Let go ahead of the heading by what the craft still turns: the reaction time and the roll-out.
+        float rate = MathF.Max(TurnRate(flat), MathF.Abs(RollDegrees()) * TurnPerBank);
+        float lead = tunnelTarget ? MathF.Max(TunnelRollLead, rate * RollOutSeconds) : rate * RollOutSeconds;
+        int roll = rolling ? (MathF.Abs(err) > lead ? MathF.Sign(err) : 0) : (MathF.Abs(err) > MathF.Max(RollStart, lead + 4f) ? MathF.Sign(err) : 0);
         if (speed < 50f) roll = 0;
         // Into a tunnel wings level: the last corrections on the rudder.
         if (nearTunnel && MathF.Abs(err) < 25f) roll = 0;
         // Fine corrections on the rudder, by how far off the target the nose would pass.
         float miss = horizontal * MathF.Sin(MathF.Abs(err) * MathF.PI / 180f);
+        // Close to a gate a full turn swings past it: small corrections there are left to the rudder.
+        if (!rolling && !tunnelTarget && horizontal < GateRudder && MathF.Abs(err) < 20f && miss < RudderMiss) roll = 0;
         bool yawing = asked.GetValueOrDefault(Key.Q) || asked.GetValueOrDefault(Key.E);
-        int yaw = roll == 0 && MathF.Abs(err) < 14f && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
+        int yaw = roll == 0 && MathF.Abs(err) < (horizontal < GateRudder ? 20f : 14f) && speed > 50f && (yawing ? miss > 3f && MathF.Abs(err) > 1f : miss > 8f && MathF.Abs(err) > 1.5f) ? MathF.Sign(err) : 0;
 
         // Height: the target's, but never lower than safe over the ground ahead.
         float wanted = aim.Y;
         bool closeToGate = !landing && horizontal < 300f;
         float floor = ground + (closeToGate ? MathF.Min(SafeHeight, 15f + horizontal * 0.1f) : SafeHeight);
         // A gate low over open ground or water is still to be flown through: come down to it on the way in.
-        bool lowGate = !landing && horizontal < 900f && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
-        if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(TerrainBelow(pos), TerrainBelow(aim)) + 4f);
+        bool lowGate = !landing && horizontal < LowGateFrom && aim.Y > TerrainBelow(aim) + 4f && aim.Y < floor;
+        if (lowGate) floor = MathF.Max(aim.Y, MathF.Max(ground, TerrainBelow(aim)) + LowGateClearance);
         if (!landing) wanted = MathF.Max(wanted, floor);
-        // The nose goes where a key holds it and back to level when it is let go: hold S (or W) while
-        // the nose is short of the climb (or dive) the height error asks for, let go when it is there.
-        float dh = wanted - pos.Y;
-        float wantNose = Math.Clamp(dh * NoseGain, -MaxDive, maxClimb + 6f);     // degrees, + nose up
-        float nose = -plane.PitchAngle * 180f / MathF.PI;
-        bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
-        float noseLead = 6f;
-        int pitch = 0;
-        if (wantNose > 2f && (pulling ? nose < wantNose - noseLead : nose < wantNose - 3f)) pitch = -1;
-        else if (wantNose < -2f && (pushing ? nose > wantNose + noseLead : nose > wantNose + 3f)) pitch = 1;
+        // A held pitch key climbs or dives and letting go levels off (in a turn, holds the height): hold
+        // S (or W) while the height the craft is heading for is short of (or past) the wanted one.
         float vy = vel.Y;
-        if (pos.Y < floor - 10f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
-        if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : -1;
-        if (speed < 60f && vy < -2f && pos.Y - ground > 20f) pitch = 1;    // near the stall: nose down to keep flying
+        float dh = wanted - (pos.Y + vy * LevelOffSeconds);
+        bool pulling = asked.GetValueOrDefault(Key.S), pushing = asked.GetValueOrDefault(Key.W);
+        int pitch = 0;
+        // A climb or dive starts from level flight: the other way, letting go levels off first.
+        if (pulling ? dh > HeightKeep : dh > ClimbStart && vy > -LevelClimb) pitch = -1;
+        // Near a gate the height is held closer: its frame is not much bigger than the craft.
+        float diveStart = !landing && !rolling && horizontal < NearGate ? ClimbStart : HeightStart;
+        if (pitch == 0 && (pushing ? dh < -HeightKeep : dh < -diveStart && vy < LevelClimb)) pitch = 1;
+        // Down only as steeply as the height to lose allows: W held dives hard.
+        float sinkLimit = Math.Clamp((pos.Y - wanted) * SinkPerUnit, MinSink, MaxSink);
+        if (pitch == 1 && vy < -sinkLimit) pitch = 0;
+        // Close to the wanted height a climb or dive is a tap: held, the nose goes on after the key is let go.
+        if (pitch != 0 && MathF.Abs(pos.Y - wanted) < (pitch == 1 ? DiveTapWithin : TapWithin))
+        {
+            var key = pitch == 1 ? Key.W : Key.S;
+            double since = Time.Time - lastChange.GetValueOrDefault(key, -1);
+            if (asked.GetValueOrDefault(key) ? since > PitchTap : since < PitchTapGap) pitch = 0;
+        }
+        if (pos.Y < floor - 5f && !landing) { pitch = -1; if (MathF.Abs(RollDegrees()) > 30f) roll = 0; }
+        // Slow, S would only hold the nose up and bleed off more speed: let the nose down instead.
+        if (speed < 55f) pitch = pos.Y - ground < 3f ? 0 : Math.Max(pitch, 0);
 
         // Turning first: a missed release swings the craft round a whole circle.
         Axis(Key.A, Key.D, roll, priority: 2);
@@ -143,7 +156,7 @@ public sealed class NovicePilot : Component
         // The missile and water buttons light up when they can be used: press M then.
         if ((MissionButton.IsLit(missileButton) || MissionButton.IsLit(waterButton)) && Time.Time - lastFire > 1.0)
         {
-            if (Change(Key.M, true)) { lastFire = Time.Time; Change(Key.M, false, force: true); }
+            if (Change(Key.M, true)) { lastFire = Time.Time; Change(Key.M, false); }
         }
     }
 
@@ -152,19 +165,20 @@ public sealed class NovicePilot : Component
     {
         if (priority == 3 && Time.Time - Math.Max(lastChange.GetValueOrDefault(negative, -1), lastChange.GetValueOrDefault(positive, -1)) < MinDwell) return;
         bool n = asked.GetValueOrDefault(negative), p = asked.GetValueOrDefault(positive);
-        if (n && want != -1) Change(negative, false, priority >= 2);
-        if (p && want != 1) Change(positive, false, priority >= 2);
-        if (want == -1 && !n) Change(negative, true);
-        if (want == 1 && !p) Change(positive, true);
+        bool low = priority == 1;
+        if (n && want != -1) Change(negative, false, low);
+        if (p && want != 1) Change(positive, false, low);
+        if (want == -1 && !n) Change(negative, true, low);
+        if (want == 1 && !p) Change(positive, true, low);
     }
 
     // One key change, if the pilot's hands are free for it this second.
-    bool Change(Key key, bool down, bool force = false)
+    bool Change(Key key, bool down, bool lowPriority = false)
     {
         double now = Time.Time;
         while (recent.Count > 0 && now - recent.Peek() >= 1.0) recent.Dequeue();
-        if (recent.Count >= MaxChangesPerSecond && !(force && !down)) return false;
-        if (recent.Count >= MaxChangesPerSecond) return false;
+        // The throttle leaves the last two changes of the second to the flying keys.
+        if (recent.Count >= MaxChangesPerSecond - (lowPriority ? 2 : 0)) return false;
         recent.Enqueue(now);
         asked[key] = down;
         lastChange[key] = now;
@@ -265,15 +279,39 @@ public sealed class NovicePilot : Component
     const float TunnelLead = 0.45f;
     /// <summary>Pointing further than this across a tunnel near its mouth, the pilot goes round again.</summary>
     const float TunnelAngle = 20f;
-    /// <summary>Degrees of nose-up per unit of height to gain.</summary>
-    const float NoseGain = 0.3f;
-    /// <summary>Steepest dive the pilot puts the nose in, degrees.</summary>
-    const float MaxDive = 12f;
     Vector3? lastTarget, seenTarget;
     bool nearTunnel, tunnelTarget;
     const float TunnelRollLead = 20f;
-    /// <summary>Degrees before the heading is reached that the roll key is let go.</summary>
-    const float RollLead = 14f;
+    /// <summary>Seconds of turning the roll key is let go ahead of the heading: reaction and roll-out.</summary>
+    const float RollOutSeconds = 0.95f;
+    /// <summary>Degrees off the heading that start a turn on the roll keys; less is left to the rudder.</summary>
+    const float RollStart = 12f;
+    /// <summary>Degrees a second the craft turns per degree of bank, near enough, on the keys.</summary>
+    const float TurnPerBank = 0.65f;
+    /// <summary>Closer than this to a target, small heading errors are flown on the rudder alone.</summary>
+    const float GateRudder = 250f;
+    /// <summary>A pass this far off the target or more is still turned for on the roll keys, however close.</summary>
+    const float RudderMiss = 15f;
+    /// <summary>How far out the pilot starts down to a gate low over open ground or water.</summary>
+    const float LowGateFrom = 1500f;
+    /// <summary>Height over the ground ahead the pilot keeps on the way down to a low gate.</summary>
+    const float LowGateClearance = 8f;
+    /// <summary>Seconds of the present climb or sink the craft still flies after a pitch key is let go.</summary>
+    const float LevelOffSeconds = 0.9f;
+    /// <summary>Climb or sink, units a second, the pilot calls level.</summary>
+    const float LevelClimb = 4f;
+    /// <summary>Height error, in units, that starts a pitch key, and the one it is held down to.</summary>
+    const float HeightStart = 12f, HeightKeep = 3f;
+    /// <summary>Height short of the wanted one, in units, that starts a climb: sooner than a dive.</summary>
+    const float ClimbStart = 5f;
+    /// <summary>Within this of a target a dive starts as soon as a climb does.</summary>
+    const float NearGate = 500f;
+    /// <summary>Below this speed the pilot opens the throttle fully.</summary>
+    const float SlowSpeed = 75f;
+    /// <summary>Sink rate, units a second, the pilot allows per unit of height to lose, and the least and most.</summary>
+    const float SinkPerUnit = 0.4f, MinSink = 6f, MaxSink = 35f;
+    /// <summary>Within this height of the wanted one a pitch key is only tapped: for this long, and not again for this long.</summary>
+    const float TapWithin = 40f, DiveTapWithin = 120f, PitchTap = 0.3f, PitchTapGap = 0.9f;
     /// <summary>Within this of a tunnel the wings stay level.</summary>
     const float TunnelClose = 250f;
     /// <summary>How far back along a ring's axis the aim sits, as a share of the craft's distance along it.</summary>
@@ -301,6 +339,21 @@ public sealed class NovicePilot : Component
         var p = Patrol[patrolIndex];
         if (Vector2.Distance(new(p.X, p.Z), new(pos.X, pos.Z)) < 200f) patrolIndex = (patrolIndex + 1) % Patrol.Length;
         return Patrol[patrolIndex];
+    }
+
+    Vector3? lastFlat;
+    double lastFlatAt;
+    float turnRate;
+
+    // Degrees a second the heading turns, as the pilot sees the view swing.
+    float TurnRate(Vector3 flat)
+    {
+        double now = Time.Time;
+        if (lastFlat is { } l && now > lastFlatAt)
+            turnRate = MathF.Abs(Signed(l, flat)) / (float)(now - lastFlatAt);
+        lastFlat = flat;
+        lastFlatAt = now;
+        return turnRate;
     }
 
     float RollDegrees() => plane!.RollAngle * 180f / MathF.PI;

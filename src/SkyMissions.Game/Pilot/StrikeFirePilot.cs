@@ -5,6 +5,7 @@ using SkyMissions.Runtime.Scenes;
 using SkyMissions.Runtime.Storage;
 using SkyMissions.Runtime.UI;
 using SkyMissions.Game.Missions;
+using SkyMissions.Game.Replay;
 
 namespace SkyMissions.Game.Pilot;
 
@@ -65,9 +66,23 @@ public sealed class StrikeFirePilot : Component
     protected override void Update()
     {
         if (pilot is null || installed is null) return;
+        var tape = PilotTape.For(Scene);
+        if (tape is { Playing: true })
+        {
+            foreach (var a in tape.Due(PilotPart.StrikeFire)) (a.Name == "water" ? waterButton : missileButton)?.Submit();
+            return;
+        }
         // One press per chance: every press of the water button re-times the throw lock.
-        if (MissionButton.IsLit(missileButton) && GetComponent<ShootandDestroyLevel4_11_14>() is { LaunchLocked: false }) missileButton!.Submit();
-        if (MissionButton.IsLit(waterButton) && GetComponent<RescueWaterFire>() is { ThrowLocked: false }) waterButton!.Submit();
+        if (MissionButton.IsLit(missileButton) && GetComponent<ShootandDestroyLevel4_11_14>() is { LaunchLocked: false })
+        {
+            missileButton!.Submit();
+            tape?.Note(PilotPart.StrikeFire, PilotOp.Press, 0f, "missile");
+        }
+        if (MissionButton.IsLit(waterButton) && GetComponent<RescueWaterFire>() is { ThrowLocked: false })
+        {
+            waterButton!.Submit();
+            tape?.Note(PilotPart.StrikeFire, PilotOp.Press, 0f, "water");
+        }
     }
 
     Vector3? TargetFor(Scene scene)

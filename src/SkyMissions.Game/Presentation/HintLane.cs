@@ -6,8 +6,8 @@ using SkyMissions.Runtime.UI;
 namespace SkyMissions.Game.Presentation;
 
 /// <summary>
-/// The one place hints appear: a lane low in the middle of the screen, between the stick and the
-/// buttons, clear of the upper middle where the targets are. Whatever shows a hint still shows and
+/// The one place hints appear: a lane down the left of the screen, under the gauges and above the
+/// stick, clear of the middle where the craft flies and the targets ahead and below it show. Whatever shows a hint still shows and
 /// hides it as before; the lane only stacks the shown ones in the order they came, at most
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
 /// for a blink never flickers.
@@ -15,9 +15,9 @@ namespace SkyMissions.Game.Presentation;
 public sealed class HintLane : Component
 {
     public const int MaxShown = 2;
-    public const float Width = 560f, Gap = 8f, FadeSeconds = 0.25f;
-    /// <summary>Reference units from the bottom of the screen to the lane's lowest box: above the guide and its warning.</summary>
-    public const float Bottom = 136f;
+    public const float Width = 400f, Gap = 8f, FadeSeconds = 0.25f;
+    /// <summary>Reference units from the left and the top of the screen to the lane's first box: under the gauges and the objective.</summary>
+    public const float Left = 20f, Top = 222f;
 
     readonly List<UiElement> members = new();
     readonly Dictionary<UiElement, double> since = new(), placedAt = new();
@@ -34,8 +34,8 @@ public sealed class HintLane : Component
     {
         if (members.Contains(box)) return;
         members.Add(box);
-        box.AnchorMin = box.AnchorMax = new Vector2(0.5f, 1f);
-        box.Pivot = new Vector2(0.5f, 1f);
+        box.AnchorMin = box.AnchorMax = Vector2.Zero;
+        box.Pivot = Vector2.Zero;
         box.Size = box.Size with { X = MathF.Min(box.Size.X, Width) };
         box.Alpha = 0f;
     }
@@ -53,16 +53,16 @@ public sealed class HintLane : Component
             if (!shown) { since.Remove(m); placedAt.Remove(m); }
             else if (!since.ContainsKey(m)) since[m] = now;
         }
-        float y = -Bottom;
+        float y = Top;
         int placed = 0;
         foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
         {
             if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); continue; }
-            m.Position = new Vector2(0f, y);
+            m.Position = new Vector2(Left, y);
             // The fade runs from when the box got its place, so one that waited still fades in.
             if (!placedAt.TryGetValue(m, out var from)) placedAt[m] = from = now;
             m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0);
-            y -= m.Size.Y + Gap;
+            y += m.Size.Y + Gap;
             placed++;
         }
         foreach (var m in members) if (!since.ContainsKey(m)) m.Alpha = 0f;

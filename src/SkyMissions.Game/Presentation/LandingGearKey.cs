@@ -3,7 +3,7 @@ using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Presentation;
 
-/// <summary>The G key works the gear button on the desktop.</summary>
+/// <summary>The gear key or pad button (G unless rebound) works the gear button on the desktop.</summary>
 public sealed class LandingGearKey : Component
 {
     public LandingGearController? Gear { get; set; }
@@ -11,6 +11,6 @@ public sealed class LandingGearKey : Component
     protected override void Update()
     {
         if (Gear is null || Scene.Services.TryGet<InputState>() is not { } input) return;
-        if (input.GetKeyDown(Key.G)) Gear.OpenCloseLandingGear();
+        if (input.GetButtonDown(Flight.GamepadAxes.GearButton)) Gear.OpenCloseLandingGear();
     }
 }

@@ -24,6 +24,17 @@ internal sealed class EdgeSet<T> where T : notnull
     }
 
     public void Roll() { down.Clear(); up.Clear(); }
+
+    // For recording and replaying the whole state of a frame.
+    public IReadOnlyCollection<T> HeldItems => held;
+    public IReadOnlyCollection<T> DownItems => down;
+    public IReadOnlyCollection<T> UpItems => up;
+
+    public void Restore(IEnumerable<T> heldItems, IEnumerable<T> downItems, IEnumerable<T> upItems)
+    {
+        held.Clear(); down.Clear(); up.Clear();
+        held.UnionWith(heldItems); down.UnionWith(downItems); up.UnionWith(upItems);
+    }
     public bool Held(T item) => held.Contains(item);
     public bool Down(T item) => down.Contains(item);
     public bool Up(T item) => up.Contains(item);

@@ -9,7 +9,7 @@ namespace SkyMissions.Runtime.Input;
 /// "down" and "up" edges then hold for exactly one frame. A press and release inside the
 /// same frame still reports both edges. Pointer coordinates are window pixels, origin top-left.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     /// <summary>The button the back key and gamepad B also press, for menus that listen by name.</summary>
     public const string BackButton = "Back";

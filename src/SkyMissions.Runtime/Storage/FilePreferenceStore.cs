@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using SkyMissions.Runtime.Diagnostics;
 
@@ -11,7 +10,7 @@ namespace SkyMissions.Runtime.Storage;
 /// rather than buried, a file that merely cannot be read is never overwritten, and only one
 /// process at a time saves to a file. Not thread-safe: the game uses it from the main thread.
 /// </summary>
-public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
+public sealed class FilePreferenceStore : IPreferenceStore, IPreferenceEntries, IDisposable
 {
     /// <summary>Files larger than this are refused as damaged: a real save is a few kilobytes.</summary>
     public const long MaxFileBytes = 1024 * 1024;
@@ -123,6 +122,7 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
     public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
     public bool HasKey(string key) => _table.HasKey(key);
+    public IReadOnlyList<PreferenceEntry> Entries() => _table.Entries.Select(PreferenceEntry.Of).ToList();
 
     public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
     public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
@@ -273,12 +273,12 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    private static string Stamp(DateTime now) => now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+    private static string Stamp(DateTime now) => FileAside.Stamp(now);
 
     private static string Shown(List<string> items) =>
         string.Join(", ", items.Take(5)) + (items.Count > 5 ? $", and {items.Count - 5} more" : "");
 
-    private static bool IsIoError(Exception ex) => ex is IOException or UnauthorizedAccessException;
+    private static bool IsIoError(Exception ex) => FileAside.IsIoError(ex);
 
     // ----- Opening -----
 
@@ -462,35 +462,8 @@ public sealed class FilePreferenceStore : IPreferenceStore, IDisposable
         Flush();
     }
 
-    /// <summary>Renames a damaged file to PATH.corrupt-YYYYMMDD-HHMMSS[-N], never replacing anything.</summary>
-    private static string? TryMoveAside(string path, DateTime now, IPreferenceFiles files, out string error)
-    {
-        string stem = $"{path}.corrupt-{Stamp(now)}";
-        error = "";
-        for (int n = 1; n <= 1000; n++)
-        {
-            string target = n == 1 ? stem : $"{stem}-{n}";
-            if (files.FileExists(target) || Directory.Exists(target))
-                continue;
-            try
-            {
-                files.Move(path, target, overwrite: false);
-                files.SyncFolder(Path.GetDirectoryName(path)!);
-                return target;
-            }
-            catch (IOException) when (files.FileExists(target))
-            {
-                // Something else took the name between the check and the move; try the next one.
-            }
-            catch (Exception ex) when (IsIoError(ex))
-            {
-                error = ex.Message;
-                return null;
-            }
-        }
-        error = $"no free name after '{stem}-1000'";
-        return null;
-    }
+    private static string? TryMoveAside(string path, DateTime now, IPreferenceFiles files, out string error) =>
+        FileAside.TryMove(path, now, files, out error);
 
     private void TryDelete(string path)
     {

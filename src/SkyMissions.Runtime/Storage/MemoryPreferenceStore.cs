@@ -1,7 +1,7 @@
 namespace SkyMissions.Runtime.Storage;
 
 /// <summary>Preferences that live only as long as the object; for tests and throwaway sessions.</summary>
-public sealed class MemoryPreferenceStore : IPreferenceStore
+public sealed class MemoryPreferenceStore : IPreferenceStore, IPreferenceEntries
 {
     private readonly PreferenceTable _table = new();
 
@@ -12,4 +12,5 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => _table.Set(key, PreferenceValue.FromFloat(value));
     public void SetString(string key, string value) => _table.Set(key, PreferenceValue.FromString(value));
     public bool HasKey(string key) => _table.HasKey(key);
+    public IReadOnlyList<PreferenceEntry> Entries() => _table.Entries.Select(PreferenceEntry.Of).ToList();
 }

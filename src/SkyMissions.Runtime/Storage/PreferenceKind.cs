@@ -1,6 +1,6 @@
 namespace SkyMissions.Runtime.Storage;
 
-internal enum PreferenceKind
+public enum PreferenceKind
 {
     Int,
     Float,

@@ -48,4 +48,18 @@ public sealed class GameTime
     }
 
     internal void CountFixedStep() => FixedStepCount++;
+
+    /// <summary>The clock's state between two frames, so a replay can start where the recorded run started.</summary>
+    public ClockState Capture() => new(Time, UnscaledTime, Accumulator, timeScale, FixedDeltaTime, FrameCount, FixedStepCount);
+
+    public void Restore(ClockState state)
+    {
+        Time = state.Time;
+        UnscaledTime = state.UnscaledTime;
+        Accumulator = state.Accumulator;
+        TimeScale = state.TimeScale;
+        FixedDeltaTime = state.FixedDeltaTime;
+        FrameCount = state.FrameCount;
+        FixedStepCount = state.FixedStepCount;
+    }
 }

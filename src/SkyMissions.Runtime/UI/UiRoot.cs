@@ -258,6 +258,25 @@ public sealed class UiRoot
         return true;
     }
 
+    /// <summary>
+    /// The wheel moves the slider or scroll bar under the pointer (widgets take no wheel themselves).
+    /// Here rather than in the host, so a replay moves them as the recorded run did.
+    /// </summary>
+    public void ScrollHovered(float wheel)
+    {
+        if (wheel == 0f) return;
+        switch (Hovered)
+        {
+            case UiScrollbar { IsSelectable: true } bar:
+                bool towardStart = bar.Direction is UiDirection.TopToBottom or UiDirection.RightToLeft;
+                bar.Value += (towardStart ? -wheel : wheel) * 0.1f;
+                break;
+            case UiSlider { IsSelectable: true } slider:
+                slider.Value += wheel * slider.KeyboardStep * MathF.Sign(slider.MaxValue - slider.MinValue);
+                break;
+        }
+    }
+
     /// <summary>The frame's UI work from the input state: layout, pointer, focus keys and typing.</summary>
     public void Process(InputState input, Vector2 windowSize)
     {

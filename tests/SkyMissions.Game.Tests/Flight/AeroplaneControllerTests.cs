@@ -39,8 +39,8 @@ public class AeroplaneControllerTests
 
     [Theory]
     [InlineData(80.5f, "keep", 0.5f)]
-    [InlineData(200f, "120 F", 0.3f)]
-    [InlineData(60f, "0000F", 0.02f)]
+    [InlineData(200f, "120 m", 0.3f)]
+    [InlineData(60f, "0 m", 0.02f)]
     public void HeightReadOutAndBar(float height, string text, float target)
     {
         var f = new GameFixture();

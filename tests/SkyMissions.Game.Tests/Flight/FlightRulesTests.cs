@@ -5,11 +5,11 @@ namespace SkyMissions.Game.Tests.Flight;
 public class FlightRulesTests
 {
     [Theory]
-    [InlineData(200f, "120 F")]
-    [InlineData(81f, "1 F")]
-    [InlineData(92.35f, "12.4 F")]
-    [InlineData(80f, "0000F")]
-    [InlineData(12f, "0000F")]
+    [InlineData(200f, "120 m")]
+    [InlineData(81f, "1 m")]
+    [InlineData(92.35f, "12.4 m")]
+    [InlineData(80f, "0 m")]
+    [InlineData(12f, "0 m")]
     [InlineData(80.5f, null)]
     public void HeightReadOut(float h, string? text) => Assert.Equal(text, FlightRules.HeightText(h));
 

@@ -112,9 +112,11 @@ public class TimeCountDownTests
     [Fact]
     public void TheHeadlessReportReadsTheCountdown()
     {
-        using var s = GameHarness.Returning(3);
+        // Level 4: a race's clock would still stand at its full time, waiting for "Go".
+        using var s = GameHarness.Returning(4);
         s.Seconds(1f);
-        var report = SkyMissions.Game.Hosting.HeadlessRunner.Report(s.Session, 3, new SkyMissions.Game.Hosting.FrameStats(), 1);
-        Assert.InRange(report.TimeLeft, 58.5, 59.5);
+        var report = SkyMissions.Game.Hosting.HeadlessRunner.Report(s.Session, 4, new SkyMissions.Game.Hosting.FrameStats(), 1);
+        double full = LevelTable.TimeOf(4)!.Value;
+        Assert.InRange(report.TimeLeft, full - 1.5, full - 0.5);
     }
 }

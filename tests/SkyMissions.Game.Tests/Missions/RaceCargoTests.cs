@@ -26,11 +26,15 @@ public class RaceCargoTests
         // The count starts 1 s into the level; the throttle opened early does not start the race.
         InputAxisScrollbar.ignoreInputAxisBarControl = true;
         int frames = 2; // the level's own first frames
-        foreach (var (at, shown, covered) in new[] { (1.5f, "3", true), (2.5f, "2", true), (3.5f, "1", true), (4.5f, "1", false), (5.5f, "Go", false) })
+        // "Go" comes with the freed throttle, and only then does the level's clock run.
+        float full = TimeCountDown._countDownTimeLeft;
+        foreach (var (at, shown, covered) in new[] { (1.5f, "3", true), (2.5f, "2", true), (3.5f, "1", true), (4.5f, "Go", false), (5.5f, "Go", false) })
         {
             level.Frames((int)(at * 60f) - frames);
             frames = (int)(at * 60f);
             Assert.Equal(shown, text.Text);
+            if (covered) Assert.Equal(full, TimeCountDown._countDownTimeLeft);
+            else Assert.InRange(full - TimeCountDown._countDownTimeLeft, at - 4f - 0.1f, at - 4f + 0.1f);
             Assert.Equal(covered, level.Scene.FindIncludingInactive(LevelSetup.HideThrottleBar)!.ActiveSelf);
             Assert.Equal(!covered, bar.Interactable);
             Assert.False(ThreeTwoOneGoRace.goForRace);

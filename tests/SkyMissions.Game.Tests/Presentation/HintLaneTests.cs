@@ -86,12 +86,12 @@ public class HintLaneTests
         boxes[1].Active = true; lane.Arrange(0);
         boxes[0].Active = true; boxes[2].Active = true; lane.Arrange(0.1);
         lane.Arrange(1.0);
-        Assert.Equal(-HintLane.Bottom, boxes[1].Position.Y);
-        Assert.Equal(-HintLane.Bottom - 50 - HintLane.Gap, boxes[0].Position.Y);
+        Assert.Equal(new Vector2(HintLane.Left, HintLane.Top), boxes[1].Position);
+        Assert.Equal(HintLane.Top + 50 + HintLane.Gap, boxes[0].Position.Y);
         Assert.Equal(1f, boxes[0].Alpha);
         Assert.Equal(0f, boxes[2].Alpha); // waits its turn
         boxes[1].Active = false; lane.Arrange(1.05);
-        Assert.Equal(-HintLane.Bottom, boxes[0].Position.Y);
+        Assert.Equal(HintLane.Top, boxes[0].Position.Y);
         Assert.InRange(boxes[2].Alpha, 0f, 0.3f); // only now fading in
         // A hint shown for a blink never comes up.
         var blink = new UiPanel("blink") { Active = false };
