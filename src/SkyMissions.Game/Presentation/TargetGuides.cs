@@ -58,11 +58,11 @@ public sealed class TargetGuides : Component
         target = new ScreenPointer(layer, "TargetPointer", TargetColor);
 
         guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
-        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 58f));
+        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 58f));
         guideArrow = guide.Add(new UiImage(GuideName + "Arrow", "arrow") { Color = TargetColor, RaycastTarget = false });
         guideArrow.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(40f, 40f));
         guideText = guide.Add(new UiText(GuideName + "Text", "") { FontSize = 19, Bold = true, Color = HudStyle.Text, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
-        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(230f, 50f));
+        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(310f, 50f));
 
         warningPanel = layer.Add(new UiPanel(WarningName) { Color = AccessPalette.Current.WarningPanel, RaycastTarget = false, Active = false });
         warningPanel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(420f, 40f));
@@ -109,7 +109,8 @@ public sealed class TargetGuides : Component
             float d = Vector3.Distance(craft, next);
             target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d));
             guide!.Active = true;
-            UpdateGuide(craft, next, d);
+            var gate = Scene.FindComponent<MissionTargets>()?.NextGate();
+            UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -124,16 +125,44 @@ public sealed class TargetGuides : Component
             float distance = Vector3.Distance(craft, at);
             target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance));
             guide!.Active = true;
-            UpdateGuide(craft, at, distance);
+            UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward) : at, at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         UpdateRace(camera, window, scale, craft);
     }
 
-    void UpdateGuide(Vector3 craft, Vector3 at, float distance)
+    /// <summary>
+    /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: the gate
+    /// itself once the craft is on the line in front of either mouth, else a point out on that line,
+    /// so the turn in is made before the gate and not beside it.
+    /// </summary>
+    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis)
+    {
+        axis = axis with { Y = 0f };
+        var off = (craft - gate) with { Y = 0f };
+        if (axis.LengthSquared() < 1e-6f || off.LengthSquared() < 1e-6f) return gate;
+        axis = Vector3.Normalize(axis);
+        float along = Vector3.Dot(off, axis);
+        if (along < 0f) { axis = -axis; along = -along; }
+        float across = (off - axis * along).Length();
+        if (across <= along * LineUpSlope) return gate;
+        float lead = Math.Clamp(off.Length() * 0.5f, LeadInNearest, LeadInFarthest);
+        return gate + axis * lead;
+    }
+
+    /// <summary>Off the gate's line by less than this share of the way along it counts as lined up (about 20°).</summary>
+    public const float LineUpSlope = 0.36f;
+    /// <summary>Nearest and farthest the lead-in point stands out in front of a gate.</summary>
+    public const float LeadInNearest = 150f, LeadInFarthest = 350f;
+
+    // Rings, checkpoints, cages, tunnels and finish gates are flown through; pick-ups are not.
+    static bool IsGate(GameObject go) =>
+        go.GetComponentInChildren<RingCollider>() is not null || go.GetComponentsInChildren<BoxCollider>().Exists(b => b.IsTrigger);
+
+    void UpdateGuide(Vector3 craft, Vector3 steer, Vector3 at, float distance)
     {
         var forward = Player!.Transform.Forward with { Y = 0f };
-        var to = (at - craft) with { Y = 0f };
+        var to = (steer - craft) with { Y = 0f };
         float turn = 0f;
         if (forward.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
         {
@@ -142,7 +171,8 @@ public sealed class TargetGuides : Component
             turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         }
         guideArrow!.RotationDegrees = turn;
-        guideText!.Text = $"{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
+        string lineUp = steer == at ? "" : "LINE UP  ";
+        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
     }
 
     /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL".</summary>

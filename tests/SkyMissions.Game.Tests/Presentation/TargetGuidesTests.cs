@@ -61,6 +61,24 @@ public class TargetGuidesTests
     [InlineData(1500f, "CLIMB 1.5 km")]
     public void TheGuideSaysWhichWayToChangeHeight(float dy, string words) => Assert.Equal(words, TargetGuides.HeightWords(dy));
 
+    // A gate at the origin flown through along Z (north-south).
+    [Theory]
+    [InlineData(0f, -600f, false)]     // on its line to the south: straight at the gate
+    [InlineData(100f, -600f, false)]   // a little off the line still counts as lined up
+    [InlineData(0f, 500f, false)]      // either mouth will do: from the north, straight at it too
+    [InlineData(500f, 0f, true)]       // abeam: first out to the line in front of the mouth
+    [InlineData(400f, -300f, true)]    // well off to the side: to the line, on the near side
+    public void TheGuideLeadsRoundToAGatesMouthFromOffItsLine(float x, float z, bool leadsIn)
+    {
+        var craft = new Vector3(x, 200f, z);
+        var steer = TargetGuides.LeadIn(craft, Vector3.Zero, Vector3.UnitZ);
+        if (!leadsIn) { Assert.Equal(Vector3.Zero, steer); return; }
+        Assert.Equal(0f, steer.X);
+        // Out on the mouth the craft is nearer to, far enough to turn in.
+        Assert.Equal(MathF.Sign(z == 0f ? 1f : z), MathF.Sign(steer.Z));
+        Assert.InRange(MathF.Abs(steer.Z), TargetGuides.LeadInNearest, TargetGuides.LeadInFarthest);
+    }
+
     [Fact]
     public void TheGuideLineMeetsTheGroundOnlyWhenAHillIsInTheWay()
     {
