@@ -132,9 +132,10 @@ public sealed class TargetGuides : Component
     }
 
     /// <summary>
-    /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: the gate
-    /// itself once the craft is on the line in front of either mouth, else a point out on that line,
-    /// so the turn in is made before the gate and not beside it.
+    /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: a point
+    /// out on the gate's line in front of the nearer mouth, the further out the further the craft is
+    /// off that line, so the arrow brings it onto the line before the gate (as an approach is flown)
+    /// and, once on it, at the gate itself.
     /// </summary>
     public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis)
     {
@@ -145,15 +146,15 @@ public sealed class TargetGuides : Component
         float along = Vector3.Dot(off, axis);
         if (along < 0f) { axis = -axis; along = -along; }
         float across = (off - axis * along).Length();
-        if (across <= along * LineUpSlope) return gate;
-        float lead = Math.Clamp(off.Length() * 0.5f, LeadInNearest, LeadInFarthest);
-        return gate + axis * lead;
+        return gate + axis * MathF.Min(LeadInFarthest, across * LeadPerAcross);
     }
 
-    /// <summary>Off the gate's line by less than this share of the way along it counts as lined up (about 20°).</summary>
-    public const float LineUpSlope = 0.36f;
-    /// <summary>Nearest and farthest the lead-in point stands out in front of a gate.</summary>
-    public const float LeadInNearest = 150f, LeadInFarthest = 350f;
+    /// <summary>Units the lead-in point stands out in front of the mouth for each unit the craft is off the line.</summary>
+    public const float LeadPerAcross = 1.2f;
+    /// <summary>Farthest the lead-in point stands out in front of a gate.</summary>
+    public const float LeadInFarthest = 350f;
+    /// <summary>A lead-in point further than this from the gate makes the guide say LINE UP.</summary>
+    public const float LineUpShown = 40f;
 
     // Rings, checkpoints, cages, tunnels and finish gates are flown through; pick-ups are not.
     static bool IsGate(GameObject go) =>
@@ -171,7 +172,7 @@ public sealed class TargetGuides : Component
             turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         }
         guideArrow!.RotationDegrees = turn;
-        string lineUp = steer == at ? "" : "LINE UP  ";
+        string lineUp = Vector3.Distance(steer, at) > LineUpShown ? "LINE UP  " : "";
         guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
     }
 

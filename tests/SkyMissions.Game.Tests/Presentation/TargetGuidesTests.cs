@@ -63,20 +63,16 @@ public class TargetGuidesTests
 
     // A gate at the origin flown through along Z (north-south).
     [Theory]
-    [InlineData(0f, -600f, false)]     // on its line to the south: straight at the gate
-    [InlineData(100f, -600f, false)]   // a little off the line still counts as lined up
-    [InlineData(0f, 500f, false)]      // either mouth will do: from the north, straight at it too
-    [InlineData(500f, 0f, true)]       // abeam: first out to the line in front of the mouth
-    [InlineData(400f, -300f, true)]    // well off to the side: to the line, on the near side
-    public void TheGuideLeadsRoundToAGatesMouthFromOffItsLine(float x, float z, bool leadsIn)
+    [InlineData(0f, -600f, 0f)]        // on its line to the south: straight at the gate
+    [InlineData(20f, -600f, -24f)]     // a touch off: a point just in front of the mouth
+    [InlineData(0f, 500f, 0f)]         // either mouth will do: from the north, straight at it too
+    [InlineData(500f, 0f, 350f)]       // abeam: out to the line, as far in front as it goes
+    [InlineData(100f, -300f, -120f)]   // off to the side: onto the line, on the near side, further out the further off
+    public void TheGuideLeadsOntoAGatesLineBeforeTheGate(float x, float z, float leadZ)
     {
-        var craft = new Vector3(x, 200f, z);
-        var steer = TargetGuides.LeadIn(craft, Vector3.Zero, Vector3.UnitZ);
-        if (!leadsIn) { Assert.Equal(Vector3.Zero, steer); return; }
-        Assert.Equal(0f, steer.X);
-        // Out on the mouth the craft is nearer to, far enough to turn in.
-        Assert.Equal(MathF.Sign(z == 0f ? 1f : z), MathF.Sign(steer.Z));
-        Assert.InRange(MathF.Abs(steer.Z), TargetGuides.LeadInNearest, TargetGuides.LeadInFarthest);
+        var steer = TargetGuides.LeadIn(new Vector3(x, 200f, z), Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(0f, steer.X, 3);
+        Assert.Equal(leadZ, steer.Z, 3);
     }
 
     [Fact]
