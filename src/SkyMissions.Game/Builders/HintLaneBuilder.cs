@@ -22,7 +22,8 @@ public static class HintLaneBuilder
             {
                 // One or two lines of hint: the instruction panel need not be as tall as it was.
                 if (name == InstructionPanel.PanelName) box.Size = box.Size with { Y = 72f };
-                lane.Add(box);
+                // The take-off line follows the craft's state; every other hint comes on a timer or a step of the tutorial.
+                lane.Add(box, timed: name != "HintText");
             }
         // The tutorial's throttle hint says what the take-off line says, with the key.
         if (hud.Canvas.Find("TutorialThrottle") is { } tutorial) lane.Covers(tutorial, hud.Hint);

@@ -10,7 +10,8 @@ namespace SkyMissions.Game.Presentation;
 /// stick, clear of the middle where the craft flies and the targets ahead and below it show. Whatever shows a hint still shows and
 /// hides it as before; the lane only stacks the shown ones in the order they came, at most
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
-/// for a blink never flickers.
+/// for a blink never flickers. A hint taken down before it could be read stays on the screen
+/// until its <see cref="ReadingSeconds"/> have passed; what the giver set is left as it set it.
 /// </summary>
 public sealed class HintLane : Component
 {
@@ -23,17 +24,29 @@ public sealed class HintLane : Component
     readonly Dictionary<UiElement, double> since = new(), placedAt = new();
 
     readonly Dictionary<UiElement, UiElement> coveredBy = new();
+    // Since when each shown box's words have been up.
+    readonly Dictionary<UiElement, (string Text, double From)> reading = new();
+
+    public const float ReadingBase = 1.5f, ReadingPerCharacter = 0.06f, ReadingMax = 8f;
+
+    /// <summary>Seconds a hint of <paramref name="text"/> needs on screen to be read: longer for longer words, within bounds.</summary>
+    public static float ReadingSeconds(string text) =>
+        Math.Clamp(ReadingBase + ReadingPerCharacter * text.Trim().Length, ReadingBase, ReadingMax);
 
     public IReadOnlyList<UiElement> Members => members;
 
     /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
     public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
 
-    /// <summary>Takes a hint box into the lane; its height stays its own.</summary>
-    public void Add(UiElement box)
+    // Boxes whose words come on a timer, held up for reading; the rest follow the flight's state alone.
+    readonly HashSet<UiElement> timed = new();
+
+    /// <summary>Takes a hint box into the lane; its height stays its own. A <paramref name="timed"/> box is held up until read.</summary>
+    public void Add(UiElement box, bool timed = false)
     {
         if (members.Contains(box)) return;
         members.Add(box);
+        if (timed) this.timed.Add(box);
         box.AnchorMin = box.AnchorMax = Vector2.Zero;
         box.Pivot = Vector2.Zero;
         box.Size = box.Size with { X = MathF.Min(box.Size.X, Width) };
@@ -42,13 +55,42 @@ public sealed class HintLane : Component
 
     protected override void LateUpdate() => Arrange(Time.UnscaledTime);
 
+    static string Words(UiElement box)
+    {
+        if (box is UiText t) return t.PlainText;
+        foreach (var c in box.Children)
+            if (c.Active && Words(c) is { Length: > 0 } w) return w;
+        return "";
+    }
+
+    /// <summary>Keeps a box on the screen when its giver takes it down before it could be read.</summary>
+    void Hold(UiElement m, double now, bool over)
+    {
+        if (!timed.Contains(m)) return;
+        string words = Words(m);
+        bool placeShown = m.Parent is null || m.Parent.ActiveInHierarchy;
+        if (m.Active || words.Length == 0 || over || !placeShown)
+        {
+            m.HeldOnScreen = false;
+            if (!m.Active || words.Length == 0) reading.Remove(m);
+            // New words start their own reading time.
+            else if (!reading.TryGetValue(m, out var r) || r.Text != words) reading[m] = (words, now);
+            return;
+        }
+        // Only what was on the screen is held, timed from when it got its place there.
+        m.HeldOnScreen = reading.TryGetValue(m, out var was) && was.Text == words && placedAt.TryGetValue(m, out var placed)
+            && now - Math.Max(was.From, placed) < ReadingSeconds(words);
+        if (!m.HeldOnScreen) reading.Remove(m);
+    }
+
     public void Arrange(double now)
     {
         // The level's end and the pause put their own panels up: the hints make way.
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
+        foreach (var m in members) Hold(m, now, over);
         foreach (var m in members)
         {
-            bool shown = m.ActiveInHierarchy && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText))
+            bool shown = (m.ActiveInHierarchy || m.HeldOnScreen) && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText))
                 && !(coveredBy.TryGetValue(m, out var cover) && cover.ActiveInHierarchy);
             if (!shown) { since.Remove(m); placedAt.Remove(m); }
             else if (!since.ContainsKey(m)) since[m] = now;
