@@ -22,6 +22,7 @@ public static class GameplaySceneBuilder
         var prefs = scene.Services.Get<IPreferenceStore>();
         var ui = scene.Services.Get<UiRoot>();
         int planeInUse = prefs.GetInt(PrefKeys.PlaneInUse);
+        var access = FrontEnd.AccessSettings.Apply(prefs);
         var clips = Sounds.ClipLibrary.For(scene);
 
         var world = WorldBuilder.Build(scene, GameWorld.For(scene));
@@ -85,7 +86,8 @@ public static class GameplaySceneBuilder
         var menu = scene.FindComponent<FrontEnd.GameplayMenu>();
         var tier = DeviceTierBuilder.Build(scene, menu);
         if (menu is not null) menu._optimization = tier;
-        HintLaneBuilder.Build(scene, hud);
+        var lane = HintLaneBuilder.Build(scene, hud);
+        HudScale.Apply(hud.Canvas, access.HudScale / 100f, lane.Members);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

@@ -25,7 +25,8 @@ public static class HintLaneBuilder
             {
                 // One or two lines of hint: the instruction panel need not be as tall as it was.
                 if (name == InstructionPanel.PanelName) box.Size = box.Size with { Y = 72f };
-                lane.Add(box);
+                // The take-off line follows the craft's state; every other hint comes on a timer or a step of the tutorial.
+                lane.Add(box, timed: name != "HintText");
             }
         foreach (var name in Above)
             if (hud.Canvas.Find(name) is { } panel) lane.StacksUnder(panel);

@@ -81,7 +81,7 @@ public static class HudBuilder
         var objectivePanel = canvas.Add(Panel("ObjectivePanel")); objectivePanel.Place(TopLeft, new(20, 174), new(220, 36)); objectivePanel.Active = false;
         var objective = objectivePanel.Add(Label("ObjectiveText", "", 20, HudStyle.Accent, UiTextAlignment.MiddleLeft)); objective.Stretch(16);
         hudObject.AddComponent(new ObjectiveCounter { Panel = objectivePanel, Text = objective });
-        var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(400, 160)); go321.Active = false;
+        var go321 = canvas.Add(Label(LevelSetup.Text321Go, "", 120, HudStyle.Accent)); go321.Place(Centre, new(0, -80), new(220, 160)); go321.Active = false;
         go321.ShadowColor = HudStyle.Shadow;
         // A dark edge keeps the big count readable on bright sky and on the runway alike.
         go321.OutlineColor = new(20, 24, 32); go321.OutlineWidth = 4f;

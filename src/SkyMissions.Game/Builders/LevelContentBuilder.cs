@@ -75,7 +75,7 @@ public static class LevelContentBuilder
     static void Ring(Scene scene, GameObject root, LevelItem item, PrefabKit meshes)
     {
         var go = Place(scene, item.Name, "RingsCheckPoints", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(meshes.Mesh("ring" + item.Size, () => PropMeshes.Ring(item.Size, TargetLooks.RingTube, TargetLooks.RingYellow)), castsShadow: false));
+        go.AddComponent(new ModelPart(meshes.Mesh("ring" + item.Size + TargetLooks.Ring, () => PropMeshes.Ring(item.Size, TargetLooks.RingTube, TargetLooks.Ring)), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 1.5f, IsTrigger = true });
         TargetLooks.Glowing(scene, go, item.Size, TargetLooks.RingTube);
     }

@@ -71,6 +71,7 @@ public static partial class MenuSceneBuilder
             GraphicsSection(card, screen);
             GhostsSection(card, screen);
             ControlsSection(el);
+            AccessSection(card, screen);
             menu.panelsetting = screen;
             MoreSettings(el, card, screen);
         }

@@ -42,6 +42,7 @@ public static partial class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         var ui = scene.Services.Get<UiRoot>();
+        AccessSettings.Apply(scene.Services.Get<Runtime.Storage.IPreferenceStore>());
         var b = new Builder(scene, ui);
         b.Build();
     }
@@ -104,6 +105,7 @@ public static partial class MenuSceneBuilder
 
         public void Build()
         {
+            var attract = AttractFirst();
             var (orbit, hangarCam) = Cameras();
             var (standObject, models) = Showroom();
 
@@ -179,6 +181,7 @@ public static partial class MenuSceneBuilder
             device.AddComponent<DeviceChecker>();
             device.AddComponent(new MenuOptimization { _cameras = new List<CameraRig> { orbit, hangarCam.GetComponent<CameraRig>()! } });
             device.AddComponent<GroundShaderChanger>();
+            Attract(attract, orbit);
         }
 
         /// <summary>Keys and pad: each screen's and dialog's main control takes focus first.</summary>

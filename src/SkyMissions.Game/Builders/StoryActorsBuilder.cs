@@ -81,7 +81,7 @@ public static class StoryActorsBuilder
     static GameObject Checkpoint(Scene scene, GameObject root, LevelItem item)
     {
         var go = Place(scene, item.Name, "stunt", root.Transform, item.Position, item.Rotation);
-        go.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 2.2f, TargetLooks.CheckpointOrange), castsShadow: false));
+        go.AddComponent(new ModelPart(PropMeshes.Ring(item.Size, 2.2f, TargetLooks.Checkpoint), castsShadow: false));
         go.AddComponent(new RingCollider { Radius = item.Size, Tube = 2f, IsTrigger = true });
         TargetLooks.Glowing(scene, go, item.Size, 2.2f);
         return go;

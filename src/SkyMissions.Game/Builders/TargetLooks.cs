@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkyMissions.Game.Crafts;
+using SkyMissions.Game.Presentation;
 using SkyMissions.Runtime.Graphics;
 using SkyMissions.Runtime.Scenes;
 
@@ -11,7 +12,11 @@ namespace SkyMissions.Game.Builders;
 /// </summary>
 public static class TargetLooks
 {
-    public static readonly Rgba RingYellow = new(255, 214, 30), CheckpointOrange = new(255, 130, 20), Outline = new(22, 26, 40);
+    public static readonly Rgba Outline = new(22, 26, 40);
+    /// <summary>The colour of rings to fly through, from the palette in force.</summary>
+    public static Rgba Ring => AccessPalette.Current.Ring;
+    /// <summary>The colour of a race course's checkpoints, from the palette in force.</summary>
+    public static Rgba Checkpoint => AccessPalette.Current.Checkpoint;
     public const float RingTube = 1.8f;
 
     static readonly Dictionary<(float, float), MeshData> outlines = new();

@@ -28,7 +28,14 @@ public sealed class GraphicsPanel : Component
     // The quality also changes by F10 while the panel is open.
     protected override void Update() => Refresh();
 
-    public void Open() { if (Card is not null) Card.Active = true; Refresh(); }
+    public void Open()
+    {
+        if (Card is null) return;
+        // Over every row of the settings card, whichever section added its rows last.
+        Card.Parent?.BringToFront(Card);
+        Card.Active = true;
+        Refresh();
+    }
     public void Close() { if (Card is not null) Card.Active = false; }
 
     void Change(Func<GraphicsChoice, GraphicsChoice> step)

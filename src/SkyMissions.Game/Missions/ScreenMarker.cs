@@ -15,7 +15,7 @@ public static class ScreenMarker
         var window = ui.WindowSize;
         var sp = camera.WorldToScreen(world, window);
         if (!sp.InFront) return false;
-        float scale = ui.ScaleFactor(window);
+        float scale = ui.ScaleFactor(window, image);
         image.AnchorMin = image.AnchorMax = Vector2.Zero;
         image.Pivot = new Vector2(0.5f, 0.5f);
         image.Position = sp.Position / (scale > 0f ? scale : 1f);

@@ -12,7 +12,8 @@ namespace SkyMissions.Game.Presentation;
 /// position), so a race or a coin level pushes it down and a plain level lets it rise. Whatever shows a hint still shows and
 /// hides it as before; the lane only stacks the shown ones in the order they came, at most
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
-/// for a blink never flickers.
+/// for a blink never flickers. A hint taken down before it could be read stays on the screen
+/// until its <see cref="ReadingSeconds"/> have passed; what the giver set is left as it set it.
 /// </summary>
 public sealed class HintLane : Component
 {
@@ -26,6 +27,14 @@ public sealed class HintLane : Component
 
     readonly Dictionary<UiElement, UiElement> coveredBy = new();
     readonly List<UiElement> above = new();
+    // Since when each shown box's words have been up.
+    readonly Dictionary<UiElement, (string Text, double From)> reading = new();
+
+    public const float ReadingBase = 1.5f, ReadingPerCharacter = 0.06f, ReadingMax = 8f;
+
+    /// <summary>Seconds a hint of <paramref name="text"/> needs on screen to be read: longer for longer words, within bounds.</summary>
+    public static float ReadingSeconds(string text) =>
+        Math.Clamp(ReadingBase + ReadingPerCharacter * text.Trim().Length, ReadingBase, ReadingMax);
 
     public IReadOnlyList<UiElement> Members => members;
 
@@ -35,31 +44,40 @@ public sealed class HintLane : Component
     /// <summary>A fixed panel on the lane's side: while it shows, the lane starts under it.</summary>
     public void StacksUnder(UiElement panel) { if (!above.Contains(panel)) above.Add(panel); }
 
-    /// <summary>Reference units from the top of the screen to the first box, as the panels above stand now.</summary>
-    public float TopNow()
+    /// <summary>
+    /// Window pixels from the top to where the first box goes, as the panels above stand now: under the
+    /// lowest shown one that reaches into the lane's column, else <see cref="Top"/> of the first box's units.
+    /// </summary>
+    float FirstTop(Vector2 window, UiElement first)
     {
-        float top = Top;
+        float s = PixelsPerUnit(first, window);
+        float top = Top * s, left = Left * s, right = (Left + Width) * s;
         foreach (var p in above)
-            if (p.ActiveInHierarchy && p.EffectiveAlpha > 0f) top = MathF.Max(top, ReferenceRect(p).Bottom + Gap);
+        {
+            if (!p.ActiveInHierarchy || p.EffectiveAlpha <= 0f) continue;
+            var r = p.ComputeScreenRect(window);
+            if (r.Right > left && r.X < right) top = MathF.Max(top, r.Bottom + Gap * s);
+        }
         return top;
     }
 
-    /// <summary>Where the element sits in reference units, for a panel pinned to the screen's top or left.</summary>
-    public static UiRect ReferenceRect(UiElement e)
+    // The HUD size may scale the lane apart from the panels, so the stacking is worked out in window pixels.
+    static float PixelsPerUnit(UiElement e, Vector2 window)
     {
-        var chain = new List<UiElement>();
-        for (var p = e; p is not null and not UiCanvas; p = p.Parent) chain.Add(p);
-        chain.Reverse();
-        var rect = new UiRect(0, 0, 1280, 720);
-        foreach (var p in chain) rect = p.PlaceIn(rect, 1f);
-        return rect;
+        var top = e;
+        while (top.Parent is not null) top = top.Parent;
+        return (top is UiCanvas { Root: { } root } ? root.ScaleFactor(window) : 1f) * e.ChainScale;
     }
 
-    /// <summary>Takes a hint box into the lane; its height stays its own.</summary>
-    public void Add(UiElement box)
+    // Boxes whose words come on a timer, held up for reading; the rest follow the flight's state alone.
+    readonly HashSet<UiElement> timed = new();
+
+    /// <summary>Takes a hint box into the lane; its height stays its own. A <paramref name="timed"/> box is held up until read.</summary>
+    public void Add(UiElement box, bool timed = false)
     {
         if (members.Contains(box)) return;
         members.Add(box);
+        if (timed) this.timed.Add(box);
         box.AnchorMin = box.AnchorMax = Vector2.Zero;
         box.Pivot = Vector2.Zero;
         box.Size = box.Size with { X = MathF.Min(box.Size.X, Width) };
@@ -68,27 +86,59 @@ public sealed class HintLane : Component
 
     protected override void LateUpdate() => Arrange(Time.UnscaledTime);
 
+    static string Words(UiElement box)
+    {
+        if (box is UiText t) return t.PlainText;
+        foreach (var c in box.Children)
+            if (c.Active && Words(c) is { Length: > 0 } w) return w;
+        return "";
+    }
+
+    /// <summary>Keeps a box on the screen when its giver takes it down before it could be read.</summary>
+    void Hold(UiElement m, double now, bool over)
+    {
+        if (!timed.Contains(m)) return;
+        string words = Words(m);
+        bool placeShown = m.Parent is null || m.Parent.ActiveInHierarchy;
+        if (m.Active || words.Length == 0 || over || !placeShown)
+        {
+            m.HeldOnScreen = false;
+            if (!m.Active || words.Length == 0) reading.Remove(m);
+            // New words start their own reading time.
+            else if (!reading.TryGetValue(m, out var r) || r.Text != words) reading[m] = (words, now);
+            return;
+        }
+        // Only what was on the screen is held, timed from when it got its place there.
+        m.HeldOnScreen = reading.TryGetValue(m, out var was) && was.Text == words && placedAt.TryGetValue(m, out var placed)
+            && now - Math.Max(was.From, placed) < ReadingSeconds(words);
+        if (!m.HeldOnScreen) reading.Remove(m);
+    }
+
     public void Arrange(double now)
     {
         // The level's end and the pause put their own panels up: the hints make way.
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
+        foreach (var m in members) Hold(m, now, over);
         foreach (var m in members)
         {
-            bool shown = m.ActiveInHierarchy && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText))
+            bool shown = (m.ActiveInHierarchy || m.HeldOnScreen) && !(m is UiText t && string.IsNullOrWhiteSpace(t.PlainText))
                 && !(coveredBy.TryGetValue(m, out var cover) && cover.ActiveInHierarchy);
             if (!shown) { since.Remove(m); placedAt.Remove(m); }
             else if (!since.ContainsKey(m)) since[m] = now;
         }
-        float y = TopNow();
+        var window = Scene?.Services.TryGet<UiRoot>()?.WindowSize is { X: > 0f, Y: > 0f } w ? w : new Vector2(1280f, 720f);
+        float? y = null;
         int placed = 0;
         foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
         {
             if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); continue; }
-            m.Position = new Vector2(Left, y);
+            float s = PixelsPerUnit(m, window);
+            y ??= FirstTop(window, m);
+            m.Position = new Vector2(Left, y.Value / s);
             // The fade runs from when the box got its place, so one that waited still fades in.
             if (!placedAt.TryGetValue(m, out var from)) placedAt[m] = from = now;
             m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0);
-            y += m.Size.Y + Gap;
+            y += (m.Size.Y + Gap) * s;
             placed++;
         }
         foreach (var m in members) if (!since.ContainsKey(m)) m.Alpha = 0f;

@@ -74,20 +74,16 @@ public sealed class ScreenPointer
             PlaceBracket(c, half);
             arrow.Active = arrowBack.Active = false;
             var box = new UiRect(c.X - half, c.Y - half, 2f * half, 2f * half);
-            // Under the bracket if that is clear, else above, right or left of it.
-            Vector2[] sides =
-            [
-                new(c.X, box.Bottom + 4f + labelSize.Y * 0.5f), new(c.X, box.Top - 4f - labelSize.Y * 0.5f),
-                new(box.Right + 6f + labelSize.X * 0.5f, c.Y), new(box.Left - 6f - labelSize.X * 0.5f, c.Y),
-            ];
-            var labelAt = sides[0];
-            foreach (var side in sides)
-                if (!Hits(Centred(side, labelSize), avoid)) { labelAt = side; break; }
+            // Under the bracket if that is clear, else above it, either a little to the side, else right or left of it;
+            // with every side covered the bracket shows alone (the guide below still gives the distance).
+            var labelAt = LabelBeside(box, labelSize, avoid);
+            label.Active = labelAt is not null;
             label.Alignment = UiTextAlignment.MiddleCenter;
-            Put(label, labelAt, labelSize);
-            Area = Union(box, Centred(labelAt, labelSize));
+            if (labelAt is { } la) Put(label, la, labelSize);
+            Area = labelAt is { } l ? Union(box, Centred(l, labelSize)) : box;
             return;
         }
+        label.Active = true;
         foreach (var b in bars) b.Active = false;
         var centre = inner.Center;
         Vector2 dir;
@@ -132,6 +128,24 @@ public sealed class ScreenPointer
         label.Alignment = UiTextAlignment.MiddleCenter;
         Put(label, labelCentre, labelSize);
         Area = Union(Centred(at, new Vector2(46f, 46f)), Centred(labelCentre, labelSize));
+    }
+
+    static Vector2? LabelBeside(UiRect box, Vector2 size, IReadOnlyList<UiRect> avoid)
+    {
+        var c = box.Center;
+        foreach (float shift in new[] { 0f, 40f, -40f, 80f, -80f, 120f, -120f })
+            foreach (var y in new[] { box.Bottom + 4f + size.Y * 0.5f, box.Top - 4f - size.Y * 0.5f })
+            {
+                var at = new Vector2(c.X + shift, y);
+                if (!Hits(Centred(at, size), avoid)) return at;
+            }
+        foreach (float shift in new[] { 0f, 24f, -24f })
+            foreach (var x in new[] { box.Right + 6f + size.X * 0.5f, box.Left - 6f - size.X * 0.5f })
+            {
+                var at = new Vector2(x, c.Y + shift);
+                if (!Hits(Centred(at, size), avoid)) return at;
+            }
+        return null;
     }
 
     /// <summary>About as wide as the bold label draws <paramref name="text"/>, so the clear space it asks for is its own.</summary>

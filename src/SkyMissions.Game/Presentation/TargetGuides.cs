@@ -25,7 +25,8 @@ public sealed class TargetGuides : Component
     /// <summary>Height differences smaller than this read as level.</summary>
     public const float LevelBand = 15f;
 
-    static readonly Rgba TargetColor = new(255, 225, 40), RivalColor = new(255, 110, 60);
+    static Rgba TargetColor => AccessPalette.Current.Target;
+    static Rgba RivalColor => AccessPalette.Current.Rival;
 
     public UiCanvas? Canvas;
     public GameObject? Player;
@@ -57,19 +58,20 @@ public sealed class TargetGuides : Component
         target = new ScreenPointer(layer, "TargetPointer", TargetColor);
 
         guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
-        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 58f));
+        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 58f));
         guideArrow = guide.Add(new UiImage(GuideName + "Arrow", "arrow") { Color = TargetColor, RaycastTarget = false });
         guideArrow.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(40f, 40f));
         guideText = guide.Add(new UiText(GuideName + "Text", "") { FontSize = 19, Bold = true, Color = HudStyle.Text, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
-        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(230f, 50f));
+        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(310f, 50f));
 
-        warningPanel = layer.Add(new UiPanel(WarningName) { Color = new Rgba(150, 20, 20, 225), RaycastTarget = false, Active = false });
+        warningPanel = layer.Add(new UiPanel(WarningName) { Color = AccessPalette.Current.WarningPanel, RaycastTarget = false, Active = false });
         warningPanel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(420f, 40f));
         warningText = warningPanel.Add(new UiText(WarningName + "Text", "") { FontSize = 20, Bold = true, Color = HudStyle.Text, Wrap = false });
         warningText.Stretch(4f);
 
         positionPanel = layer.Add(new UiPanel(PositionName) { Color = HudStyle.Panel, RaycastTarget = false, Active = false });
-        positionPanel.Place(new Vector2(0f, 0f), new Vector2(20f, 220f), new Vector2(220f, 44f));
+        // Top right under the camera and pause buttons: the hint lane has the left under the gauges.
+        positionPanel.Place(new Vector2(1f, 0f), new Vector2(-20f, 100f), new Vector2(220f, 44f));
         positionText = positionPanel.Add(new UiText(PositionName + "Text", "") { FontSize = 24, Bold = true, Color = HudStyle.Accent, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
         positionText.Stretch(14f);
         layer.Active = false;
@@ -95,7 +97,7 @@ public sealed class TargetGuides : Component
         }
         layer.Active = true;
         var window = ui.WindowSize;
-        float scale = ui.ScaleFactor(window);
+        float scale = ui.ScaleFactor(window, layer);
         if (scale <= 0f) scale = 1f;
         var craft = Player.Transform.Position;
 
@@ -112,7 +114,8 @@ public sealed class TargetGuides : Component
             float d = Vector3.Distance(craft, next);
             target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, next, d);
+            var gate = Scene.FindComponent<MissionTargets>()?.NextGate();
+            UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -127,17 +130,46 @@ public sealed class TargetGuides : Component
             float distance = Vector3.Distance(craft, at);
             target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, at, distance);
+            UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward) : at, at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
 
-    void UpdateGuide(Vector3 craft, Vector3 at, float distance)
+    /// <summary>
+    /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: a point
+    /// out on the gate's line in front of the nearer mouth, the further out the further the craft is
+    /// off that line, so the arrow brings it onto the line before the gate (as an approach is flown)
+    /// and, once on it, at the gate itself.
+    /// </summary>
+    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis)
+    {
+        axis = axis with { Y = 0f };
+        var off = (craft - gate) with { Y = 0f };
+        if (axis.LengthSquared() < 1e-6f || off.LengthSquared() < 1e-6f) return gate;
+        axis = Vector3.Normalize(axis);
+        float along = Vector3.Dot(off, axis);
+        if (along < 0f) { axis = -axis; along = -along; }
+        float across = (off - axis * along).Length();
+        return gate + axis * MathF.Min(LeadInFarthest, across * LeadPerAcross);
+    }
+
+    /// <summary>Units the lead-in point stands out in front of the mouth for each unit the craft is off the line.</summary>
+    public const float LeadPerAcross = 1.2f;
+    /// <summary>Farthest the lead-in point stands out in front of a gate.</summary>
+    public const float LeadInFarthest = 350f;
+    /// <summary>A lead-in point further than this from the gate makes the guide say LINE UP.</summary>
+    public const float LineUpShown = 40f;
+
+    // Rings, checkpoints, cages, tunnels and finish gates are flown through; pick-ups are not.
+    static bool IsGate(GameObject go) =>
+        go.GetComponentInChildren<RingCollider>() is not null || go.GetComponentsInChildren<BoxCollider>().Exists(b => b.IsTrigger);
+
+    void UpdateGuide(Vector3 craft, Vector3 steer, Vector3 at, float distance)
     {
         var forward = Player!.Transform.Forward with { Y = 0f };
-        var to = (at - craft) with { Y = 0f };
+        var to = (steer - craft) with { Y = 0f };
         float turn = 0f;
         if (forward.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
         {
@@ -146,7 +178,8 @@ public sealed class TargetGuides : Component
             turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         }
         guideArrow!.RotationDegrees = turn;
-        guideText!.Text = $"{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
+        string lineUp = Vector3.Distance(steer, at) > LineUpShown ? "LINE UP  " : "";
+        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
     }
 
     /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL".</summary>
@@ -221,7 +254,7 @@ public sealed class TargetGuides : Component
         var full = window / scale;
         void Take(UiElement e)
         {
-            if (!e.ActiveInHierarchy || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
+            if (!(e.ActiveInHierarchy || e.HeldOnScreen) || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
             var r = e.ComputeScreenRect(window);
             r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
             // A cover over the whole screen (a fade, a flash) is no panel to keep off.

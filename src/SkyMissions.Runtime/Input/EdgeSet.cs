@@ -24,6 +24,7 @@ internal sealed class EdgeSet<T> where T : notnull
     }
 
     public void Roll() { down.Clear(); up.Clear(); }
+    public void ForgetDowns() => down.Clear();
 
     // For recording and replaying the whole state of a frame.
     public IReadOnlyCollection<T> HeldItems => held;
@@ -38,4 +39,5 @@ internal sealed class EdgeSet<T> where T : notnull
     public bool Held(T item) => held.Contains(item);
     public bool Down(T item) => down.Contains(item);
     public bool Up(T item) => up.Contains(item);
+    public bool AnyDown => down.Count > 0;
 }

@@ -74,6 +74,28 @@ public sealed partial class InputState
         return v;
     }
 
+    /// <summary>Anything the player did this frame: a key, button, click or pad button pressed, typing, the wheel, the pointer moved or a stick pushed.</summary>
+    public bool AnyInput =>
+        keys.AnyDown || buttons.AnyDown || pads.AnyDown || pointerButtons.AnyDown || typed.Length > 0 || ScrollDelta != 0f
+        || PointerDelta.LengthSquared() > 4f || StickPushed();
+
+    bool StickPushed()
+    {
+        foreach (var v in axes.Values)
+            if (MathF.Abs(v) > 0.5f) return true;
+        return false;
+    }
+
+    /// <summary>Drops this frame's presses, typing, wheel and pointer move, so nothing after the caller acts on them (held keys stay held).</summary>
+    public void Swallow()
+    {
+        buttons.ForgetDowns(); keys.ForgetDowns(); pads.ForgetDowns(); pointerButtons.ForgetDowns();
+        typed.Clear();
+        ScrollDelta = 0f;
+        pointerAtFrameStart = PointerPosition;
+        backConsumed = true;
+    }
+
     // Named buttons ("Fire1", "Jump", on-screen buttons).
 
     public void PressButton(string name) => buttons.Press(name);

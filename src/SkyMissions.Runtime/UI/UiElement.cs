@@ -26,6 +26,22 @@ public class UiElement
     /// <summary>Children are drawn and hit only inside this element's rect (scroll views).</summary>
     public bool ClipChildren { get; set; }
     public float Alpha { get; set; } = 1f;
+    /// <summary>Drawn though inactive: a hint kept up to be read after its giver took it down. The giver's <see cref="Active"/> is untouched.</summary>
+    public bool HeldOnScreen { get; set; }
+    /// <summary>Multiplies the scale for this element and everything in it, about its anchor (the player's HUD size); 1 leaves it as laid out.</summary>
+    public float ScaleBy { get; set; } = 1f;
+    float OwnScale => ScaleBy > 0f && float.IsFinite(ScaleBy) ? ScaleBy : 1f;
+
+    /// <summary>The product of <see cref="ScaleBy"/> from the canvas down to this element.</summary>
+    public float ChainScale
+    {
+        get
+        {
+            float k = 1f;
+            for (var e = this; e is not null; e = e.Parent) k *= e.OwnScale;
+            return k;
+        }
+    }
 
     public UiElement? Parent { get; private set; }
     public IReadOnlyList<UiElement> Children => children;
@@ -95,6 +111,13 @@ public class UiElement
         children.Insert(0, child);
     }
 
+    /// <summary>Moves a child to the end of the list: it is drawn last, over its siblings, and hit first.</summary>
+    public void BringToFront(UiElement child)
+    {
+        if (!children.Remove(child)) throw new InvalidOperationException($"'{child.Name}' is not a child of '{Name}'");
+        children.Add(child);
+    }
+
     public bool Remove(UiElement child)
     {
         if (!children.Remove(child)) return false;
@@ -160,12 +183,16 @@ public class UiElement
         float scale = chain[0] is UiCanvas { Root: { } root } ? root.ScaleFactor(windowSize) : 1f;
         var rect = new UiRect(0, 0, windowSize.X, windowSize.Y);
         foreach (var e in chain)
+        {
+            scale *= e.OwnScale;
             if (e is not UiCanvas) rect = e.PlaceIn(rect, scale);
+        }
         return rect;
     }
 
     internal void Layout(UiRect parent, float scale, UiRect? clip)
     {
+        scale *= OwnScale;
         ScreenRect = this is UiCanvas ? parent : PlaceIn(parent, scale);
         ScreenScale = scale;
         ClipRect = clip;

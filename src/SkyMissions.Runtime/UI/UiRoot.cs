@@ -83,6 +83,9 @@ public sealed class UiRoot
         return MathF.Pow(2f, w + (h - w) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
 
+    /// <summary>Window pixels per reference unit for <paramref name="element"/>, which may be scaled apart (see <see cref="UiElement.ScaleBy"/>).</summary>
+    public float ScaleFactor(Vector2 windowSize, UiElement element) => ScaleFactor(windowSize) * element.ChainScale;
+
     /// <summary>Computes every element's screen rect for the window size.</summary>
     public void Layout(Vector2 windowSize)
     {
@@ -102,7 +105,7 @@ public sealed class UiRoot
 
     static IEnumerable<UiElement> PreOrder(UiElement e)
     {
-        if (!e.Active) yield break;
+        if (!e.Active && !e.HeldOnScreen) yield break;
         yield return e;
         foreach (var c in e.Children.ToArray())
             foreach (var d in PreOrder(c)) yield return d;

@@ -22,7 +22,7 @@ sealed class MenuSceneFixture
     public IPreferenceStore Prefs => Session.Prefs;
     public Scene Scene => Session.ActiveScene!;
 
-    public MenuSceneFixture(MemoryPreferenceStore? prefs = null, Func<string, Runtime.Audio.AudioClip?>? clips = null)
+    public MenuSceneFixture(IPreferenceStore? prefs = null, Func<string, Runtime.Audio.AudioClip?>? clips = null)
     {
         game = new GameHarness(new GameHarness.Setup { Level = null, Seed = 3, Headless = false, Prefs = prefs, Clips = clips });
         Frames(2);

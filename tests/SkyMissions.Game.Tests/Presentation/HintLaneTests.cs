@@ -42,34 +42,52 @@ public class HintLaneTests
     static bool Overlap(UiRect a, UiRect b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 1f;
 
+    static bool Inside(UiRect r, Vector2 window) => r.X >= -1f && r.Y >= -1f && r.Right <= window.X + 1f && r.Bottom <= window.Y + 1f;
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(1, 2)]
     [InlineData(2, 2)]
-    public void NoTwoTextBoxesOverlapThroughTheTutorialAndTheInstructions(int level, int scheme)
+    [InlineData(3, 2)]
+    public void NoTwoTextBoxesOverlapOrLeaveTheScreenThroughTheTutorialAndTheInstructionsAtEveryHudSize(int level, int scheme)
     {
         using var s = GameHarness.Returning(level, p => { p.SetInt(PrefKeys.ChooseControls, scheme); p.SetInt("TutorialOnce", 0); });
         var opening = s.Scene.FindComponent<FadeInFadeOutForLevels>()!;
         // Headless runs take the briefing at once, as the player's PLAY would.
         opening.AcceptInstructions();
+        var hud = s.Ui.Canvases.First(c => c.Name == "HUD");
+        var lane = s.Scene.FindComponent<HintLane>()!;
         var seen = new HashSet<string>();
         var clashes = new List<string>();
         for (int frame = 0; frame < 70 * 60; frame++)
         {
             if (frame == 90) s.Element<UiScrollbar>("ThrottleBar").Value = 0.1f;
             s.Frames(1);
-            if (frame % 15 != 0) continue;
-            foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+            // The level's end panels are not the HUD.
+            if (frame % 15 != 0 || AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) continue;
+            foreach (float size in new[] { 0.75f, 1f, 1.5f })
             {
-                var boxes = VisibleBoxes(s.Ui, window);
-                foreach (var b in boxes) seen.Add(b.Name);
-                for (int i = 0; i < boxes.Count; i++)
-                    for (int j = i + 1; j < boxes.Count; j++)
-                        if (Overlap(boxes[i].Rect, boxes[j].Rect))
-                            clashes.Add($"{frame / 60f:F1}s {window.X}: {boxes[i].Name} over {boxes[j].Name}");
+                // The HUD's size is the player's; layout is pure, so each size is laid out in turn on the same frame.
+                HudScale.Apply(hud, size, lane.Members);
+                lane.Arrange(s.Session.Time.UnscaledTime);
+                foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+                {
+                    var boxes = VisibleBoxes(s.Ui, window);
+                    foreach (var b in boxes) seen.Add(b.Name);
+                    string at = $"{window.X} at {size * 100}%";
+                    for (int i = 0; i < boxes.Count; i++)
+                    {
+                        if (!Inside(boxes[i].Rect, window)) clashes.Add($"{at}: {boxes[i].Name} leaves the screen (first at {frame / 60f:F1}s)");
+                        for (int j = i + 1; j < boxes.Count; j++)
+                            if (Overlap(boxes[i].Rect, boxes[j].Rect))
+                                clashes.Add($"{at}: {boxes[i].Name} over {boxes[j].Name} (first at {boxes[i].Rect} {boxes[j].Rect})");
+                    }
+                }
             }
+            HudScale.Apply(hud, 1f, lane.Members);
+            lane.Arrange(s.Session.Time.UnscaledTime);
         }
-        Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)));
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes.GroupBy(c => c.Split(" (first")[0]).Select(g => g.First()).Take(40)));
         // The run did show what it is meant to check.
         Assert.Contains(InstructionPanel.PanelName, seen);
         if (level == 1) Assert.Contains("GuidePanel", seen);
@@ -89,11 +107,16 @@ public class HintLaneTests
     /// craft turned hard both ways so the next ring and the rival point from either edge; every label,
     /// the pointers' too, stays clear of every other.
     /// </summary>
-    [Fact]
-    public void NoTwoTextBoxesOverlapInTheRaceWithItsPointersOffEitherEdge()
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void NoTwoTextBoxesOverlapInTheRaceWithItsPointersOffEitherEdge(float hudSize)
     {
         using var s = GameHarness.Returning(3);
         s.Scene.FindComponent<FadeInFadeOutForLevels>()!.AcceptInstructions();
+        // The pointers are placed as a frame runs, so the whole race is flown at the one HUD size.
+        HudScale.Apply(s.Ui.Canvases.First(c => c.Name == "HUD"), hudSize, s.Scene.FindComponent<HintLane>()!.Members);
         var guides = s.Scene.FindComponent<TargetGuides>()!;
         var body = guides.Player!.GetComponent<Runtime.Physics.Rigidbody>()!;
         var seen = new HashSet<string>();
@@ -115,12 +138,13 @@ public class HintLaneTests
             if (AllCraftCollisionControls.levelFailed || AllCraftCollisionControls.levelFinished) break;
             if (frame % 15 != 0) continue;
             foreach (var p in guides.Rivals.Prepend(guides.Target!))
-                if (p.Label.ActiveInHierarchy && !p.OnScreen) edges.Add($"{(p == guides.Target ? "target" : "rival")} {(p.Area.Center.X < 640 ? "left" : "right")}");
+                if (p.Label.ActiveInHierarchy && !p.OnScreen) edges.Add($"{(p == guides.Target ? "target" : "rival")} {(p.Area.Center.X * hudSize < 640 ? "left" : "right")}");
             foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
             {
                 var boxes = VisibleBoxes(s.Ui, window, markers: true);
                 foreach (var b in boxes) seen.Add(b.Name);
-                clashes.AddRange(Clashes(boxes, $"{frame / 60f:F1}s {window.X}"));
+                clashes.AddRange(Clashes(boxes, $"{frame / 60f:F1}s {window.X} at {hudSize * 100}%"));
+                clashes.AddRange(boxes.Where(b => !Inside(b.Rect, window)).Select(b => $"{frame / 60f:F1}s {window.X} at {hudSize * 100}%: {b.Name} leaves the screen"));
             }
         }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)) + $"\nedges {string.Join(",", edges)} seen {string.Join(",", seen)}");
@@ -168,5 +192,56 @@ public class HintLaneTests
         Assert.Equal(264 + HintLane.Gap, boxes[2].Position.Y);
         position.Active = false; lane.Arrange(5.2);
         Assert.Equal(HintLane.Top, boxes[2].Position.Y);
+    }
+
+    [Theory]
+    [InlineData("", 1.5f)]
+    [InlineData("Go!", 1.68f)]
+    [InlineData("Fly through all the rings before the time runs out", 4.5f)]
+    [InlineData("A very long line of words that nobody would read in under eight seconds, however quick they are at it, even twice", 8f)]
+    public void Reading_time_grows_with_the_words_within_bounds(string text, float seconds) =>
+        Assert.Equal(seconds, HintLane.ReadingSeconds(text), 2);
+
+    [Fact]
+    public void A_timed_hint_taken_down_early_stays_up_until_read_and_its_giver_keeps_its_own_state()
+    {
+        var f = new GameFixture();
+        var lane = f.Scene.CreateObject("lane").AddComponent<HintLane>();
+        var canvas = new UiRoot().CreateCanvas("c");
+        UiPanel Box(string name, string words, bool timed)
+        {
+            var box = canvas.Add(new UiPanel(name) { Size = new Vector2(400, 50), Active = false });
+            box.Add(new UiText(name + "Text", words));
+            lane.Add(box, timed);
+            return box;
+        }
+        const string Words = "Fly through all the rings before the time runs out";   // 4.5 s to read
+        var timed = Box("timed", Words, timed: true);
+        var state = Box("state", Words, timed: false);
+        timed.Active = state.Active = true;
+        lane.Arrange(0);
+        lane.Arrange(0.5);
+        timed.Active = state.Active = false;   // both givers take theirs down after half a second
+        lane.Arrange(0.55);
+        Assert.True(timed.HeldOnScreen);
+        Assert.False(timed.Active);
+        Assert.Contains(timed, canvas.Root!.DrawOrder());
+        Assert.Equal(0f, state.Alpha);
+        Assert.DoesNotContain(state, canvas.Root!.DrawOrder());
+        lane.Arrange(4.4);
+        Assert.True(timed.HeldOnScreen && timed.Alpha == 1f);
+        lane.Arrange(4.7);
+        Assert.False(timed.HeldOnScreen);
+        Assert.Equal(0f, timed.Alpha);
+
+        // New words start their own time; the giver showing it again takes it back.
+        timed.Active = true; lane.Arrange(10);
+        ((UiText)timed.Children[0]).Text = "Land";
+        lane.Arrange(12); timed.Active = false; lane.Arrange(12.1);
+        Assert.True(timed.HeldOnScreen);
+        timed.Active = true; lane.Arrange(12.2);
+        Assert.False(timed.HeldOnScreen);
+        timed.Active = false; lane.Arrange(14);
+        Assert.False(timed.HeldOnScreen);   // "Land" has been up its 1.74 s
     }
 }

@@ -84,4 +84,41 @@ public class InputStateTests
         Assert.Equal("", input.TypedText);
         Assert.Equal(0f, input.GetAxis("Unknown"));
     }
+
+    [Theory]
+    [InlineData("key", true)]
+    [InlineData("pad", true)]
+    [InlineData("click", true)]
+    [InlineData("wheel", true)]
+    [InlineData("move", true)]
+    [InlineData("stick", true)]
+    [InlineData("type", true)]
+    [InlineData("nudge", false)]   // a pointer that twitches a pixel is no one's input
+    [InlineData("held", false)]    // a key held from before is no new input
+    [InlineData("none", false)]
+    public void Any_input_tells_a_press_click_pad_or_move_from_nothing(string what, bool expected)
+    {
+        var input = new InputState();
+        input.PressKey(Key.A);
+        input.SetPointerPosition(new Vector2(100, 100));
+        input.BeginFrame();
+        if (what != "held") input.ReleaseKey(Key.A);
+        input.BeginFrame();
+        switch (what)
+        {
+            case "key": input.PressKey(Key.Space); break;
+            case "pad": input.PressGamepad(GamepadButton.A); break;
+            case "click": input.PressPointer(); break;
+            case "wheel": input.AddScroll(1f); break;
+            case "move": input.SetPointerPosition(new Vector2(140, 100)); break;
+            case "nudge": input.SetPointerPosition(new Vector2(101, 100)); break;
+            case "stick": input.SetAxis("Horizontal", -0.8f); break;
+            case "type": input.TypeCharacter('x'); break;
+        }
+        Assert.Equal(expected, input.AnyInput);
+        // Swallowed, it reaches nothing after; held keys stay held.
+        input.Swallow();
+        Assert.False(input.GetKeyDown(Key.Space) || input.GetPointerButtonDown() || input.GetGamepadButtonDown(GamepadButton.A) || input.ConsumeBackPressed());
+        Assert.Equal(what == "held", input.GetKey(Key.A));
+    }
 }

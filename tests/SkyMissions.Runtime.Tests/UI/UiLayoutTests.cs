@@ -53,4 +53,37 @@ public class UiLayoutTests
         Assert.Equal(new UiElement[] { canvas, window, title, top }, root.DrawOrder().ToArray());
         Assert.DoesNotContain(hidden, root.DrawOrder());
     }
+
+    [Fact]
+    public void An_element_scaled_apart_grows_about_its_anchor_with_everything_in_it()
+    {
+        var root = new UiRoot();
+        var canvas = root.CreateCanvas("c");
+        canvas.ScaleBy = 1.5f;
+        var box = canvas.Add(new UiPanel("box"));
+        box.Place(Vector2.One, new Vector2(-10, -10), new Vector2(200, 100));
+        var label = box.Add(new UiText("label", "x") { FontSize = 20 });
+        label.Place(Vector2.Zero, new Vector2(10, 10), new Vector2(50, 20));
+        var kept = canvas.Add(new UiPanel("kept") { ScaleBy = 1f / 1.5f });
+        kept.Place(Vector2.Zero, new Vector2(10, 10), new Vector2(100, 50));
+        root.Layout(new Vector2(1280, 720));
+        // The bottom-right corner stays the anchor: offset and size grow alike.
+        Assert.Equal(new UiRect(1280 - 15 - 300, 720 - 15 - 150, 300, 150), box.ScreenRect);
+        Assert.Equal(new UiRect(box.ScreenRect.X + 15, box.ScreenRect.Y + 15, 75, 30), label.ScreenRect);
+        Assert.Equal(1.5f, label.ScreenScale, 4);
+        Assert.Equal(new UiRect(10, 10, 100, 50), kept.ScreenRect);
+        Assert.Equal(label.ScreenRect, label.ComputeScreenRect(new Vector2(1280, 720)));
+        Assert.Equal(1.5f, root.ScaleFactor(new Vector2(1280, 720), label), 4);
+    }
+
+    [Fact]
+    public void A_box_held_on_screen_draws_though_inactive()
+    {
+        var root = new UiRoot();
+        var canvas = root.CreateCanvas("c");
+        var hint = canvas.Add(new UiPanel("hint") { Active = false, HeldOnScreen = true });
+        var text = hint.Add(new UiText("t", "words"));
+        Assert.Equal(new UiElement[] { canvas, hint, text }, root.DrawOrder().ToArray());
+        Assert.False(hint.ActiveInHierarchy);
+    }
 }

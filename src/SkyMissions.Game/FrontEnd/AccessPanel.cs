@@ -1,0 +1,56 @@
+using SkyMissions.Game.Presentation;
+using SkyMissions.Runtime.Scenes;
+using SkyMissions.Runtime.Storage;
+using SkyMissions.Runtime.UI;
+
+namespace SkyMissions.Game.FrontEnd;
+
+/// <summary>
+/// The accessibility section of the settings: each row's button shows the value in force and steps to
+/// the next one when pressed. The palette and the HUD size take effect from the next level on.
+/// </summary>
+public sealed class AccessPanel : Component
+{
+    public UiElement? Card;
+    public UiButton? PaletteButton, HudScaleButton, AttractButton;
+    /// <summary>Swatches of the palette in force: target, rival, good, bad.</summary>
+    public UiImage?[] Swatches = new UiImage?[4];
+
+    IPreferenceStore Prefs => Scene.Services.Get<IPreferenceStore>();
+
+    protected override void Start()
+    {
+        if (PaletteButton is not null) PaletteButton.Click += () => Change(c => c with { Palette = AccessSettings.NextPalette(c.Palette) });
+        if (HudScaleButton is not null) HudScaleButton.Click += () => Change(c => c with { HudScale = AccessSettings.NextHudScale(c.HudScale) });
+        if (AttractButton is not null) AttractButton.Click += () => Change(c => c with { Attract = !c.Attract });
+        Refresh();
+    }
+
+    /// <summary>Shows the card over every row of the settings card, whichever section added its rows last.</summary>
+    public void Open()
+    {
+        if (Card is null) return;
+        Card.Parent?.BringToFront(Card);
+        Card.Active = true;
+        Refresh();
+    }
+    public void Close() { if (Card is not null) Card.Active = false; }
+
+    void Change(Func<AccessChoice, AccessChoice> step)
+    {
+        AccessSettings.Write(Prefs, step(AccessSettings.Read(Prefs)));
+        Refresh();
+    }
+
+    void Refresh()
+    {
+        var c = AccessSettings.Read(Prefs);
+        var palette = AccessPalette.Of(c.Palette);
+        if (PaletteButton is not null) PaletteButton.Label = palette.Name;
+        if (HudScaleButton is not null) HudScaleButton.Label = c.HudScale + " %";
+        if (AttractButton is not null) AttractButton.Label = c.Attract ? "ON" : "OFF";
+        var colours = new[] { palette.Target, palette.Rival, palette.Good, palette.Danger };
+        for (int i = 0; i < Swatches.Length && i < colours.Length; i++)
+            if (Swatches[i] is { } s) s.Color = colours[i];
+    }
+}
