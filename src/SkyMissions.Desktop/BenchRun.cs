@@ -26,6 +26,9 @@ public sealed class BenchRun
         public readonly List<double> FrameMs = [];
         public readonly PassTimes Passes = new();
         public double CpuMs, WorldMs, UiMs;
+        /// <summary>Processor time of the whole process (every GL thread too) while the sample ran.</summary>
+        public double ProcessCpuMs;
+        public TimeSpan ProcessCpuAtStart = ProcessCpu();
         public long Vertices, DrawCalls;
     }
 
@@ -104,7 +107,11 @@ public sealed class BenchRun
 
     void Close()
     {
-        if (current is not null && current.FrameMs.Count > 0) done.Add(current);
+        if (current is not null && current.FrameMs.Count > 0)
+        {
+            current.ProcessCpuMs = (ProcessCpu() - current.ProcessCpuAtStart).TotalMilliseconds;
+            done.Add(current);
+        }
         current = null;
         renderer.Passes = null;
     }
@@ -140,6 +147,8 @@ public sealed class BenchRun
             foreach (var (pass, ms) in s.Passes.Means(n))
                 Console.WriteLine(F($"{key}_submit_ms_{pass.Replace(' ', '_')}: {ms:0.00} ms"));
             Console.WriteLine(F($"{key}_ui_submit_ms_mean: {s.UiMs / n:0.00} ms"));
+            // Work rather than speed: on a busy machine the frame rate drops, the processor time per frame much less.
+            Console.WriteLine(F($"{key}_process_cpu_ms_per_frame: {s.ProcessCpuMs / n:0.00} ms"));
             Console.WriteLine(F($"{key}_vertices: {s.Vertices / n} per frame"));
             Console.WriteLine(F($"{key}_draw_calls: {s.DrawCalls / n} per frame"));
             Console.WriteLine(F($"{key}_frames: {n} frames"));
@@ -159,6 +168,12 @@ public sealed class BenchRun
             Console.WriteLine(F($"{name}_slowest_level: {worst.Level} level"));
         }
         Console.WriteLine(F($"peak_rss: {Memory().PeakMb} MB"));
+    }
+
+    static TimeSpan ProcessCpu()
+    {
+        using var p = Process.GetCurrentProcess();
+        return p.TotalProcessorTime;
     }
 
     /// <summary>Peak and current resident memory of the process, in MB (from /proc where there is one).</summary>

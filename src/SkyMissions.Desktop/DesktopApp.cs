@@ -96,6 +96,7 @@ public static class DesktopApp
         var device = session.Services.Get<IDeviceService>();
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
+        var trim = new HeapTrim();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
         using var share = new Platform.DesktopShare();
@@ -164,7 +165,6 @@ public static class DesktopApp
                 renderer.TargetSize = worldTarget.Begin();
                 renderer.Draw(camera, view.Collect(scene), time);
                 worldTarget.End();
-                renderer.PrepareNextSky(camera, worldTarget.Size, time);
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
             uiRenderer.Draw(replays.View?.Ui ?? ui);
@@ -177,6 +177,7 @@ public static class DesktopApp
             share.AfterDraw();
             Raylib.EndDrawing();
             if (!replaying) session.EndFrame();
+            trim.AfterFrame(session.ActiveScene);
 
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             stats.Add(frameMs, cpuMs);

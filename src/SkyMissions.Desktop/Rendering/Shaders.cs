@@ -24,7 +24,8 @@ public static class Shaders
             float dist = length(d);
             float f = dist * fogDensity;
             float fog = 1.0 - exp(-f * f);
-            float s = pow(max(dot(d / max(dist, 0.001), sunDir), 0.0), 8.0);
+            float s = max(dot(d / max(dist, 0.001), sunDir), 0.0);
+            s *= s; s *= s; s *= s; // the eighth power, without pow()'s exp and log
             return mix(col, fogColor + fogSunColor * s, fog);
         }
 
@@ -213,7 +214,8 @@ public static class Shaders
                 n = normalize(n + vec3(n0 - ripples(xz + vec2(e, 0.0)), 0.0, n0 - ripples(xz + vec2(0.0, e))) * 0.9 * fade);
             }
             vec3 v = normalize(cameraPos - fragWorldPos);
-            float fres = pow(1.0 - max(dot(n, v), 0.0), 4.0);
+            float fres = 1.0 - max(dot(n, v), 0.0);
+            fres *= fres; fres *= fres;
             vec3 deep = vec3(0.02, 0.13, 0.23), mid = vec3(0.05, 0.30, 0.38), shallow = vec3(0.16, 0.58, 0.56);
             vec3 col = mix(deep, mid, clamp(n0 * 0.5, 0.0, 1.0));
             // Seabed height: 0 at −64 and below, 1 at +32.
@@ -252,50 +254,28 @@ public static class Shaders
             vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
             float h = dir.y;
             float sd = max(dot(dir, sunDir), 0.0);
-            vec3 col = mix(horizonColor, zenithColor, pow(clamp(h, 0.0, 1.0), 0.45));
-            col += sunGlow * (pow(sd, 6.0) * 0.7 + pow(sd, 64.0) * 1.2);
+            // Powers of sd by squaring: software GL pays an exp and a log for each pow().
+            float sd2 = sd * sd, sd4 = sd2 * sd2, sd8 = sd4 * sd4, sd64 = sd8 * sd8; sd64 *= sd64; sd64 *= sd64;
+            vec3 haze = horizonColor + sunGlow * sd8;
+            // Below the horizon the haze is all there is (the sea and land cover most of it).
+            if (h < 0.0) { finalColor = vec4(clamp(((haze - 0.5) * contrast + 0.5) * brightness, 0.0, 1.0), 1.0); return; }
+            vec3 col = mix(horizonColor, zenithColor, pow(min(h, 1.0), 0.45));
+            col += sunGlow * (sd4 * sd2 * 0.7 + sd64 * 1.2);
             if (clouds > 0.5 && h > 0.0) {
                 vec2 p = (camPos.xz + dir.xz * (CLOUD_HEIGHT - camPos.y) / h) * 0.00045 + vec2(time * 0.004, time * 0.0015);
                 float edge = 1.0 - cloudCoverage;
                 float base = fbm(p);
                 float c = smoothstep(edge, edge + 0.28, base);
                 float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, fbm(p + sunDir.xz * 0.03)));
-                vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * pow(sd, 8.0) * 1.2;
+                vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * sd8 * 1.2;
                 col = mix(col, cloud, c * cloudOpacity * smoothstep(0.02, 0.25, h));
             }
             col = mix(col, vec3(1.0, 0.97, 0.88), smoothstep(0.9990, 0.9994, sd));
             // Haze towards the horizon, and the same colour below it, matching the world's fog.
-            vec3 haze = horizonColor + sunGlow * pow(sd, 8.0);
-            float hz = h < 0.0 ? 1.0 : clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0);
+            float hz = clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0);
             col = mix(col, haze, hz);
             col = ((col - 0.5) * contrast + 0.5) * brightness;
             finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
-        }
-        """;
-
-    public const string SkyStretchVs = """
-        #version 330
-        in vec3 vertexPosition; in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        void main() { fragTexCoord = vertexTexCoord; gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w; }
-        """;
-
-    /// <summary>The small sky stretched over the frame, with the sun disc drawn sharp at full size.</summary>
-    public const string SkyStretchFs = """
-        #version 330
-        in vec2 fragTexCoord;
-        uniform sampler2D texture0;
-        uniform vec2 resolution; uniform vec3 camFwd, camRight, camUp; uniform float tanHalfFov;
-        uniform vec3 sunDir; uniform float brightness, contrast;
-        out vec4 finalColor;
-        void main() {
-            vec3 col = texture(texture0, fragTexCoord).rgb;
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
-            float disc = smoothstep(0.9990, 0.9994, dot(dir, sunDir));
-            vec3 sun = clamp(((vec3(1.0, 0.97, 0.88) - 0.5) * contrast + 0.5) * brightness, 0.0, 1.0);
-            finalColor = vec4(mix(col, sun, disc), 1.0);
         }
         """;
 

@@ -19,7 +19,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, skyStretch, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast;
     readonly Material litMat, emissiveMat, nearFadeMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
@@ -38,7 +38,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
-        skyStretch = new ShaderProgram("sky stretch", Shaders.SkyStretchVs, Shaders.SkyStretchFs);
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
@@ -125,19 +124,27 @@ public sealed unsafe class WorldRenderer : IDisposable
 
         camera.Begin3D();
         Passes?.Begin();
+        // The ground, the sea and the sky are opaque: blending them would only make software GL read
+        // back every pixel it writes.
+        Rlgl.DisableColorBlend();
         DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
+        Rlgl.EnableColorBlend();
         Passes?.End("terrain");
         Rlgl.DisableBackfaceCulling();
         DrawRunways(camera);
         Passes?.End("runways");
         DrawItems(items, frustum, opaque: true);
         Passes?.End("items");
-        // The sky after the solid world, at the far depth: its shader, the costliest per pixel, runs only
-        // where the sky shows. Water, particles and glows blend over it as before.
-        DrawSky(camera, atmosphere);
-        Passes?.End("sky");
+        // The sea is opaque: drawn before the sky it keeps the sky's shader off the half of the frame
+        // below the horizon.
+        Rlgl.DisableColorBlend();
         DrawWater(camera);
         Passes?.End("sea");
+        // The sky after the solid world and the sea, at the far depth: its shader, the costliest per
+        // pixel, runs only where the sky shows. Particles and glows blend over it.
+        DrawSky(camera, atmosphere);
+        Rlgl.EnableColorBlend();
+        Passes?.End("sky");
         Stats.Particles = Particles.Count;
         Particles.Draw(camera, particles, puff);
         DrawItems(items, frustum, opaque: false);
@@ -148,43 +155,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         GameCamera.End3D();
         Meshes.EndFrame();
     }
-
-    /// <summary>
-    /// Below high quality the sky's shader runs on a quarter-size target and the world's frame only
-    /// stretches it (bilinear: the sky is all soft gradients and clouds) and adds the sharp sun disc.
-    /// Call at the end of a frame, after the HUD: the next frame shows it. Sampling a target drawn in the
-    /// same frame would make software GL stop and finish all queued drawing first, which costs more than
-    /// the sky; a frame's lag on haze and clouds does not show. Without it the sky is shaded at full size.
-    /// </summary>
-    public void PrepareNextSky(in GameCamera camera, (int Width, int Height) size, float time)
-    {
-        skyPrepared = false;
-        if (Quality == RenderQuality.High) return;
-        int w = Math.Max(16, size.Width / SkyDivisor), h = Math.Max(9, size.Height / SkyDivisor);
-        if (!skyTargetLoaded || skyTarget.Texture.Width != w || skyTarget.Texture.Height != h)
-        {
-            if (skyTargetLoaded) Raylib.UnloadRenderTexture(skyTarget);
-            skyTarget = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(skyTarget.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(skyTarget.Texture, TextureWrap.Clamp);
-            skyTargetLoaded = true;
-        }
-        skyTime = time;
-        skyPreparedAs = Quality;
-        SetSkyUniforms(sky, camera, w, h, Quality != RenderQuality.Low);
-        Raylib.BeginTextureMode(skyTarget);
-        Raylib.BeginShaderMode(sky.Shader);
-        Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
-        Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
-        skyPrepared = true;
-    }
-
-    const int SkyDivisor = 4;
-    RenderTexture2D skyTarget;
-    bool skyTargetLoaded, skyPrepared;
-    RenderQuality skyPreparedAs;
 
     void SetSkyUniforms(ShaderProgram p, in GameCamera cam, int w, int h, bool clouds)
     {
@@ -208,14 +178,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("sunGlow", s.SunGlow);
     }
 
-    void DrawSky(in GameCamera cam, bool high)
+    void DrawSky(in GameCamera cam, bool clouds)
     {
         var (w, h) = ViewSize;
-        bool stretched = skyPrepared && skyPreparedAs == Quality && skyTarget.Texture.Width == Math.Max(16, w / SkyDivisor);
-        var p = stretched ? skyStretch : sky; // low quality switches the clouds off by a uniform
-        SetSkyUniforms(p, cam, w, h, high);
+        SetSkyUniforms(sky, cam, w, h, clouds);
         // A screen rectangle in 2D coordinates; the sky's vertex shader puts it at the far depth, where
-        // only the pixels the world left empty pass the depth test.
+        // only the pixels the world left empty pass the depth test. Shaded at full size at every quality:
+        // a smaller sky stretched over the frame would sample a drawn target, and software GL then
+        // finishes all drawing queued so far first, which cost more than the sky saved.
         Rlgl.DrawRenderBatchActive();
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -225,23 +195,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(p.Shader);
-        if (stretched)
-        {
-            var t = skyTarget.Texture;
-            Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
-        }
-        else
-        {
-            // After the shader switch, whose flush forgets extra samplers.
-            Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
-            Raylib.DrawRectangle(0, 0, w, h, Color.White);
-        }
+        Raylib.BeginShaderMode(sky.Shader);
+        // After the shader switch, whose flush forgets extra samplers.
+        Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
+        Raylib.DrawRectangle(0, 0, w, h, Color.White);
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        skyPrepared = false;
     }
 
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
@@ -424,7 +385,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        if (skyTargetLoaded) Raylib.UnloadRenderTexture(skyTarget);
-        foreach (var p in new[] { sky, skyStretch, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast }) p.Dispose();
+        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }

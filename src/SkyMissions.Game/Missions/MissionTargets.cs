@@ -35,15 +35,22 @@ public class MissionTargets : Component, IPilotLine
         if (Serves(levelNoOpen)) PilotHooks.For(Scene).TargetOf = s => s.FindComponent<MissionTargets>()?.Next();
     }
 
+    /// <summary>The next gate of a course (levels 3, 8, 15-18) still to fly through, or null.</summary>
+    public GameObject? NextGate()
+    {
+        if (!IsActiveAndEnabled || levelNoOpen is not (3 or 8 or (>= 15 and <= 18))) return null;
+        foreach (var go in course)
+            if (!go.IsDestroyed && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
     public Vector3? Next()
     {
         if (!IsActiveAndEnabled) return null;
         switch (levelNoOpen)
         {
             case 3 or 8 or (>= 15 and <= 18):
-                foreach (var go in course)
-                    if (!go.IsDestroyed && go.ActiveInHierarchy) return go.Transform.Position;
-                return null;
+                return NextGate()?.Transform.Position;
             case 9:
                 PlanCargo();
                 return cargo.Target;

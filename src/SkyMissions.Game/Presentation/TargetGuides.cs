@@ -58,11 +58,11 @@ public sealed class TargetGuides : Component
         target = new ScreenPointer(layer, "TargetPointer", TargetColor);
 
         guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
-        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 58f));
+        guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 58f));
         guideArrow = guide.Add(new UiImage(GuideName + "Arrow", "arrow") { Color = TargetColor, RaycastTarget = false });
         guideArrow.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(40f, 40f));
         guideText = guide.Add(new UiText(GuideName + "Text", "") { FontSize = 19, Bold = true, Color = HudStyle.Text, Wrap = false, Alignment = UiTextAlignment.MiddleLeft });
-        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(230f, 50f));
+        guideText.Place(new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(310f, 50f));
 
         warningPanel = layer.Add(new UiPanel(WarningName) { Color = AccessPalette.Current.WarningPanel, RaycastTarget = false, Active = false });
         warningPanel.Place(new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(420f, 40f));
@@ -101,15 +101,21 @@ public sealed class TargetGuides : Component
         if (scale <= 0f) scale = 1f;
         var craft = Player.Transform.Position;
 
+        var opponents = RaceStanding.Opponents(Scene, level);
+        UpdatePosition(opponents, craft);
+        // The hint lane settles under the position panel first; the pointers then keep clear of both.
+        Scene.FindComponent<HintLane>()?.Arrange(Time.UnscaledTime);
+        var avoid = Furniture(window, scale);
         var goal = LookAtCheckPoints.TargetObjectIn(Scene);
         // The race, intelligence and cargo levels know their next target in course order.
         Vector3? course = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>()?.Next() : null;
         if (course is { } next)
         {
             float d = Vector3.Distance(craft, next);
-            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d));
+            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, next, d);
+            var gate = Scene.FindComponent<MissionTargets>()?.NextGate();
+            UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -122,18 +128,48 @@ public sealed class TargetGuides : Component
         {
             var at = goal.Transform.Position;
             float distance = Vector3.Distance(craft, at);
-            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance));
+            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, at, distance);
+            UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward) : at, at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
-        UpdateRace(camera, window, scale, craft);
+        if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
+        UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
 
-    void UpdateGuide(Vector3 craft, Vector3 at, float distance)
+    /// <summary>
+    /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: a point
+    /// out on the gate's line in front of the nearer mouth, the further out the further the craft is
+    /// off that line, so the arrow brings it onto the line before the gate (as an approach is flown)
+    /// and, once on it, at the gate itself.
+    /// </summary>
+    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis)
+    {
+        axis = axis with { Y = 0f };
+        var off = (craft - gate) with { Y = 0f };
+        if (axis.LengthSquared() < 1e-6f || off.LengthSquared() < 1e-6f) return gate;
+        axis = Vector3.Normalize(axis);
+        float along = Vector3.Dot(off, axis);
+        if (along < 0f) { axis = -axis; along = -along; }
+        float across = (off - axis * along).Length();
+        return gate + axis * MathF.Min(LeadInFarthest, across * LeadPerAcross);
+    }
+
+    /// <summary>Units the lead-in point stands out in front of the mouth for each unit the craft is off the line.</summary>
+    public const float LeadPerAcross = 1.2f;
+    /// <summary>Farthest the lead-in point stands out in front of a gate.</summary>
+    public const float LeadInFarthest = 350f;
+    /// <summary>A lead-in point further than this from the gate makes the guide say LINE UP.</summary>
+    public const float LineUpShown = 40f;
+
+    // Rings, checkpoints, cages, tunnels and finish gates are flown through; pick-ups are not.
+    static bool IsGate(GameObject go) =>
+        go.GetComponentInChildren<RingCollider>() is not null || go.GetComponentsInChildren<BoxCollider>().Exists(b => b.IsTrigger);
+
+    void UpdateGuide(Vector3 craft, Vector3 steer, Vector3 at, float distance)
     {
         var forward = Player!.Transform.Forward with { Y = 0f };
-        var to = (at - craft) with { Y = 0f };
+        var to = (steer - craft) with { Y = 0f };
         float turn = 0f;
         if (forward.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
         {
@@ -142,7 +178,8 @@ public sealed class TargetGuides : Component
             turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         }
         guideArrow!.RotationDegrees = turn;
-        guideText!.Text = $"{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
+        string lineUp = Vector3.Distance(steer, at) > LineUpShown ? "LINE UP  " : "";
+        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
     }
 
     /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL".</summary>
@@ -205,20 +242,52 @@ public sealed class TargetGuides : Component
         return 15f;
     }
 
-    // Races: a tag on every rival, and where the player stands.
-    void UpdateRace(CameraRig camera, Vector2 window, float scale, Vector3 craft)
+    /// <summary>Reference units kept between two pointers' labels, so "500 m" and "RIVAL 420 m" never read as one.</summary>
+    const float PointerGap = 14f;
+
+    static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
+    List<UiRect> Furniture(Vector2 window, float scale)
     {
-        var opponents = RaceStanding.Opponents(Scene, level);
+        var rects = new List<UiRect>();
+        var full = window / scale;
+        void Take(UiElement e)
+        {
+            if (!(e.ActiveInHierarchy || e.HeldOnScreen) || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
+            var r = e.ComputeScreenRect(window);
+            r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
+            // A cover over the whole screen (a fade, a flash) is no panel to keep off.
+            if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > full.X * full.Y * 0.25f) return;
+            rects.Add(Grown(r, 4f));
+        }
+        foreach (var c in Canvas!.Children)
+        {
+            if (c == layer) { foreach (var p in new UiElement?[] { guide, warningPanel, positionPanel }) if (p is not null) Take(p); }
+            else Take(c);
+        }
+        return rects;
+    }
+
+    // Races: where the player stands, and a tag on every rival.
+    void UpdatePosition(List<GameObject> opponents, Vector3 craft)
+    {
+        int? place = opponents.Count > 0 ? RaceStanding.Place(Scene, level, craft) : null;
+        positionPanel!.Active = place is not null;
+        if (place is { } p) positionText!.Text = $"{RaceStanding.Ordinal(p)}  of {opponents.Count + 1}";
+    }
+
+    void UpdateRivals(CameraRig camera, Vector2 window, float scale, Vector3 craft, List<GameObject> opponents, List<UiRect> avoid)
+    {
         while (rivals.Count < opponents.Count) rivals.Add(new ScreenPointer(layer!, $"RivalPointer{rivals.Count}", RivalColor));
         for (int i = 0; i < rivals.Count; i++)
         {
             if (i >= opponents.Count) { rivals[i].Hide(); continue; }
             var o = opponents[i].Transform.Position;
             string name = opponents.Count == 1 ? "RIVAL" : $"RIVAL {i + 1}";
-            rivals[i].Show(camera, window, scale, o, 8f, $"{name}  {ScreenPointer.Distance(Vector3.Distance(craft, o))}");
+            // Each placed pointer joins what the next keeps off: two at one spot spread apart.
+            rivals[i].Show(camera, window, scale, o, 8f, $"{name}  {ScreenPointer.Distance(Vector3.Distance(craft, o))}", avoid);
+            avoid.Add(Grown(rivals[i].Area, PointerGap));
         }
-        int? place = opponents.Count > 0 ? RaceStanding.Place(Scene, level, craft) : null;
-        positionPanel!.Active = place is not null;
-        if (place is { } p) positionText!.Text = $"{RaceStanding.Ordinal(p)}  of {opponents.Count + 1}";
     }
 }

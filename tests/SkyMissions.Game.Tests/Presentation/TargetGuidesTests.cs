@@ -61,6 +61,20 @@ public class TargetGuidesTests
     [InlineData(1500f, "CLIMB 1.5 km")]
     public void TheGuideSaysWhichWayToChangeHeight(float dy, string words) => Assert.Equal(words, TargetGuides.HeightWords(dy));
 
+    // A gate at the origin flown through along Z (north-south).
+    [Theory]
+    [InlineData(0f, -600f, 0f)]        // on its line to the south: straight at the gate
+    [InlineData(20f, -600f, -24f)]     // a touch off: a point just in front of the mouth
+    [InlineData(0f, 500f, 0f)]         // either mouth will do: from the north, straight at it too
+    [InlineData(500f, 0f, 350f)]       // abeam: out to the line, as far in front as it goes
+    [InlineData(100f, -300f, -120f)]   // off to the side: onto the line, on the near side, further out the further off
+    public void TheGuideLeadsOntoAGatesLineBeforeTheGate(float x, float z, float leadZ)
+    {
+        var steer = TargetGuides.LeadIn(new Vector3(x, 200f, z), Vector3.Zero, Vector3.UnitZ);
+        Assert.Equal(0f, steer.X, 3);
+        Assert.Equal(leadZ, steer.Z, 3);
+    }
+
     [Fact]
     public void TheGuideLineMeetsTheGroundOnlyWhenAHillIsInTheWay()
     {
