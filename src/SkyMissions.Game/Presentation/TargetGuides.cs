@@ -115,7 +115,7 @@ public sealed class TargetGuides : Component
             target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
             var gate = Scene.FindComponent<MissionTargets>()?.NextGate();
-            UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward), next, d);
+            UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward, Slack(gate)), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -130,7 +130,7 @@ public sealed class TargetGuides : Component
             float distance = Vector3.Distance(craft, at);
             target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward) : at, at, distance);
+            UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward, Slack(goal)) : at, at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
@@ -143,7 +143,7 @@ public sealed class TargetGuides : Component
     /// off that line, so the arrow brings it onto the line before the gate (as an approach is flown)
     /// and, once on it, at the gate itself.
     /// </summary>
-    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis)
+    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis, float slack = 0f)
     {
         axis = axis with { Y = 0f };
         var off = (craft - gate) with { Y = 0f };
@@ -151,16 +151,21 @@ public sealed class TargetGuides : Component
         axis = Vector3.Normalize(axis);
         float along = Vector3.Dot(off, axis);
         if (along < 0f) { axis = -axis; along = -along; }
-        float across = (off - axis * along).Length();
+        // A ring can be flown through well off square; a tunnel or a cage cannot.
+        float across = MathF.Max(0f, (off - axis * along).Length() - along * slack);
         return gate + axis * MathF.Min(LeadInFarthest, across * LeadPerAcross);
     }
 
+    /// <summary>How far off square (as a slope: 1 is 45°) a ring may be flown through before the guide leads round to it.</summary>
+    public const float RingSlack = 1f;
     /// <summary>Units the lead-in point stands out in front of the mouth for each unit the craft is off the line.</summary>
     public const float LeadPerAcross = 1.2f;
     /// <summary>Farthest the lead-in point stands out in front of a gate.</summary>
     public const float LeadInFarthest = 350f;
     /// <summary>A lead-in point further than this from the gate makes the guide say LINE UP.</summary>
     public const float LineUpShown = 40f;
+
+    static float Slack(GameObject gate) => gate.GetComponentInChildren<RingCollider>() is not null ? RingSlack : 0f;
 
     // Rings, checkpoints, cages, tunnels and finish gates are flown through; pick-ups are not.
     static bool IsGate(GameObject go) =>

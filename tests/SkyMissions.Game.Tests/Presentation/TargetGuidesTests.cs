@@ -75,6 +75,15 @@ public class TargetGuidesTests
         Assert.Equal(leadZ, steer.Z, 3);
     }
 
+    [Theory]
+    [InlineData(300f, -600f, 0f)]     // a ring 27° off square: straight at it
+    [InlineData(500f, -300f, -240f)]  // 59° off: round to its line first, by as much as it is past 45°
+    public void ARingIsLedRoundToOnlyWhenFarOffSquare(float x, float z, float leadZ)
+    {
+        var steer = TargetGuides.LeadIn(new Vector3(x, 200f, z), Vector3.Zero, Vector3.UnitZ, TargetGuides.RingSlack);
+        Assert.Equal(leadZ, steer.Z, 3);
+    }
+
     [Fact]
     public void TheGuideLineMeetsTheGroundOnlyWhenAHillIsInTheWay()
     {
