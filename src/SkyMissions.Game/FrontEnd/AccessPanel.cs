@@ -9,14 +9,11 @@ namespace SkyMissions.Game.FrontEnd;
 /// The accessibility section of the settings: each row's button shows the value in force and steps to
 /// the next one when pressed. The palette and the HUD size take effect from the next level on.
 /// </summary>
-public sealed class AccessPanel : Component
+public sealed class AccessPanel : SettingsCard<AccessChoice>
 {
-    public UiElement? Card;
     public UiButton? PaletteButton, HudScaleButton, AttractButton;
     /// <summary>Swatches of the palette in force: target, rival, good, bad.</summary>
     public UiImage?[] Swatches = new UiImage?[4];
-
-    IPreferenceStore Prefs => Scene.Services.Get<IPreferenceStore>();
 
     protected override void Start()
     {
@@ -26,23 +23,10 @@ public sealed class AccessPanel : Component
         Refresh();
     }
 
-    /// <summary>Shows the card over every row of the settings card, whichever section added its rows last.</summary>
-    public void Open()
-    {
-        if (Card is null) return;
-        Card.Parent?.BringToFront(Card);
-        Card.Active = true;
-        Refresh();
-    }
-    public void Close() { if (Card is not null) Card.Active = false; }
+    protected override AccessChoice Read() => AccessSettings.Read(Prefs);
+    protected override void Write(AccessChoice choice) => AccessSettings.Write(Prefs, choice);
 
-    void Change(Func<AccessChoice, AccessChoice> step)
-    {
-        AccessSettings.Write(Prefs, step(AccessSettings.Read(Prefs)));
-        Refresh();
-    }
-
-    void Refresh()
+    protected override void Refresh()
     {
         var c = AccessSettings.Read(Prefs);
         var palette = AccessPalette.Of(c.Palette);

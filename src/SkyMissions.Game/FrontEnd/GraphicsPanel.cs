@@ -8,12 +8,9 @@ namespace SkyMissions.Game.FrontEnd;
 /// The graphics section of the settings: each row's button shows the value in force and steps to the
 /// next one when pressed. Values go straight to the preference store, where the window picks them up.
 /// </summary>
-public sealed class GraphicsPanel : Component
+public sealed class GraphicsPanel : SettingsCard<GraphicsChoice>
 {
-    public UiElement? Card;
     public UiButton? QualityButton, FrameLimitButton, VsyncButton, RenderScaleButton;
-
-    IPreferenceStore Prefs => Scene.Services.Get<IPreferenceStore>();
 
     protected override void Start()
     {
@@ -28,23 +25,10 @@ public sealed class GraphicsPanel : Component
     // The quality also changes by F10 while the panel is open.
     protected override void Update() => Refresh();
 
-    public void Open()
-    {
-        if (Card is null) return;
-        // Over every row of the settings card, whichever section added its rows last.
-        Card.Parent?.BringToFront(Card);
-        Card.Active = true;
-        Refresh();
-    }
-    public void Close() { if (Card is not null) Card.Active = false; }
+    protected override GraphicsChoice Read() => GraphicsSettings.Read(Prefs);
+    protected override void Write(GraphicsChoice choice) => GraphicsSettings.Write(Prefs, choice);
 
-    void Change(Func<GraphicsChoice, GraphicsChoice> step)
-    {
-        GraphicsSettings.Write(Prefs, step(GraphicsSettings.Read(Prefs)));
-        Refresh();
-    }
-
-    void Refresh()
+    protected override void Refresh()
     {
         var g = GraphicsSettings.Read(Prefs);
         if (QualityButton is not null) QualityButton.Label = GraphicsSettings.QualityName(g.Quality);
