@@ -248,6 +248,7 @@ public static class Shaders
         uniform float tanHalfFov, time; uniform vec3 sunDir;
         uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity, clouds;
         uniform vec3 zenithColor, horizonColor, sunGlow;
+        uniform vec2 cloudSunStep;
         const float CLOUD_HEIGHT = 1800.0;
         void main() {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
@@ -264,9 +265,11 @@ public static class Shaders
             if (clouds > 0.5 && h > 0.0) {
                 vec2 p = (camPos.xz + dir.xz * (CLOUD_HEIGHT - camPos.y) / h) * 0.00045 + vec2(time * 0.004, time * 0.0015);
                 float edge = 1.0 - cloudCoverage;
-                float base = fbm(p);
+                // One fetch: the noise a step towards the sun comes from the texel's slope channels.
+                vec3 t = texture(texture1, p * 0.125).rgb;
+                float base = t.r;
                 float c = smoothstep(edge, edge + 0.28, base);
-                float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, fbm(p + sunDir.xz * 0.03)));
+                float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, base + dot(t.gb - 0.5, cloudSunStep)));
                 vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * sd8 * 1.2;
                 col = mix(col, cloud, c * cloudOpacity * smoothstep(0.02, 0.25, h));
             }

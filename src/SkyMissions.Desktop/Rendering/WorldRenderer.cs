@@ -166,7 +166,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("camUp", cam.ScreenUp);
         p.Set("tanHalfFov", cam.TanHalfFov);
         p.Set("time", skyTime);
-        p.Set("sunDir", Vector3.Normalize(s.SunDirection));
+        var sun = Vector3.Normalize(s.SunDirection);
+        p.Set("sunDir", sun);
+        // The cloud shading looks 0.03 noise units sunward: that many texels, per unit of stored slope.
+        p.Set("cloudSunStep", new Vector2(sun.X, sun.Z) * (0.03f / NoiseTexture.Period * NoiseTexture.Size / NoiseTexture.Slope));
         p.Set("brightness", s.Brightness);
         p.Set("contrast", s.Contrast);
         p.Set("fogDensity", s.Fog);
