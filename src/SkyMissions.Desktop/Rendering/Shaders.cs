@@ -223,9 +223,15 @@ public static class Shaders
             float depth = max(-bed, 0.0);
             col = mix(shallow, col, smoothstep(0.0, 22.0, depth));
             col = mix(col, fogColor, 0.12 + 0.7 * fres);
-            float surf = (1.0 - smoothstep(0.0, 3.5, depth)) * smoothstep(0.35, 0.8, vnoise(xz * 0.15 + vec2(time * 0.6, 0.0)) * 0.6 + 0.4 * sin(depth * 2.2 - time * 1.6));
-            col = mix(col, vec3(0.92, 0.95, 0.95), surf * 0.8);
-            col += sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 220.0) * 1.1;
+            // Surf only along the beaches: most of the sea skips its noise fetch.
+            if (depth < 3.5) {
+                float surf = (1.0 - smoothstep(0.0, 3.5, depth)) * smoothstep(0.35, 0.8, vnoise(xz * 0.15 + vec2(time * 0.6, 0.0)) * 0.6 + 0.4 * sin(depth * 2.2 - time * 1.6));
+                col = mix(col, vec3(0.92, 0.95, 0.95), surf * 0.8);
+            }
+            // The glint's 220th power by squaring (128 + 64 + 16 + 8 + 4): pow() costs an exp and a log.
+            float g = max(dot(n, normalize(sunDir + v)), 0.0);
+            float g4 = g * g; g4 *= g4; float g8 = g4 * g4, g16 = g8 * g8, g64 = g16 * g16; g64 *= g64;
+            col += sunColor * (g64 * g64 * g64 * g16 * g8 * g4) * 1.1;
             finalColor = vec4(applyFog(col, fragWorldPos), 1.0);
         }
         """;
