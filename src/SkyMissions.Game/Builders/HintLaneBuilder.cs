@@ -14,6 +14,9 @@ public static class HintLaneBuilder
         "GuidePanel", InstructionPanel.PanelName, "landingText",
     ];
 
+    /// <summary>The fixed panels down the left the lane starts under, whichever of them the level shows.</summary>
+    public static readonly string[] Above = ["Gauges", "FuelGauge", "ObjectivePanel", TargetGuides.PositionName];
+
     public static HintLane Build(Scene scene, Hud hud)
     {
         var lane = scene.CreateObject("HintLane").AddComponent<HintLane>();
@@ -25,6 +28,8 @@ public static class HintLaneBuilder
                 // The take-off line follows the craft's state; every other hint comes on a timer or a step of the tutorial.
                 lane.Add(box, timed: name != "HintText");
             }
+        foreach (var name in Above)
+            if (hud.Canvas.Find(name) is { } panel) lane.StacksUnder(panel);
         // The tutorial's throttle hint says what the take-off line says, with the key.
         if (hud.Canvas.Find("TutorialThrottle") is { } tutorial) lane.Covers(tutorial, hud.Hint);
         return lane;

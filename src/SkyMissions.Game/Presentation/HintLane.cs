@@ -7,7 +7,9 @@ namespace SkyMissions.Game.Presentation;
 
 /// <summary>
 /// The one place hints appear: a lane down the left of the screen, under the gauges and above the
-/// stick, clear of the middle where the craft flies and the targets ahead and below it show. Whatever shows a hint still shows and
+/// stick, clear of the middle where the craft flies and the targets ahead and below it show. The lane starts
+/// under the lowest of the fixed panels on its side that is up (the gauges, the fuel bar, the count, the race
+/// position), so a race or a coin level pushes it down and a plain level lets it rise. Whatever shows a hint still shows and
 /// hides it as before; the lane only stacks the shown ones in the order they came, at most
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
 /// for a blink never flickers. A hint taken down before it could be read stays on the screen
@@ -17,13 +19,14 @@ public sealed class HintLane : Component
 {
     public const int MaxShown = 2;
     public const float Width = 400f, Gap = 8f, FadeSeconds = 0.25f;
-    /// <summary>Reference units from the left and the top of the screen to the lane's first box: under the gauges and the objective.</summary>
-    public const float Left = 20f, Top = 222f;
+    /// <summary>Reference units from the left of the screen to the boxes, and from the top to the first box when no panel above is up: just under the gauges.</summary>
+    public const float Left = 20f, Top = 140f;
 
     readonly List<UiElement> members = new();
     readonly Dictionary<UiElement, double> since = new(), placedAt = new();
 
     readonly Dictionary<UiElement, UiElement> coveredBy = new();
+    readonly List<UiElement> above = new();
     // Since when each shown box's words have been up.
     readonly Dictionary<UiElement, (string Text, double From)> reading = new();
 
@@ -37,6 +40,34 @@ public sealed class HintLane : Component
 
     /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
     public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
+
+    /// <summary>A fixed panel on the lane's side: while it shows, the lane starts under it.</summary>
+    public void StacksUnder(UiElement panel) { if (!above.Contains(panel)) above.Add(panel); }
+
+    /// <summary>
+    /// Window pixels from the top to where the first box goes, as the panels above stand now: under the
+    /// lowest shown one that reaches into the lane's column, else <see cref="Top"/> of the first box's units.
+    /// </summary>
+    float FirstTop(Vector2 window, UiElement first)
+    {
+        float s = PixelsPerUnit(first, window);
+        float top = Top * s, left = Left * s, right = (Left + Width) * s;
+        foreach (var p in above)
+        {
+            if (!p.ActiveInHierarchy || p.EffectiveAlpha <= 0f) continue;
+            var r = p.ComputeScreenRect(window);
+            if (r.Right > left && r.X < right) top = MathF.Max(top, r.Bottom + Gap * s);
+        }
+        return top;
+    }
+
+    // The HUD size may scale the lane apart from the panels, so the stacking is worked out in window pixels.
+    static float PixelsPerUnit(UiElement e, Vector2 window)
+    {
+        var top = e;
+        while (top.Parent is not null) top = top.Parent;
+        return (top is UiCanvas { Root: { } root } ? root.ScaleFactor(window) : 1f) * e.ChainScale;
+    }
 
     // Boxes whose words come on a timer, held up for reading; the rest follow the flight's state alone.
     readonly HashSet<UiElement> timed = new();
@@ -95,16 +126,19 @@ public sealed class HintLane : Component
             if (!shown) { since.Remove(m); placedAt.Remove(m); }
             else if (!since.ContainsKey(m)) since[m] = now;
         }
-        float y = Top;
+        var window = Scene?.Services.TryGet<UiRoot>()?.WindowSize is { X: > 0f, Y: > 0f } w ? w : new Vector2(1280f, 720f);
+        float? y = null;
         int placed = 0;
         foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
         {
             if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); continue; }
-            m.Position = new Vector2(Left, y);
+            float s = PixelsPerUnit(m, window);
+            y ??= FirstTop(window, m);
+            m.Position = new Vector2(Left, y.Value / s);
             // The fade runs from when the box got its place, so one that waited still fades in.
             if (!placedAt.TryGetValue(m, out var from)) placedAt[m] = from = now;
             m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0);
-            y += m.Size.Y + Gap;
+            y += (m.Size.Y + Gap) * s;
             placed++;
         }
         foreach (var m in members) if (!since.ContainsKey(m)) m.Alpha = 0f;

@@ -20,6 +20,7 @@ public sealed class ScreenPointer
     readonly UiImage[] bars = new UiImage[16];
     readonly UiImage arrow, arrowBack;
     readonly UiText label;
+    int slid;
 
     public ScreenPointer(UiElement parent, string name, Rgba color)
     {
@@ -42,13 +43,21 @@ public sealed class ScreenPointer
     /// <summary>Reference-unit rect of the bracket or the edge arrow, with the label.</summary>
     public UiRect Area { get; private set; }
 
+    public bool Active => root.Active;
+
     public void Hide() => root.Active = false;
 
-    /// <summary>Places the pointer for this frame. <paramref name="radius"/> is the target's size in world units.</summary>
-    public void Show(CameraRig camera, Vector2 window, float scale, Vector3 world, float radius, string text)
+    /// <summary>
+    /// Places the pointer for this frame. <paramref name="radius"/> is the target's size in world units.
+    /// <paramref name="avoid"/> (reference units) are the screen's fixed panels and the pointers placed before
+    /// this one: an edge arrow slides along the edge to the nearest spot clear of them, and a bracket's label
+    /// moves to a clear side of the bracket.
+    /// </summary>
+    public void Show(CameraRig camera, Vector2 window, float scale, Vector3 world, float radius, string text, IReadOnlyList<UiRect>? avoid = null)
     {
         root.Active = true;
         label.Text = text;
+        avoid ??= [];
         var sp = camera.WorldToScreen(world, window);
         var view = camera.PixelRect(window);
         float margin = Edge * scale;
@@ -56,6 +65,7 @@ public sealed class ScreenPointer
         var inner = new UiRect(view.X + margin, view.Y + Top * scale, view.Width - margin - Right * scale, view.Height - (Top + Bottom) * scale);
         bool inside = sp.InFront && inner.Contains(sp.Position);
         OnScreen = inside;
+        var labelSize = new Vector2(LabelWidth(text), 24f);
         if (inside)
         {
             float focal = view.Height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
@@ -63,11 +73,17 @@ public sealed class ScreenPointer
             var c = sp.Position / scale;
             PlaceBracket(c, half);
             arrow.Active = arrowBack.Active = false;
-            label.Alignment = UiTextAlignment.UpperCenter;
-            Put(label, c + new Vector2(0f, half + 14f), new Vector2(220f, 24f));
-            Area = new UiRect(c.X - MathF.Max(half, 110f), c.Y - half, 2f * MathF.Max(half, 110f), 2f * half + 28f);
+            var box = new UiRect(c.X - half, c.Y - half, 2f * half, 2f * half);
+            // Under the bracket if that is clear, else above it, either a little to the side, else right or left of it;
+            // with every side covered the bracket shows alone (the guide below still gives the distance).
+            var labelAt = LabelBeside(box, labelSize, avoid);
+            label.Active = labelAt is not null;
+            label.Alignment = UiTextAlignment.MiddleCenter;
+            if (labelAt is { } la) Put(label, la, labelSize);
+            Area = labelAt is { } l ? Union(box, Centred(l, labelSize)) : box;
             return;
         }
+        label.Active = true;
         foreach (var b in bars) b.Active = false;
         var centre = inner.Center;
         Vector2 dir;
@@ -80,19 +96,104 @@ public sealed class ScreenPointer
         }
         float hw = inner.Width * 0.5f, hh = inner.Height * 0.5f;
         float k = MathF.Min(MathF.Abs(dir.X) > 1e-4f ? hw / MathF.Abs(dir.X) : float.MaxValue, MathF.Abs(dir.Y) > 1e-4f ? hh / MathF.Abs(dir.Y) : float.MaxValue);
-        var at = (centre + dir * k) / scale;
+        var edge = new UiRect(inner.X / scale, inner.Y / scale, inner.Width / scale, inner.Height / scale);
+        float ideal = Along(edge, (centre + dir * k) / scale);
+        float perimeter = 2f * (edge.Width + edge.Height);
+        // Nearest spot along the edge, either way round, where the arrow and its label cover nothing;
+        // it keeps to the way it went last unless the other is much nearer, so it does not hop over a panel and back.
+        float? ahead = null, back = null;
+        for (float d = 0f; d <= perimeter * 0.5f && (ahead is null || back is null); d += 6f)
+        {
+            if (ahead is null && Clear(edge, ideal + d, labelSize, avoid)) ahead = d;
+            if (back is null && Clear(edge, ideal - d, labelSize, avoid)) back = d;
+        }
+        float chosen = ideal;
+        if (ahead is { } up && back is { } down)
+        {
+            const float Keep = 40f;
+            bool goAhead = slid >= 0 ? up <= down + Keep : up + Keep < down;
+            chosen = goAhead ? ideal + up : ideal - down;
+            slid = up == 0f ? 0 : goAhead ? 1 : -1;
+        }
+        else if (ahead is { } only) chosen = ideal + only;
+        else if (back is { } other) chosen = ideal - other;
+        var (at, labelCentre) = EdgeLayout(edge, chosen, labelSize);
+        // Moved along the edge, the arrow still turns toward the target itself.
+        if (sp.InFront && chosen != ideal) dir = sp.Position / scale - at;
         float degrees = MathF.Atan2(dir.X, -dir.Y) * 180f / MathF.PI;
         arrow.Active = arrowBack.Active = true;
         arrow.RotationDegrees = arrowBack.RotationDegrees = degrees;
         Put(arrowBack, at, new Vector2(46f, 46f));
         Put(arrow, at, new Vector2(38f, 38f));
-        // The label sits on the screen's side of the arrow, never under the window's edge.
-        var inward = -Vector2.Normalize(dir);
-        var labelAt = at + inward * 40f;
         label.Alignment = UiTextAlignment.MiddleCenter;
-        Put(label, labelAt, new Vector2(200f, 24f));
-        Area = new UiRect(MathF.Min(at.X - 23f, labelAt.X - 100f), MathF.Min(at.Y - 23f, labelAt.Y - 12f),
-            MathF.Max(46f, 200f), MathF.Abs(labelAt.Y - at.Y) + 46f);
+        Put(label, labelCentre, labelSize);
+        Area = Union(Centred(at, new Vector2(46f, 46f)), Centred(labelCentre, labelSize));
+    }
+
+    static Vector2? LabelBeside(UiRect box, Vector2 size, IReadOnlyList<UiRect> avoid)
+    {
+        var c = box.Center;
+        foreach (float shift in new[] { 0f, 40f, -40f, 80f, -80f, 120f, -120f })
+            foreach (var y in new[] { box.Bottom + 4f + size.Y * 0.5f, box.Top - 4f - size.Y * 0.5f })
+            {
+                var at = new Vector2(c.X + shift, y);
+                if (!Hits(Centred(at, size), avoid)) return at;
+            }
+        foreach (float shift in new[] { 0f, 24f, -24f })
+            foreach (var x in new[] { box.Right + 6f + size.X * 0.5f, box.Left - 6f - size.X * 0.5f })
+            {
+                var at = new Vector2(x, c.Y + shift);
+                if (!Hits(Centred(at, size), avoid)) return at;
+            }
+        return null;
+    }
+
+    /// <summary>About as wide as the bold label draws <paramref name="text"/>, so the clear space it asks for is its own.</summary>
+    static float LabelWidth(string text) => MathF.Ceiling(text.Length * 10.5f) + 10f;
+
+    static bool Clear(UiRect edge, float t, Vector2 labelSize, IReadOnlyList<UiRect> avoid)
+    {
+        var (at, labelCentre) = EdgeLayout(edge, t, labelSize);
+        return !Hits(Centred(at, new Vector2(46f, 46f)), avoid) && !Hits(Centred(labelCentre, labelSize), avoid);
+    }
+
+    /// <summary>The arrow at distance <paramref name="t"/> round the edge (clockwise from the top left), and its label on the screen's side of it.</summary>
+    static (Vector2 At, Vector2 Label) EdgeLayout(UiRect edge, float t, Vector2 labelSize)
+    {
+        float w = edge.Width, h = edge.Height, p = 2f * (w + h);
+        t = ((t % p) + p) % p;
+        const float Beside = 23f + 4f;
+        if (t < w) { var at = new Vector2(edge.X + t, edge.Y); return (at, at + new Vector2(0f, Beside + labelSize.Y * 0.5f)); }
+        t -= w;
+        if (t < h) { var at = new Vector2(edge.Right, edge.Y + t); return (at, at - new Vector2(Beside + labelSize.X * 0.5f, 0f)); }
+        t -= h;
+        if (t < w) { var at = new Vector2(edge.Right - t, edge.Bottom); return (at, at - new Vector2(0f, Beside + labelSize.Y * 0.5f)); }
+        t -= w;
+        var left = new Vector2(edge.X, edge.Bottom - t);
+        return (left, left + new Vector2(Beside + labelSize.X * 0.5f, 0f));
+    }
+
+    /// <summary>How far round the edge (clockwise from the top left) the point on it lies.</summary>
+    static float Along(UiRect edge, Vector2 at)
+    {
+        float w = edge.Width, h = edge.Height;
+        float dTop = MathF.Abs(at.Y - edge.Y), dRight = MathF.Abs(at.X - edge.Right), dBottom = MathF.Abs(at.Y - edge.Bottom), dLeft = MathF.Abs(at.X - edge.X);
+        float least = MathF.Min(MathF.Min(dTop, dRight), MathF.Min(dBottom, dLeft));
+        if (least == dTop) return Math.Clamp(at.X - edge.X, 0f, w);
+        if (least == dRight) return w + Math.Clamp(at.Y - edge.Y, 0f, h);
+        if (least == dBottom) return w + h + Math.Clamp(edge.Right - at.X, 0f, w);
+        return 2f * w + h + Math.Clamp(edge.Bottom - at.Y, 0f, h);
+    }
+
+    static UiRect Centred(Vector2 c, Vector2 size) => new(c.X - size.X * 0.5f, c.Y - size.Y * 0.5f, size.X, size.Y);
+
+    static UiRect Union(UiRect a, UiRect b) => UiRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    static bool Hits(UiRect r, IReadOnlyList<UiRect> avoid)
+    {
+        foreach (var a in avoid)
+            if (MathF.Min(r.Right, a.Right) > MathF.Max(r.X, a.X) && MathF.Min(r.Bottom, a.Bottom) > MathF.Max(r.Y, a.Y)) return true;
+        return false;
     }
 
     void PlaceBracket(Vector2 c, float half)

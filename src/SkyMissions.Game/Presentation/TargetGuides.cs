@@ -101,13 +101,18 @@ public sealed class TargetGuides : Component
         if (scale <= 0f) scale = 1f;
         var craft = Player.Transform.Position;
 
+        var opponents = RaceStanding.Opponents(Scene, level);
+        UpdatePosition(opponents, craft);
+        // The hint lane settles under the position panel first; the pointers then keep clear of both.
+        Scene.FindComponent<HintLane>()?.Arrange(Time.UnscaledTime);
+        var avoid = Furniture(window, scale);
         var goal = LookAtCheckPoints.TargetObjectIn(Scene);
         // The race, intelligence and cargo levels know their next target in course order.
         Vector3? course = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>()?.Next() : null;
         if (course is { } next)
         {
             float d = Vector3.Distance(craft, next);
-            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d));
+            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
             var gate = Scene.FindComponent<MissionTargets>()?.NextGate();
             UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward), next, d);
@@ -123,12 +128,13 @@ public sealed class TargetGuides : Component
         {
             var at = goal.Transform.Position;
             float distance = Vector3.Distance(craft, at);
-            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance));
+            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
             UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward) : at, at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
-        UpdateRace(camera, window, scale, craft);
+        if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
+        UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
 
     /// <summary>
@@ -236,20 +242,52 @@ public sealed class TargetGuides : Component
         return 15f;
     }
 
-    // Races: a tag on every rival, and where the player stands.
-    void UpdateRace(CameraRig camera, Vector2 window, float scale, Vector3 craft)
+    /// <summary>Reference units kept between two pointers' labels, so "500 m" and "RIVAL 420 m" never read as one.</summary>
+    const float PointerGap = 14f;
+
+    static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
+    List<UiRect> Furniture(Vector2 window, float scale)
     {
-        var opponents = RaceStanding.Opponents(Scene, level);
+        var rects = new List<UiRect>();
+        var full = window / scale;
+        void Take(UiElement e)
+        {
+            if (!(e.ActiveInHierarchy || e.HeldOnScreen) || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
+            var r = e.ComputeScreenRect(window);
+            r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
+            // A cover over the whole screen (a fade, a flash) is no panel to keep off.
+            if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > full.X * full.Y * 0.25f) return;
+            rects.Add(Grown(r, 4f));
+        }
+        foreach (var c in Canvas!.Children)
+        {
+            if (c == layer) { foreach (var p in new UiElement?[] { guide, warningPanel, positionPanel }) if (p is not null) Take(p); }
+            else Take(c);
+        }
+        return rects;
+    }
+
+    // Races: where the player stands, and a tag on every rival.
+    void UpdatePosition(List<GameObject> opponents, Vector3 craft)
+    {
+        int? place = opponents.Count > 0 ? RaceStanding.Place(Scene, level, craft) : null;
+        positionPanel!.Active = place is not null;
+        if (place is { } p) positionText!.Text = $"{RaceStanding.Ordinal(p)}  of {opponents.Count + 1}";
+    }
+
+    void UpdateRivals(CameraRig camera, Vector2 window, float scale, Vector3 craft, List<GameObject> opponents, List<UiRect> avoid)
+    {
         while (rivals.Count < opponents.Count) rivals.Add(new ScreenPointer(layer!, $"RivalPointer{rivals.Count}", RivalColor));
         for (int i = 0; i < rivals.Count; i++)
         {
             if (i >= opponents.Count) { rivals[i].Hide(); continue; }
             var o = opponents[i].Transform.Position;
             string name = opponents.Count == 1 ? "RIVAL" : $"RIVAL {i + 1}";
-            rivals[i].Show(camera, window, scale, o, 8f, $"{name}  {ScreenPointer.Distance(Vector3.Distance(craft, o))}");
+            // Each placed pointer joins what the next keeps off: two at one spot spread apart.
+            rivals[i].Show(camera, window, scale, o, 8f, $"{name}  {ScreenPointer.Distance(Vector3.Distance(craft, o))}", avoid);
+            avoid.Add(Grown(rivals[i].Area, PointerGap));
         }
-        int? place = opponents.Count > 0 ? RaceStanding.Place(Scene, level, craft) : null;
-        positionPanel!.Active = place is not null;
-        if (place is { } p) positionText!.Text = $"{RaceStanding.Ordinal(p)}  of {opponents.Count + 1}";
     }
 }

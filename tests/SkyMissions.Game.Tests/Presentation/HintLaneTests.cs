@@ -10,13 +10,13 @@ namespace SkyMissions.Game.Tests.Presentation;
 public class HintLaneTests
 {
     /// <summary>What a player reads as one box: a text with the panel or button it sits on, or the pointing hand.</summary>
-    static List<(string Name, UiRect Rect)> VisibleBoxes(UiRoot ui, Vector2 window)
+    static List<(string Name, UiRect Rect)> VisibleBoxes(UiRoot ui, Vector2 window, bool markers = false)
     {
         ui.Layout(window);
         var boxes = new Dictionary<UiElement, UiRect>();
         foreach (var e in ui.DrawOrder())
         {
-            if (e.EffectiveAlpha < 0.05f || OnAMarker(e)) continue;
+            if (e.EffectiveAlpha < 0.05f || !markers && OnAMarker(e)) continue;
             if (e is UiText t && !string.IsNullOrWhiteSpace(t.PlainText)) { var box = Holder(t); boxes[box] = box.ScreenRect; }
             else if (e is UiButton { Label.Length: > 0 } b) boxes[b] = b.ScreenRect;
             else if (e is UiImage { Name: "imagePointingTutorial" } hand) boxes[hand] = hand.ScreenRect;
@@ -93,6 +93,66 @@ public class HintLaneTests
         if (level == 1) Assert.Contains("GuidePanel", seen);
     }
 
+    static List<string> Clashes(List<(string Name, UiRect Rect)> boxes, string when)
+    {
+        var clashes = new List<string>();
+        for (int i = 0; i < boxes.Count; i++)
+            for (int j = i + 1; j < boxes.Count; j++)
+                if (Overlap(boxes[i].Rect, boxes[j].Rect)) clashes.Add($"{when}: {boxes[i].Name} over {boxes[j].Name}");
+        return clashes;
+    }
+
+    /// <summary>
+    /// The race: the position panel up, the take-off line and the briefing line in the lane, and the
+    /// craft turned hard both ways so the next ring and the rival point from either edge; every label,
+    /// the pointers' too, stays clear of every other.
+    /// </summary>
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void NoTwoTextBoxesOverlapInTheRaceWithItsPointersOffEitherEdge(float hudSize)
+    {
+        using var s = GameHarness.Returning(3);
+        s.Scene.FindComponent<FadeInFadeOutForLevels>()!.AcceptInstructions();
+        // The pointers are placed as a frame runs, so the whole race is flown at the one HUD size.
+        HudScale.Apply(s.Ui.Canvases.First(c => c.Name == "HUD"), hudSize, s.Scene.FindComponent<HintLane>()!.Members);
+        var guides = s.Scene.FindComponent<TargetGuides>()!;
+        var body = guides.Player!.GetComponent<Runtime.Physics.Rigidbody>()!;
+        var seen = new HashSet<string>();
+        var clashes = new List<string>();
+        var edges = new HashSet<string>();
+        for (int frame = 0; frame < 60 * 60; frame++)
+        {
+            if (frame == 240) s.Element<UiScrollbar>("ThrottleBar").Value = 1f;
+            // Once flying, the craft is swung a quarter round one way, then the other: the ring and the rival fall off either edge.
+            if (frame >= 1200 && frame % 240 == 0)
+            {
+                float turn = (frame / 240 % 2 == 0 ? 1f : -1f) * (frame == 1200 ? 75f : 150f) * MathF.PI / 180f;
+                var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
+                body.Rotation = Quaternion.Normalize(yaw * body.Rotation);
+                body.Velocity = Vector3.Transform(body.Velocity, yaw);
+            }
+            s.Frames(1);
+            // The end panels are another screen; a swing into a hill ends the run there.
+            if (AllCraftCollisionControls.levelFailed || AllCraftCollisionControls.levelFinished) break;
+            if (frame % 15 != 0) continue;
+            foreach (var p in guides.Rivals.Prepend(guides.Target!))
+                if (p.Label.ActiveInHierarchy && !p.OnScreen) edges.Add($"{(p == guides.Target ? "target" : "rival")} {(p.Area.Center.X * hudSize < 640 ? "left" : "right")}");
+            foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+            {
+                var boxes = VisibleBoxes(s.Ui, window, markers: true);
+                foreach (var b in boxes) seen.Add(b.Name);
+                clashes.AddRange(Clashes(boxes, $"{frame / 60f:F1}s {window.X} at {hudSize * 100}%"));
+                clashes.AddRange(boxes.Where(b => !Inside(b.Rect, window)).Select(b => $"{frame / 60f:F1}s {window.X} at {hudSize * 100}%: {b.Name} leaves the screen"));
+            }
+        }
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)) + $"\nedges {string.Join(",", edges)} seen {string.Join(",", seen)}");
+        Assert.Contains(TargetGuides.PositionName, seen);
+        Assert.Contains(InstructionPanel.PanelName, seen);
+        Assert.Equal(["rival left", "rival right", "target left", "target right"], edges.Order());
+    }
+
     [Fact]
     public void TheLaneStacksInArrivalOrderAtMostTwoAndFadesEachIn()
     {
@@ -125,6 +185,13 @@ public class HintLaneTests
         Assert.Equal(0f, same.Alpha);
         boxes[0].Active = false; lane.Arrange(4.1); lane.Arrange(5.0);
         Assert.Equal(1f, same.Alpha);
+        // A panel on the lane's side pushes the lane under it while it shows, and only then.
+        var position = new UiPanel("position").Place(Vector2.Zero, new Vector2(20, 220), new Vector2(220, 44));
+        lane.StacksUnder(position);
+        lane.Arrange(5.1);
+        Assert.Equal(264 + HintLane.Gap, boxes[2].Position.Y);
+        position.Active = false; lane.Arrange(5.2);
+        Assert.Equal(HintLane.Top, boxes[2].Position.Y);
     }
 
     [Theory]
