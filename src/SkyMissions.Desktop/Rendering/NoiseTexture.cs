@@ -5,26 +5,48 @@ namespace SkyMissions.Desktop.Rendering;
 /// <summary>
 /// Tileable fractal value noise baked once into a grey texture. The shaders read clouds, ripples and
 /// ground detail from it with one filtered fetch where they would otherwise hash a lattice point by
-/// point, which costs software GL a dozen times more per pixel.
+/// point, which costs software GL a dozen times more per pixel. Green and blue hold the noise's slope
+/// along x and y (<see cref="Slope"/> per texel, around 0.5), so a shader that wants the noise a texel
+/// or so away, as the clouds' sunward shading does, reads it from the same fetch.
 /// </summary>
 internal static class NoiseTexture
 {
     /// <summary>Base-octave cells across the texture; shaders scale their noise coordinates by 1 / Period.</summary>
     public const int Period = 8;
-    const int Size = 256, Octaves = 5;
+    public const int Size = 256;
+    /// <summary>Slope channels hold 0.5 + slope × Slope, the slope in noise units per texel.</summary>
+    public const float Slope = 4f;
+    const int Octaves = 5;
 
     public static unsafe Texture2D Build()
     {
-        var px = Bake();
+        var px = WithSlopes(Bake());
         Image img = Raylib.GenImageColor(Size, Size, Color.Black);
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayscale);
-        px.AsSpan().CopyTo(new Span<byte>(img.Data, Size * Size));
+        px.AsSpan().CopyTo(new Span<byte>(img.Data, Size * Size * 4));
         Texture2D tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
+    }
+
+    /// <summary>RGBA texels: the noise, its central-difference slopes along x and y, opaque alpha.</summary>
+    internal static byte[] WithSlopes(byte[] v)
+    {
+        var rgba = new byte[Size * Size * 4];
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                int i = y * Size + x, o = i * 4;
+                float dx = (v[y * Size + (x + 1) % Size] - v[y * Size + (x + Size - 1) % Size]) * 0.5f;
+                float dy = (v[(y + 1) % Size * Size + x] - v[(y + Size - 1) % Size * Size + x]) * 0.5f;
+                rgba[o] = v[i];
+                rgba[o + 1] = (byte)Math.Clamp(MathF.Round(127.5f + dx * Slope), 0f, 255f);
+                rgba[o + 2] = (byte)Math.Clamp(MathF.Round(127.5f + dy * Slope), 0f, 255f);
+                rgba[o + 3] = 255;
+            }
+        return rgba;
     }
 
     /// <summary>Sum of octaves at doubling frequency and halving weight, each periodic over the texture.</summary>

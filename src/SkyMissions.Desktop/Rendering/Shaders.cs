@@ -223,57 +223,82 @@ public static class Shaders
             float depth = max(-bed, 0.0);
             col = mix(shallow, col, smoothstep(0.0, 22.0, depth));
             col = mix(col, fogColor, 0.12 + 0.7 * fres);
-            float surf = (1.0 - smoothstep(0.0, 3.5, depth)) * smoothstep(0.35, 0.8, vnoise(xz * 0.15 + vec2(time * 0.6, 0.0)) * 0.6 + 0.4 * sin(depth * 2.2 - time * 1.6));
-            col = mix(col, vec3(0.92, 0.95, 0.95), surf * 0.8);
-            col += sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 220.0) * 1.1;
+            // Surf only along the beaches: most of the sea skips its noise fetch.
+            if (depth < 3.5) {
+                float surf = (1.0 - smoothstep(0.0, 3.5, depth)) * smoothstep(0.35, 0.8, vnoise(xz * 0.15 + vec2(time * 0.6, 0.0)) * 0.6 + 0.4 * sin(depth * 2.2 - time * 1.6));
+                col = mix(col, vec3(0.92, 0.95, 0.95), surf * 0.8);
+            }
+            // The glint's 220th power by squaring (128 + 64 + 16 + 8 + 4): pow() costs an exp and a log.
+            float g = max(dot(n, normalize(sunDir + v)), 0.0);
+            float g4 = g * g; g4 *= g4; float g8 = g4 * g4, g16 = g8 * g8, g64 = g16 * g16; g64 *= g64;
+            col += sunColor * (g64 * g64 * g64 * g16 * g8 * g4) * 1.1;
             finalColor = vec4(applyFog(col, fragWorldPos), 1.0);
         }
         """;
 
-    public const string SkyVs = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        // At the far depth: drawn after the world, the sky only fills what the world left empty.
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); gl_Position.z = gl_Position.w; }
-        """;
-
-    /// <summary>
-    /// Full-screen sky: gradient, sun disc and glow, a flat cloud layer of fbm noise, horizon haze. The haze
-    /// colour equals the fog colour the world shaders get, so the distance melts into it.
-    /// </summary>
-    public const string SkyFs = "#version 330\n" + Noise + """
-        out vec4 finalColor;
+    // Sky uniforms shared by its two stages.
+    const string SkyUniforms = """
         uniform vec2 resolution; uniform vec3 camPos, camFwd, camRight, camUp;
         uniform float tanHalfFov, time; uniform vec3 sunDir;
         uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity, clouds;
         uniform vec3 zenithColor, horizonColor, sunGlow;
-        const float CLOUD_HEIGHT = 1800.0;
+        uniform vec2 cloudSunStep;
+
+        """;
+
+    /// <summary>
+    /// The sky is a screen grid at the far depth: drawn after the world, it only fills what the world left
+    /// empty. Gradient, sun glow and horizon haze vary slowly, so they are worked out per grid point and
+    /// the pixels keep only the clouds and the sun disc.
+    /// </summary>
+    public const string SkyVs = "#version 330\n" + SkyUniforms + """
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 skyDir; out vec3 skyCol; out vec4 skyHaze; out vec2 skyCloud;
         void main() {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec3 dir = normalize(camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = gl_Position.xy / gl_Position.w;
+            gl_Position.z = gl_Position.w;
+            // Linear across the screen, so the pixels get it exactly; its length does not matter to them.
+            skyDir = camFwd + ndc.x * (resolution.x / resolution.y) * tanHalfFov * camRight + ndc.y * tanHalfFov * camUp;
+            vec3 dir = normalize(skyDir);
             float h = dir.y;
             float sd = max(dot(dir, sunDir), 0.0);
-            // Powers of sd by squaring: software GL pays an exp and a log for each pow().
             float sd2 = sd * sd, sd4 = sd2 * sd2, sd8 = sd4 * sd4, sd64 = sd8 * sd8; sd64 *= sd64; sd64 *= sd64;
             vec3 haze = horizonColor + sunGlow * sd8;
             // Below the horizon the haze is all there is (the sea and land cover most of it).
-            if (h < 0.0) { finalColor = vec4(clamp(((haze - 0.5) * contrast + 0.5) * brightness, 0.0, 1.0), 1.0); return; }
-            vec3 col = mix(horizonColor, zenithColor, pow(min(h, 1.0), 0.45));
-            col += sunGlow * (sd4 * sd2 * 0.7 + sd64 * 1.2);
-            if (clouds > 0.5 && h > 0.0) {
-                vec2 p = (camPos.xz + dir.xz * (CLOUD_HEIGHT - camPos.y) / h) * 0.00045 + vec2(time * 0.004, time * 0.0015);
-                float edge = 1.0 - cloudCoverage;
-                float base = fbm(p);
-                float c = smoothstep(edge, edge + 0.28, base);
-                float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, fbm(p + sunDir.xz * 0.03)));
-                vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * sd8 * 1.2;
-                col = mix(col, cloud, c * cloudOpacity * smoothstep(0.02, 0.25, h));
-            }
-            col = mix(col, vec3(1.0, 0.97, 0.88), smoothstep(0.9990, 0.9994, sd));
+            if (h < 0.0) { skyCol = haze; skyHaze = vec4(haze, 1.0); skyCloud = vec2(0.0, sd8); return; }
+            skyCol = mix(horizonColor, zenithColor, pow(min(h, 1.0), 0.45)) + sunGlow * (sd4 * sd2 * 0.7 + sd64 * 1.2);
             // Haze towards the horizon, and the same colour below it, matching the world's fog.
-            float hz = clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0);
-            col = mix(col, haze, hz);
+            skyHaze = vec4(haze, clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0));
+            skyCloud = vec2(smoothstep(0.02, 0.25, h), sd8);
+        }
+        """;
+
+    /// <summary>
+    /// Sky pixels: the per-point gradient under a flat cloud layer of fbm noise, the sun disc, the haze. The
+    /// haze colour equals the fog colour the world shaders get, so the distance melts into it.
+    /// </summary>
+    public const string SkyFs = "#version 330\n" + SkyUniforms + """
+        uniform sampler2D texture1;
+        in vec3 skyDir; in vec3 skyCol; in vec4 skyHaze; in vec2 skyCloud;
+        out vec4 finalColor;
+        const float CLOUD_HEIGHT = 1800.0;
+        void main() {
+            vec3 col = skyCol;
+            if (clouds > 0.5 && skyDir.y > 0.0) {
+                vec2 p = (camPos.xz + skyDir.xz * ((CLOUD_HEIGHT - camPos.y) / skyDir.y)) * 0.00045 + vec2(time * 0.004, time * 0.0015);
+                float edge = 1.0 - cloudCoverage;
+                // One fetch: the noise a step towards the sun comes from the texel's slope channels.
+                vec3 t = texture(texture1, p * 0.125).rgb;
+                float c = smoothstep(edge, edge + 0.28, t.r);
+                float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, t.r + dot(t.gb - 0.5, cloudSunStep)));
+                vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * skyCloud.y * 1.2;
+                col = mix(col, cloud, c * cloudOpacity * skyCloud.x);
+            }
+            float sd = dot(skyDir, sunDir) * inversesqrt(dot(skyDir, skyDir));
+            col = mix(col, vec3(1.0, 0.97, 0.88), smoothstep(0.9990, 0.9994, sd) * step(0.0, skyDir.y));
+            col = mix(col, skyHaze.rgb, skyHaze.a);
             col = ((col - 0.5) * contrast + 0.5) * brightness;
             finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
         }

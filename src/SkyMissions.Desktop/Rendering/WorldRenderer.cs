@@ -166,7 +166,10 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("camUp", cam.ScreenUp);
         p.Set("tanHalfFov", cam.TanHalfFov);
         p.Set("time", skyTime);
-        p.Set("sunDir", Vector3.Normalize(s.SunDirection));
+        var sun = Vector3.Normalize(s.SunDirection);
+        p.Set("sunDir", sun);
+        // The cloud shading looks 0.03 noise units sunward: that many texels, per unit of stored slope.
+        p.Set("cloudSunStep", new Vector2(sun.X, sun.Z) * (0.03f / NoiseTexture.Period * NoiseTexture.Size / NoiseTexture.Slope));
         p.Set("brightness", s.Brightness);
         p.Set("contrast", s.Contrast);
         p.Set("fogDensity", s.Fog);
@@ -182,7 +185,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         var (w, h) = ViewSize;
         SetSkyUniforms(sky, cam, w, h, clouds);
-        // A screen rectangle in 2D coordinates; the sky's vertex shader puts it at the far depth, where
+        // A screen grid in 2D coordinates; the sky's vertex shader puts it at the far depth, where
         // only the pixels the world left empty pass the depth test. Shaded at full size at every quality:
         // a smaller sky stretched over the frame would sample a drawn target, and software GL then
         // finishes all drawing queued so far first, which cost more than the sky saved.
@@ -198,7 +201,20 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginShaderMode(sky.Shader);
         // After the shader switch, whose flush forgets extra samplers.
         Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
-        Raylib.DrawRectangle(0, 0, w, h, Color.White);
+        // Cells of about 27 pixels: fine enough that the gradient and the sun's glow show no facets.
+        const int cols = 48, rows = 27;
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int r = 0; r < rows; r++)
+        {
+            float y0 = (float)h * r / rows, y1 = (float)h * (r + 1) / rows;
+            for (int c = 0; c < cols; c++)
+            {
+                float x0 = (float)w * c / cols, x1 = (float)w * (c + 1) / cols;
+                Rlgl.Vertex2f(x0, y0); Rlgl.Vertex2f(x0, y1); Rlgl.Vertex2f(x1, y1); Rlgl.Vertex2f(x1, y0);
+            }
+        }
+        Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(projection);

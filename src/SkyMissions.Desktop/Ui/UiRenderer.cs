@@ -498,11 +498,33 @@ public sealed class UiRenderer : IDisposable
     static void Shadow(Rectangle r, float radius, float scale, float alpha)
     {
         if (alpha <= 0.05f) return;
+        int layer = (int)(40 * alpha);
+        // Three soft layers, each a little larger and lower. They all cover the middle of the shape they
+        // sit under, so there one layer as dark as the three together is blended instead: the layers
+        // themselves are drawn as rings round that middle. Software GL pays for every blended pixel, and
+        // the HUD's panels and buttons are most of the screen's HUD pixels.
+        float rim = 3f * scale + 1f;
+        var middle = new Rectangle(r.X + rim, r.Y + 2f * rim - 1f, r.Width - 2f * rim, r.Height - 2f * rim);
+        float middleRadius = radius - rim;
+        bool rings = middleRadius >= 1f && middle.Width > 0f && middle.Height > 0f && 2f * middleRadius <= MathF.Min(middle.Width, middle.Height);
+        if (rings)
+        {
+            float roundness = 2f * middleRadius / MathF.Min(middle.Width, middle.Height);
+            int segments = Segments(radius + 2f * scale);
+            float keep = 1f - layer / 255f;
+            Raylib.DrawRectangleRounded(middle, roundness, segments, new Color(0, 0, 0, (int)MathF.Round(255f * (1f - keep * keep * keep))));
+            for (int i = 0; i < 3; i++)
+            {
+                float grow = (i + 1) * 2f * scale;
+                Raylib.DrawRectangleRoundedLinesEx(middle, roundness, segments, rim + grow / 2f, new Color(0, 0, 0, layer));
+            }
+            return;
+        }
         for (int i = 0; i < 3; i++)
         {
             float grow = (i + 1) * 2f * scale;
             var sr = new Rectangle(r.X - grow / 2f, r.Y - grow / 2f + 3f * scale, r.Width + grow, r.Height + grow);
-            Rounded(sr, radius + grow / 2f, new Color(0, 0, 0, (int)(40 * alpha)));
+            Rounded(sr, radius + grow / 2f, new Color(0, 0, 0, layer));
         }
     }
 
