@@ -22,6 +22,8 @@ public sealed class TargetGuides : Component
     public const string GuideName = "FlightGuide", WarningName = "GroundWarning", PositionName = "RacePosition";
     /// <summary>Seconds of the present flight path checked against the ground.</summary>
     public const float LookAheadSeconds = 5f;
+    /// <summary>Above this ground speed the guide's arrow is read off the flight path, below it off the nose.</summary>
+    public const float PathSpeed = 20f;
     /// <summary>Height differences smaller than this read as level.</summary>
     public const float LevelBand = 15f;
 
@@ -173,7 +175,10 @@ public sealed class TargetGuides : Component
 
     void UpdateGuide(Vector3 craft, Vector3 steer, Vector3 at, float distance)
     {
-        var forward = Player!.Transform.Forward with { Y = 0f };
+        // The way the craft is going, not where its nose points: in a turn the path runs well behind
+        // the nose, so an arrow read off the nose says "straight on" while the turn still has a way to go.
+        var velocity = body?.Velocity ?? Vector3.Zero;
+        var forward = (velocity with { Y = 0f }).LengthSquared() > PathSpeed * PathSpeed ? velocity with { Y = 0f } : Player!.Transform.Forward with { Y = 0f };
         var to = (steer - craft) with { Y = 0f };
         float turn = 0f;
         if (forward.LengthSquared() > 1e-6f && to.LengthSquared() > 1e-6f)
