@@ -110,14 +110,13 @@ public sealed class TargetGuides : Component
         var avoid = Furniture(window, scale);
         var goal = LookAtCheckPoints.TargetObjectIn(Scene);
         // The race, intelligence and cargo levels know their next target in course order.
-        Vector3? course = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>()?.Next() : null;
-        if (course is { } next)
+        var targets = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>() : null;
+        if (targets?.Next() is { } next)
         {
             float d = Vector3.Distance(craft, next);
             target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
-            var gate = Scene.FindComponent<MissionTargets>()?.NextGate();
-            UpdateGuide(craft, gate is null ? next : LeadIn(craft, next, gate.Transform.Forward, Slack(gate)), next, d);
+            UpdateGuide(craft, Steer(craft, next, targets.NextGate()), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -132,7 +131,7 @@ public sealed class TargetGuides : Component
             float distance = Vector3.Distance(craft, at);
             target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, IsGate(goal) ? LeadIn(craft, at, goal.Transform.Forward, Slack(goal)) : at, at, distance);
+            UpdateGuide(craft, Steer(craft, at, goal), at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
@@ -167,11 +166,29 @@ public sealed class TargetGuides : Component
     /// <summary>A lead-in point further than this from the gate makes the guide say LINE UP.</summary>
     public const float LineUpShown = 40f;
 
-    static float Slack(GameObject gate) => gate.GetComponentInChildren<RingCollider>() is not null ? RingSlack : 0f;
+    /// <summary>Where the guide's arrow leads for a target: the lead-in point of a gate, the target itself otherwise.</summary>
+    Vector3 Steer(Vector3 craft, Vector3 at, GameObject? target)
+    {
+        if (target is null) return at;
+        if (target != sizedUp)
+        {
+            // Looked up once per target, not every frame.
+            sizedUp = target;
+            sizedUpSlack = GateSlack(target);
+        }
+        return sizedUpSlack is { } slack ? LeadIn(craft, at, target.Transform.Forward, slack) : at;
+    }
 
-    // Rings, checkpoints, cages, tunnels and finish gates are flown through; pick-ups are not.
-    static bool IsGate(GameObject go) =>
-        go.GetComponentInChildren<RingCollider>() is not null || go.GetComponentsInChildren<BoxCollider>().Exists(b => b.IsTrigger);
+    GameObject? sizedUp;
+    float? sizedUpSlack;
+
+    // Rings, checkpoints, cages, tunnels and finish gates are flown through, a ring well off square
+    // too; pick-ups are not gates at all.
+    static float? GateSlack(GameObject go)
+    {
+        if (go.GetComponentInChildren<RingCollider>() is not null) return RingSlack;
+        return go.GetComponentsInChildren<BoxCollider>().Exists(b => b.IsTrigger) ? 0f : null;
+    }
 
     void UpdateGuide(Vector3 craft, Vector3 steer, Vector3 at, float distance)
     {

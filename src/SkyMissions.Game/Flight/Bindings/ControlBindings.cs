@@ -114,9 +114,9 @@ public sealed class ControlBindings
     public float KeyAxis(ControlAction negative, ControlAction positive, InputState s, bool typing = false)
     {
         if (typing) return 0f;
-        int plain = KeysHeld(positive, s, false) - KeysHeld(negative, s, false);
-        bool anyPlain = plain != 0 || KeysHeld(positive, s, false) > 0;
-        return anyPlain ? Math.Clamp(plain, -1, 1) : Math.Clamp(KeysHeld(positive, s, true) - KeysHeld(negative, s, true), -1, 1);
+        int up = KeysHeld(positive, s, false), down = KeysHeld(negative, s, false);
+        if (up + down > 0) return Math.Clamp(up - down, -1, 1);
+        return Math.Clamp(KeysHeld(positive, s, true) - KeysHeld(negative, s, true), -1, 1);
     }
 
     /// <summary>-1, 0 or +1 from the pad buttons of an axis's two halves; they ramp as keys do.</summary>
