@@ -179,6 +179,7 @@ public sealed class TargetGuides : Component
         return sizedUpSlack is { } slack ? LeadIn(craft, at, target.Transform.Forward, slack) : at;
     }
 
+    readonly List<UiRect> furniture = new();
     GameObject? sizedUp;
     float? sizedUpSlack;
 
@@ -277,7 +278,9 @@ public sealed class TargetGuides : Component
     /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
     List<UiRect> Furniture(Vector2 window, float scale)
     {
-        var rects = new List<UiRect>();
+        // One list kept for the life of the HUD: this runs every frame.
+        var rects = furniture;
+        rects.Clear();
         var full = window / scale;
         void Take(UiElement e)
         {
@@ -290,7 +293,12 @@ public sealed class TargetGuides : Component
         }
         foreach (var c in Canvas!.Children)
         {
-            if (c == layer) { foreach (var p in new UiElement?[] { guide, warningPanel, positionPanel }) if (p is not null) Take(p); }
+            if (c == layer)
+            {
+                if (guide is not null) Take(guide);
+                if (warningPanel is not null) Take(warningPanel);
+                if (positionPanel is not null) Take(positionPanel);
+            }
             else Take(c);
         }
         return rects;
