@@ -59,7 +59,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         waterMat = MaterialFor(water);
         runwayMat = MaterialFor(textured);
 
-        waterMesh = Raylib.GenMeshPlane(40000f, 40000f, 8, 8);
+        waterMesh = Raylib.GenMeshPlane(SeaSize, SeaSize, 8, 8);
         seabed = SeabedTexture(terrain);
         Raylib.SetMaterialTexture(ref waterMat, MaterialMapIndex.Albedo, seabed);
         noise = NoiseTexture.Build();
@@ -201,8 +201,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginShaderMode(sky.Shader);
         // After the shader switch, whose flush forgets extra samplers.
         Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
-        // Cells of about 27 pixels: fine enough that the gradient and the sun's glow show no facets.
-        const int cols = 48, rows = 27;
+        int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
+        Span<bool> cells = stackalloc bool[cols * rows];
+        SkyGrid.Mark(cam, (float)w / h, SeaReach, cells);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         for (int r = 0; r < rows; r++)
@@ -210,6 +211,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             float y0 = (float)h * r / rows, y1 = (float)h * (r + 1) / rows;
             for (int c = 0; c < cols; c++)
             {
+                if (!cells[r * cols + c]) continue;
                 float x0 = (float)w * c / cols, x1 = (float)w * (c + 1) / cols;
                 Rlgl.Vertex2f(x0, y0); Rlgl.Vertex2f(x0, y1); Rlgl.Vertex2f(x1, y1); Rlgl.Vertex2f(x1, y0);
             }
@@ -266,10 +268,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    // The sea plane's size and the step it follows the camera by: it reaches at least this far from the eye.
+    const float SeaSize = 40000f, SeaStep = 5000f;
+    /// <summary>How far the sea surely covers the view in every direction, inside the far plane too.</summary>
+    const float SeaReach = SeaSize / 2f - SeaStep / 2f - 500f;
+
     void DrawWater(in GameCamera cam)
     {
         // The plane follows the camera; waves are computed from world positions so they do not slide.
-        const float step = 5000f;
+        const float step = SeaStep;
         var at = new Vector3(MathF.Round(cam.Position.X / step) * step, 0f, MathF.Round(cam.Position.Z / step) * step);
         water.Set("seabedRect", new Vector4(terrain.MinX, terrain.MinZ, 1f / terrain.Size, 1f / terrain.Size));
         DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
