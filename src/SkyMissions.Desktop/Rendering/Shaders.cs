@@ -71,21 +71,18 @@ public static class Shaders
         }
         """;
 
-    /// <summary>Terrain: lit vertex colours plus two octaves of detail noise that fade with distance.</summary>
+    /// <summary>Terrain at high quality: lit vertex colours plus two octaves of detail noise that fade with distance.</summary>
     public const string TerrainFs = "#version 330\n" + Noise + Fog + Light + """
         in vec3 fragWorldPos; in vec3 fragNormal; in vec4 fragColor;
-        uniform float detail;
         out vec4 finalColor;
         void main() {
             vec3 n = normalize(fragNormal);
             vec3 albedo = fragColor.rgb;
             float dist = length(fragWorldPos - cameraPos);
-            if (detail > 0.5) {
-                float fine = vnoise(fragWorldPos.xz * 0.11) * 0.6 + vnoise(fragWorldPos.xz * 0.37) * 0.4;
-                float coarse = vnoise(fragWorldPos.xz * 0.013);
-                float near = 1.0 - smoothstep(300.0, 1600.0, dist);
-                albedo *= 1.0 + (fine - 0.5) * 0.22 * near + (coarse - 0.5) * 0.16;
-            }
+            float fine = vnoise(fragWorldPos.xz * 0.11) * 0.6 + vnoise(fragWorldPos.xz * 0.37) * 0.4;
+            float coarse = vnoise(fragWorldPos.xz * 0.013);
+            float near = 1.0 - smoothstep(300.0, 1600.0, dist);
+            albedo *= 1.0 + (fine - 0.5) * 0.22 * near + (coarse - 0.5) * 0.16;
             vec3 col = albedo * lightAt(n);
             finalColor = vec4(applyFog(col, fragWorldPos), 1.0);
         }
@@ -172,6 +169,16 @@ public static class Shaders
         }
         """;
 
+    /// <summary>
+    /// The same source with DETAIL defined. Qualities get separate builds rather than a uniform switch:
+    /// software GL runs both sides of a branch, so code a uniform turns off still costs every pixel.
+    /// </summary>
+    public static string WithDetail(string source)
+    {
+        int line = source.IndexOf('\n');
+        return source[..(line + 1)] + "#define DETAIL\n" + source[(line + 1)..];
+    }
+
     public const string WaterVs = """
         #version 330
         in vec3 vertexPosition;
@@ -187,12 +194,13 @@ public static class Shaders
         """;
 
     /// <summary>
-    /// Sea with rolling swell, ripples, sky reflection by Fresnel and a sun glint. A height texture of the
-    /// terrain turns shallow water turquoise and draws surf along the beaches.
+    /// Sea with rolling swell, sky reflection by Fresnel and a sun glint, plus ripples in the high
+    /// quality's build (<see cref="WithDetail"/>). A height texture of the terrain turns shallow water
+    /// turquoise and draws surf along the beaches.
     /// </summary>
     public const string WaterFs = "#version 330\n" + Noise + Fog + """
         in vec3 fragWorldPos;
-        uniform float time; uniform float detail;
+        uniform float time;
         uniform sampler2D texture0; uniform vec4 seabedRect;   // xy = min corner, zw = 1 / size
         uniform vec3 sunColor;
         out vec4 finalColor;
@@ -207,12 +215,14 @@ public static class Shaders
             vec3 n = normalize(vec3(-dx, 1.0, -dz));
             float n0 = 0.5;
             float dist = length(fragWorldPos - cameraPos);
-            if (detail > 0.5) {
+        #ifdef DETAIL
+            {
                 n0 = ripples(xz);
                 float e = 1.9;
                 float fade = 1.0 - smoothstep(800.0, 5000.0, dist);
                 n = normalize(n + vec3(n0 - ripples(xz + vec2(e, 0.0)), 0.0, n0 - ripples(xz + vec2(0.0, e))) * 0.9 * fade);
             }
+        #endif
             vec3 v = normalize(cameraPos - fragWorldPos);
             float fres = 1.0 - max(dot(n, v), 0.0);
             fres *= fres; fres *= fres;

@@ -19,7 +19,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast;
     readonly Material litMat, emissiveMat, nearFadeMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
@@ -42,7 +42,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
         nearFade = new ShaderProgram("nearfade", Shaders.LitVs, Shaders.NearFadeFs);
-        water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WaterFs);
+        water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WithDetail(Shaders.WaterFs));
+        waterPlain = new ShaderProgram("water plain", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
         litFast = new ShaderProgram("lit per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
@@ -107,7 +108,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
         perPixel = high;
-        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast])
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast])
         {
             p.Set("cameraPos", camera.Position);
             p.Set("sunDir", Vector3.Normalize(s.SunDirection));
@@ -118,9 +119,9 @@ public sealed unsafe class WorldRenderer : IDisposable
             p.Set("skyAmbient", s.Ambient);
             p.Set("groundAmbient", s.GroundAmbient);
         }
-        terrainShader.Set("detail", high ? 1f : 0f);
-        water.Set("detail", high ? 1f : 0f);
-        water.Set("time", time);
+        var sea = high ? water : waterPlain;
+        sea.Set("time", time);
+        waterMat.Shader = sea.Shader;
 
         camera.Begin3D();
         Passes?.Begin();
@@ -278,7 +279,9 @@ public sealed unsafe class WorldRenderer : IDisposable
         // The plane follows the camera; waves are computed from world positions so they do not slide.
         const float step = SeaStep;
         var at = new Vector3(MathF.Round(cam.Position.X / step) * step, 0f, MathF.Round(cam.Position.Z / step) * step);
-        water.Set("seabedRect", new Vector4(terrain.MinX, terrain.MinZ, 1f / terrain.Size, 1f / terrain.Size));
+        var rect = new Vector4(terrain.MinX, terrain.MinZ, 1f / terrain.Size, 1f / terrain.Size);
+        water.Set("seabedRect", rect);
+        waterPlain.Set("seabedRect", rect);
         DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
         Stats.Vertices += waterMesh.VertexCount;
     }
@@ -408,6 +411,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast }) p.Dispose();
+        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }
