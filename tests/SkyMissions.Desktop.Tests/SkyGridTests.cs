@@ -56,4 +56,44 @@ public class SkyGridTests
         // Level flight over the sea leaves out about the lower half.
         if (height == 150f && pitch == 0f) Assert.InRange(drawn, draw.Length * 0.45, draw.Length * 0.56);
     }
+
+    /// <summary>Sun directions relative to the view: ahead, off in a corner, at the edge, behind.</summary>
+    public static TheoryData<float, float, bool> Suns => new()
+    {
+        { 0f, 5f, true },      // yaw, pitch in degrees from the view axis
+        { 44f, 20f, true },    // near the top right corner
+        { 47f, 0f, true },     // just off the right edge: its rim still shows
+        { 180f, 10f, false },  // behind: nothing to draw
+    };
+
+    [Theory, MemberData(nameof(Suns))]
+    public void EveryPixelOfTheSunDiscLiesInAMarkedCell(float yaw, float pitch, bool visible)
+    {
+        var cam = Camera(300f, 10f, 20f);
+        const float aspect = 16f / 9f;
+        // The sun placed by yaw and pitch in the camera's own frame.
+        float y = yaw * MathF.PI / 180f, p = pitch * MathF.PI / 180f;
+        var sunDir = MathF.Cos(p) * (MathF.Cos(y) * cam.Forward + MathF.Sin(y) * cam.Right) + MathF.Sin(p) * cam.ScreenUp;
+        var sun = new bool[SkyGrid.Columns * SkyGrid.Rows];
+        int marked = SkyGrid.MarkSun(cam, aspect, sunDir, sun);
+        Assert.Equal(sun.Count(m => m), marked);
+        if (!visible) { Assert.Equal(0, marked); return; }
+        Assert.InRange(marked, 1, sun.Length / 4);
+
+        // Any pixel whose ray is within the disc (the shader's cos > 0.9990) must be in a marked cell.
+        const int w = 1280, h = 720;
+        Vector3 right = cam.Right * (aspect * cam.TanHalfFov), up = cam.ScreenUp * cam.TanHalfFov;
+        var s = Vector3.Normalize(sunDir);
+        int discPixels = 0;
+        for (int py = 0; py < h; py += 2)
+            for (int px = 0; px < w; px += 2)
+            {
+                var d = Vector3.Normalize(cam.Forward + ((px + 0.5f) / w * 2f - 1f) * right + (1f - (py + 0.5f) / h * 2f) * up);
+                if (Vector3.Dot(d, s) <= 0.9990f) continue;
+                discPixels++;
+                int c = px * SkyGrid.Columns / w, r = py * SkyGrid.Rows / h;
+                Assert.True(sun[r * SkyGrid.Columns + c], $"disc pixel {px},{py} in unmarked cell {c},{r}");
+            }
+        Assert.True(discPixels > 0);
+    }
 }

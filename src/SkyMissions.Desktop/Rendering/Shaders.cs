@@ -170,13 +170,14 @@ public static class Shaders
         """;
 
     /// <summary>
-    /// The same source with DETAIL defined. Qualities get separate builds rather than a uniform switch:
-    /// software GL runs both sides of a branch, so code a uniform turns off still costs every pixel.
+    /// The same source with the given names defined. Qualities and the sun's cells get separate builds
+    /// rather than uniform switches: software GL runs both sides of a branch, so code a uniform turns off
+    /// still costs every pixel.
     /// </summary>
-    public static string WithDetail(string source)
+    public static string Define(string source, params string[] names)
     {
         int line = source.IndexOf('\n');
-        return source[..(line + 1)] + "#define DETAIL\n" + source[(line + 1)..];
+        return source[..(line + 1)] + string.Concat(names.Select(n => "#define " + n + "\n")) + source[(line + 1)..];
     }
 
     public const string WaterVs = """
@@ -195,7 +196,7 @@ public static class Shaders
 
     /// <summary>
     /// Sea with rolling swell, sky reflection by Fresnel and a sun glint, plus ripples in the high
-    /// quality's build (<see cref="WithDetail"/>). A height texture of the terrain turns shallow water
+    /// quality's build (DETAIL defined). A height texture of the terrain turns shallow water
     /// turquoise and draws surf along the beaches.
     /// </summary>
     public const string WaterFs = "#version 330\n" + Noise + Fog + """
@@ -250,21 +251,25 @@ public static class Shaders
     const string SkyUniforms = """
         uniform vec2 resolution; uniform vec3 camPos, camFwd, camRight, camUp;
         uniform float tanHalfFov, time; uniform vec3 sunDir;
-        uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity, clouds;
+        uniform float brightness, contrast, fogDensity, cloudCoverage, cloudOpacity;
         uniform vec3 zenithColor, horizonColor, sunGlow;
-        uniform vec2 cloudSunStep;
+        uniform vec2 cloudSunStep; uniform vec3 cloudTint;
 
         """;
 
     /// <summary>
     /// The sky is a screen grid at the far depth: drawn after the world, it only fills what the world left
-    /// empty. Gradient, sun glow and horizon haze vary slowly, so they are worked out per grid point and
-    /// the pixels keep only the clouds and the sun disc.
+    /// empty. Gradient, sun glow, horizon haze and the colour grade vary slowly or are straight lines in
+    /// colour, so they are worked out per grid point, folded into a base colour and a cloud term; the pixels
+    /// add only the clouds and, in the few cells round the sun (SUN defined), its disc.
     /// </summary>
     public const string SkyVs = "#version 330\n" + SkyUniforms + """
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        out vec3 skyDir; out vec3 skyCol; out vec4 skyHaze; out vec2 skyCloud;
+        out vec3 skyDir; out vec3 skyBase; out vec4 skyCloud;
+        #ifdef SUN
+        out vec3 skyDisc;
+        #endif
         void main() {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             vec2 ndc = gl_Position.xy / gl_Position.w;
@@ -277,39 +282,55 @@ public static class Shaders
             float sd2 = sd * sd, sd4 = sd2 * sd2, sd8 = sd4 * sd4, sd64 = sd8 * sd8; sd64 *= sd64; sd64 *= sd64;
             vec3 haze = horizonColor + sunGlow * sd8;
             // Below the horizon the haze is all there is (the sea and land cover most of it).
-            if (h < 0.0) { skyCol = haze; skyHaze = vec4(haze, 1.0); skyCloud = vec2(0.0, sd8); return; }
-            skyCol = mix(horizonColor, zenithColor, pow(min(h, 1.0), 0.45)) + sunGlow * (sd4 * sd2 * 0.7 + sd64 * 1.2);
-            // Haze towards the horizon, and the same colour below it, matching the world's fog.
-            skyHaze = vec4(haze, clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0));
-            skyCloud = vec2(smoothstep(0.02, 0.25, h), sd8);
+            vec3 sky = haze; float hazeAmount = 1.0, cloudFade = 0.0;
+            if (h >= 0.0) {
+                sky = mix(horizonColor, zenithColor, pow(min(h, 1.0), 0.45)) + sunGlow * (sd4 * sd2 * 0.7 + sd64 * 1.2);
+                // Haze towards the horizon, and the same colour below it, matching the world's fog.
+                hazeAmount = clamp(fogDensity * exp(-h * 9.0), 0.0, 1.0);
+                cloudFade = smoothstep(0.02, 0.25, h);
+            }
+            // grade(mix(a, b, t)) = mix(grade(a), grade(b), t): the grade, a scale and an offset, goes
+            // through the haze and cloud blends, so one base and one cloud term per point are enough.
+            float gain = contrast * brightness;
+            vec3 offset = vec3((0.5 - 0.5 * contrast) * brightness);
+            skyBase = mix(sky, haze, hazeAmount) * gain + offset;
+            // Cloud colour = shade × cloudTint (graded on the CPU) + a sunward glow; the term is what a cloud
+            // adds over the base, weighted by how much of it shows through the haze.
+            skyCloud = vec4((sunGlow * (sd8 * 1.2) - sky) * gain, cloudOpacity * cloudFade * (1.0 - hazeAmount));
+        #ifdef SUN
+            skyDisc = mix(vec3(1.0, 0.97, 0.88), haze, hazeAmount) * gain + offset;
+        #endif
         }
         """;
 
     /// <summary>
-    /// Sky pixels: the per-point gradient under a flat cloud layer of fbm noise, the sun disc, the haze. The
-    /// haze colour equals the fog colour the world shaders get, so the distance melts into it.
+    /// Sky pixels: the base colour plus a flat cloud layer of fbm noise (CLOUDS defined) and the sun disc
+    /// (SUN). The haze in the base equals the fog colour the world shaders get, so the distance melts into it.
     /// </summary>
     public const string SkyFs = "#version 330\n" + SkyUniforms + """
         uniform sampler2D texture1;
-        in vec3 skyDir; in vec3 skyCol; in vec4 skyHaze; in vec2 skyCloud;
+        in vec3 skyDir; in vec3 skyBase; in vec4 skyCloud;
+        #ifdef SUN
+        in vec3 skyDisc;
+        #endif
         out vec4 finalColor;
         const float CLOUD_HEIGHT = 1800.0;
         void main() {
-            vec3 col = skyCol;
-            if (clouds > 0.5 && skyDir.y > 0.0) {
-                vec2 p = (camPos.xz + skyDir.xz * ((CLOUD_HEIGHT - camPos.y) / skyDir.y)) * 0.00045 + vec2(time * 0.004, time * 0.0015);
-                float edge = 1.0 - cloudCoverage;
-                // One fetch: the noise a step towards the sun comes from the texel's slope channels.
-                vec3 t = texture(texture1, p * 0.125).rgb;
-                float c = smoothstep(edge, edge + 0.28, t.r);
-                float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, t.r + dot(t.gb - 0.5, cloudSunStep)));
-                vec3 cloud = vec3(shade) * mix(vec3(1.0), horizonColor * 1.15, 0.25) + sunGlow * skyCloud.y * 1.2;
-                col = mix(col, cloud, c * cloudOpacity * skyCloud.x);
-            }
+            vec3 col = skyBase;
+            float up = step(0.0, skyDir.y);
+        #ifdef CLOUDS
+            vec2 p = (camPos.xz + skyDir.xz * ((CLOUD_HEIGHT - camPos.y) / max(skyDir.y, 1e-5))) * 0.00045 + vec2(time * 0.004, time * 0.0015);
+            float edge = 1.0 - cloudCoverage;
+            // One fetch: the noise a step towards the sun comes from the texel's slope channels.
+            vec3 t = texture(texture1, p * 0.125).rgb;
+            float c = smoothstep(edge, edge + 0.28, t.r);
+            float shade = mix(0.7, 1.06, smoothstep(edge, edge + 0.5, t.r + dot(t.gb - 0.5, cloudSunStep)));
+            col += (c * skyCloud.w * up) * (shade * cloudTint + skyCloud.xyz);
+        #endif
+        #ifdef SUN
             float sd = dot(skyDir, sunDir) * inversesqrt(dot(skyDir, skyDir));
-            col = mix(col, vec3(1.0, 0.97, 0.88), smoothstep(0.9990, 0.9994, sd) * step(0.0, skyDir.y));
-            col = mix(col, skyHaze.rgb, skyHaze.a);
-            col = ((col - 0.5) * contrast + 0.5) * brightness;
+            col = mix(col, skyDisc, smoothstep(0.9990, 0.9994, sd) * up);
+        #endif
             finalColor = vec4(clamp(col, 0.0, 1.0), 1.0);
         }
         """;

@@ -19,7 +19,7 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast;
+    readonly ShaderProgram sky, skySun, skyClear, skyClearSun, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast;
     readonly Material litMat, emissiveMat, nearFadeMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
@@ -37,12 +37,15 @@ public sealed unsafe class WorldRenderer : IDisposable
         this.chunks = chunks ?? terrain.BuildChunks(32, 4);
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
-        sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
+        sky = new ShaderProgram("sky", Shaders.Define(Shaders.SkyVs, "CLOUDS"), Shaders.Define(Shaders.SkyFs, "CLOUDS"));
+        skySun = new ShaderProgram("sky sun", Shaders.Define(Shaders.SkyVs, "CLOUDS", "SUN"), Shaders.Define(Shaders.SkyFs, "CLOUDS", "SUN"));
+        skyClear = new ShaderProgram("sky clear", Shaders.SkyVs, Shaders.SkyFs);
+        skyClearSun = new ShaderProgram("sky clear sun", Shaders.Define(Shaders.SkyVs, "SUN"), Shaders.Define(Shaders.SkyFs, "SUN"));
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
         nearFade = new ShaderProgram("nearfade", Shaders.LitVs, Shaders.NearFadeFs);
-        water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WithDetail(Shaders.WaterFs));
+        water = new ShaderProgram("water", Shaders.WaterVs, Shaders.Define(Shaders.WaterFs, "DETAIL"));
         waterPlain = new ShaderProgram("water plain", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
@@ -157,7 +160,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Meshes.EndFrame();
     }
 
-    void SetSkyUniforms(ShaderProgram p, in GameCamera cam, int w, int h, bool clouds)
+    void SetSkyUniforms(ShaderProgram p, in GameCamera cam, int w, int h)
     {
         var s = Sky;
         p.Set("resolution", new Vector2(w, h));
@@ -176,20 +179,30 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("fogDensity", s.Fog);
         p.Set("cloudCoverage", s.CloudCoverage);
         p.Set("cloudOpacity", s.CloudOpacity);
-        p.Set("clouds", clouds ? 1f : 0f);
         p.Set("zenithColor", s.ZenithColor);
         p.Set("horizonColor", s.HorizonColor);
         p.Set("sunGlow", s.SunGlow);
+        // The clouds' white, a quarter towards the horizon's colour, through the grade's gain.
+        p.Set("cloudTint", Vector3.Lerp(Vector3.One, s.HorizonColor * 1.15f, 0.25f) * (s.Contrast * s.Brightness));
     }
 
     void DrawSky(in GameCamera cam, bool clouds)
     {
         var (w, h) = ViewSize;
-        SetSkyUniforms(sky, cam, w, h, clouds);
+        var plain = clouds ? sky : skyClear;
+        var withSun = clouds ? skySun : skyClearSun;
+        SetSkyUniforms(plain, cam, w, h);
+        SetSkyUniforms(withSun, cam, w, h);
         // A screen grid in 2D coordinates; the sky's vertex shader puts it at the far depth, where
         // only the pixels the world left empty pass the depth test. Shaded at full size at every quality:
         // a smaller sky stretched over the frame would sample a drawn target, and software GL then
         // finishes all drawing queued so far first, which cost more than the sky saved.
+        int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
+        Span<bool> cells = stackalloc bool[cols * rows];
+        Span<bool> sunCells = stackalloc bool[cols * rows];
+        float aspect = (float)w / h;
+        SkyGrid.Mark(cam, aspect, SeaReach, cells);
+        SkyGrid.MarkSun(cam, aspect, Sky.SunDirection, sunCells);
         Rlgl.DrawRenderBatchActive();
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -199,12 +212,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
-        Raylib.BeginShaderMode(sky.Shader);
-        // After the shader switch, whose flush forgets extra samplers.
-        Raylib.SetShaderValueTexture(sky.Shader, sky.Location("texture1"), noise);
+        SkyCells(plain, w, h, cells, sunCells, sun: false);
+        SkyCells(withSun, w, h, cells, sunCells, sun: true);
+        Rlgl.EnableDepthMask();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+    }
+
+    void SkyCells(ShaderProgram p, int w, int h, ReadOnlySpan<bool> cells, ReadOnlySpan<bool> sunCells, bool sun)
+    {
         int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
-        Span<bool> cells = stackalloc bool[cols * rows];
-        SkyGrid.Mark(cam, (float)w / h, SeaReach, cells);
+        Raylib.BeginShaderMode(p.Shader);
+        // After the shader switch, whose flush forgets extra samplers.
+        Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         for (int r = 0; r < rows; r++)
@@ -212,16 +232,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             float y0 = (float)h * r / rows, y1 = (float)h * (r + 1) / rows;
             for (int c = 0; c < cols; c++)
             {
-                if (!cells[r * cols + c]) continue;
+                int i = r * cols + c;
+                if (!cells[i] || sunCells[i] != sun) continue;
                 float x0 = (float)w * c / cols, x1 = (float)w * (c + 1) / cols;
                 Rlgl.Vertex2f(x0, y0); Rlgl.Vertex2f(x0, y1); Rlgl.Vertex2f(x1, y1); Rlgl.Vertex2f(x1, y0);
             }
         }
         Rlgl.End();
         Raylib.EndShaderMode();
-        Rlgl.EnableDepthMask();
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(view);
     }
 
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
@@ -411,6 +429,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast }) p.Dispose();
+        foreach (var p in new[] { sky, skySun, skyClear, skyClearSun, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }
