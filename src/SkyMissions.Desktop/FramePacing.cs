@@ -13,9 +13,22 @@ public sealed class FramePacing
 
     public int TargetFps { get; private set; }
 
+    /// <summary>Seconds between looks at the display's refresh rate.</summary>
+    public const double RateCheckSeconds = 2.0;
+
+    int hz;
+    double nextRateCheck = double.NegativeInfinity;
+
     public void Apply(GraphicsChoice choice)
     {
-        int hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        // Finding the window's monitor and its mode takes a dozen round trips to the X server, which
+        // each frame waited out; the rate only changes when the window moves to another display.
+        double now = Raylib.GetTime();
+        if (now >= nextRateCheck)
+        {
+            hz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            nextRateCheck = now + RateCheckSeconds;
+        }
         GraphicsSettings.DisplayHz = GraphicsSettings.DisplayFps(hz);
         var want = Uncapped ? (0, false) : (choice.TargetFps(hz), choice.Vsync);
         if (applied == want) return;
