@@ -134,11 +134,14 @@ public sealed unsafe class WorldRenderer : IDisposable
         DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
         Rlgl.EnableColorBlend();
         Passes?.End("terrain");
+        // Each world pass goes to software GL's rasteriser threads as it ends (see GlFlush).
+        GlFlush.Now();
         Rlgl.DisableBackfaceCulling();
         DrawRunways(camera);
         Passes?.End("runways");
         DrawItems(items, frustum, opaque: true);
         Passes?.End("items");
+        GlFlush.Now();
         // The sea is opaque: drawn before the sky it keeps the sky's shader off the half of the frame
         // below the horizon.
         Rlgl.DisableColorBlend();
@@ -149,6 +152,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         DrawSky(camera, atmosphere);
         Rlgl.EnableColorBlend();
         Passes?.End("sky");
+        GlFlush.Now();
         Stats.Particles = Particles.Count;
         Particles.Draw(camera, particles, puff);
         DrawItems(items, frustum, opaque: false);
