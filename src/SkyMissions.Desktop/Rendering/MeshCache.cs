@@ -124,6 +124,9 @@ public sealed class MeshCache : IDisposable
         pinned.Clear();
     }
 
+    /// <summary>Uploads a mesh the caller owns and unloads itself; nothing of it is kept here.</summary>
+    internal static Mesh[] UploadOwned(MeshData data) => data.TriangleCount == 0 ? [] : Upload(data);
+
     static Mesh[] Upload(MeshData data)
     {
         if (data.Positions.Length <= MaxVertices) return [Upload(data, data.Indices)];

@@ -29,12 +29,22 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly Texture2D seabed, puff, noise;
     readonly List<int> blended = [];
     readonly List<(float Key, int Index)> visibleChunks = [];
+    // Per chunk: its level this frame (−1 when not drawn), and its grid and skirts per level, uploaded on first use.
+    readonly int[] drawnLevel;
+    readonly int[,] chunkGrid;
+    readonly (Mesh[] Grid, int GridVertices, int GridTriangles, (Mesh[] Parts, int Vertices, int Triangles)[]? Skirts)[][] terrainParts;
     float skyTime;
 
     public WorldRenderer(IslandTerrain terrain, IReadOnlyList<TerrainChunk>? chunks = null)
     {
         this.terrain = terrain;
         this.chunks = chunks ?? terrain.BuildChunks(32, 4);
+        drawnLevel = new int[this.chunks.Count];
+        terrainParts = this.chunks.Select(c => new (Mesh[], int, int, (Mesh[], int, int)[]?)[c.Lods.Length]).ToArray();
+        int sideX = this.chunks.Count == 0 ? 0 : this.chunks.Max(c => c.ChunkX) + 1, sideZ = this.chunks.Count == 0 ? 0 : this.chunks.Max(c => c.ChunkZ) + 1;
+        chunkGrid = new int[sideX, sideZ];
+        for (int x = 0; x < sideX; x++) for (int z = 0; z < sideZ; z++) chunkGrid[x, z] = -1;
+        for (int i = 0; i < this.chunks.Count; i++) chunkGrid[this.chunks[i].ChunkX, this.chunks[i].ChunkZ] = i;
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.Define(Shaders.SkyVs, "CLOUDS"), Shaders.Define(Shaders.SkyFs, "CLOUDS"));
@@ -264,18 +274,68 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
+        // Levels first: a chunk's skirts depend on its neighbours' levels.
+        drawnLevel.AsSpan().Fill(-1);
         foreach (var (d, i) in visibleChunks)
         {
             var c = chunks[i];
             int level = 0;
             while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
-            var mesh = c.Lods[level];
-            foreach (var part in Meshes.GetPinned(mesh)) DrawMesh(part, perPixel ? terrainMat : terrainFastMat, Matrix4x4.Identity);
-            Stats.Vertices += mesh.Positions.Length;
+            drawnLevel[i] = level;
+        }
+        var mat = perPixel ? terrainMat : terrainFastMat;
+        foreach (var (_, i) in visibleChunks)
+        {
+            var c = chunks[i];
+            int level = drawnLevel[i];
+            var parts = TerrainPartsOf(i, level);
+            if (parts.Skirts is null)
+            {
+                // Not in grid-and-skirts form: drawn whole.
+                var whole = c.Lods[level];
+                foreach (var part in Meshes.GetPinned(whole)) DrawMesh(part, mat, Matrix4x4.Identity);
+                Stats.Vertices += whole.Positions.Length;
+                Stats.TerrainTriangles += whole.TriangleCount;
+            }
+            else
+            {
+                foreach (var part in parts.Grid) DrawMesh(part, mat, Matrix4x4.Identity);
+                Stats.Vertices += parts.GridVertices;
+                Stats.TerrainTriangles += parts.GridTriangles;
+                for (int side = 0; side < 4; side++)
+                {
+                    if (!TerrainParts.NeedsSkirt(level, NeighbourLevel(c, side))) continue;
+                    foreach (var part in parts.Skirts[side].Parts) DrawMesh(part, mat, Matrix4x4.Identity);
+                    Stats.Vertices += parts.Skirts[side].Vertices;
+                    Stats.TerrainTriangles += parts.Skirts[side].Triangles;
+                }
+            }
             Stats.ChunksDrawn++;
-            Stats.TerrainTriangles += mesh.TriangleCount;
         }
         Rlgl.SetCullFace(1);
+    }
+
+    int NeighbourLevel(TerrainChunk c, int side)
+    {
+        var (dx, dz) = TerrainParts.Sides[side];
+        int x = c.ChunkX + dx, z = c.ChunkZ + dz;
+        if (x < 0 || z < 0 || x >= chunkGrid.GetLength(0) || z >= chunkGrid.GetLength(1) || chunkGrid[x, z] < 0) return -2;
+        return drawnLevel[chunkGrid[x, z]];
+    }
+
+    (Mesh[] Grid, int GridVertices, int GridTriangles, (Mesh[] Parts, int Vertices, int Triangles)[]? Skirts) TerrainPartsOf(int chunk, int level)
+    {
+        ref var slot = ref terrainParts[chunk][level];
+        if (slot.Grid is not null) return slot;
+        var mesh = chunks[chunk].Lods[level];
+        if (TerrainParts.Split(mesh) is not var (grid, skirts))
+        {
+            slot = ([], 0, 0, null);
+            return slot;
+        }
+        slot = (MeshCache.UploadOwned(grid), grid.Positions.Length, grid.TriangleCount,
+            skirts.Select(k => (MeshCache.UploadOwned(k), k.Positions.Length, k.TriangleCount)).ToArray());
+        return slot;
     }
 
     void DrawRunways(in GameCamera cam)
@@ -428,6 +488,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Meshes.Dispose();
+        foreach (var levels in terrainParts)
+            foreach (var (grid, _, _, skirts) in levels)
+            {
+                if (grid is not null) foreach (var m in grid) Raylib.UnloadMesh(m);
+                if (skirts is not null) foreach (var (parts, _, _) in skirts) foreach (var m in parts) Raylib.UnloadMesh(m);
+            }
         Raylib.UnloadMesh(waterMesh);
         foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
         Raylib.UnloadTexture(seabed);
