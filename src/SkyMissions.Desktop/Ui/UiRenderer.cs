@@ -40,10 +40,11 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Elements drawn by the last <see cref="Draw"/>.</summary>
     public int LastDrawn { get; private set; }
 
-    public void Draw(UiRoot root)
+    /// <param name="keepBottom">Pixels along the bottom the screens leave to the host (a replay's bar).</param>
+    public void Draw(UiRoot root, float keepBottom = 0f)
     {
         // Lay out again so elements the game added or moved after input processing are drawn in place.
-        root.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        root.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), keepBottom);
         LastDrawn = 0;
         UiRect? clip = null;
         bool clipping = false;

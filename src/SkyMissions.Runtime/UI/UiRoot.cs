@@ -96,6 +96,21 @@ public sealed class UiRoot
         foreach (var c in canvases) c.Layout(full, Scale, null);
     }
 
+    /// <summary>
+    /// Lays out as <see cref="Layout(Vector2)"/>, then lifts what each canvas pins to its bottom edge
+    /// by <paramref name="keepBottom"/> pixels, for a strip the host draws there (a replay's bar).
+    /// Only the drawing sees it: the next layout puts everything back.
+    /// </summary>
+    public void Layout(Vector2 windowSize, float keepBottom)
+    {
+        Layout(windowSize);
+        if (!(keepBottom > 0f)) return;
+        var lifted = new UiRect(0, -keepBottom, WindowSize.X, WindowSize.Y);
+        foreach (var c in canvases)
+            foreach (var e in c.Children)
+                if (e.AnchorMin.Y >= 0.999f && e.AnchorMax.Y >= 0.999f) e.Layout(lifted, c.ScreenScale, null);
+    }
+
     /// <summary>Active elements back to front: canvases by order, each tree parent before children.</summary>
     public IEnumerable<UiElement> DrawOrder()
     {
