@@ -167,7 +167,7 @@ public static class DesktopApp
                 worldTarget.End();
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
-            uiRenderer.Draw(replays.View?.Ui ?? ui, replays.View is null ? 0f : Game.Replay.ReplayBar.Reserve(size));
+            uiRenderer.Draw(replays.View?.Ui ?? ui, replays.View is null ? null : Game.Replay.ReplayBar.KeepClear(size), Game.Replay.ReplayBar.OnTheWorld);
             replays.Draw(uiRenderer.Fonts, size);
             toast.Draw(uiRenderer.Fonts, Raylib.GetTime());
             saveNotice.Draw(session.Prefs);

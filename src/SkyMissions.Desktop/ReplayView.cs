@@ -148,7 +148,7 @@ public sealed class ReplayView : IDisposable
     {
         var m = Raylib.GetMousePosition();
         var track = Track(window);
-        bool onBar = m.Y >= ReplayBar.Strip(window).Y;
+        bool onBar = Raylib.CheckCollisionPointRec(m, Rect(ReplayBar.Left(window))) || Raylib.CheckCollisionPointRec(m, Rect(ReplayBar.Right(window)));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || tapped)
         {
             if (Raylib.CheckCollisionPointRec(m, Grow(track, 10))) scrubAt = Fraction(track, m.X);
@@ -209,8 +209,8 @@ public sealed class ReplayView : IDisposable
     {
         var panel = UiTheme.Panel; var accent = UiTheme.Accent; var dim = UiTheme.TextDim;
         float k = ReplayBar.Scale(window);
-        var strip = Rect(ReplayBar.Strip(window));
-        Raylib.DrawRectangleRec(strip, new Color(panel.R, panel.G, panel.B, (byte)225));
+        foreach (var block in new[] { ReplayBar.Left(window), ReplayBar.Right(window) })
+            Raylib.DrawRectangleRounded(Rect(block), 0.18f, 6, new Color(panel.R, panel.G, panel.B, (byte)225));
         float big = 20f * k, small = 18f * k;
         var font = fonts.Get(big, bold: true);
         string[] labels = ["EXIT", Paused ? "PLAY" : "PAUSE", .. SpeedNames, Camera.ToString().ToUpperInvariant()];
@@ -239,7 +239,7 @@ public sealed class ReplayView : IDisposable
         Raylib.DrawTextEx(plain, time, new Vector2(caption.X + caption.Width - tw, caption.Y + (caption.Height - small) / 2), small, fonts.Spacing(plain, small), new Color(dim.R, dim.G, dim.B, (byte)255));
         var bold = fonts.Get(small, bold: true);
         string head = seek.Busy ? $"{(seek.Rewinding ? "REWINDING" : "SKIPPING")} {(int)(seek.Progress * 100)} %"
-            : $"REPLAY · LEVEL {recording.Header.Level}" + (Paused ? " · PAUSED" : "");
+            : $"REPLAY · LEVEL {recording.Header.Level}";
         Raylib.DrawTextEx(bold, head, new Vector2(caption.X, caption.Y + (caption.Height - small) / 2), small, fonts.Spacing(bold, small), new Color(accent.R, accent.G, accent.B, (byte)255));
     }
 
