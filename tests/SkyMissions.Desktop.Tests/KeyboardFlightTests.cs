@@ -119,7 +119,8 @@ public sealed class KeyboardFlightTests : IDisposable
     public void AHalfTurnOnTheKeysTakesUnderTenSeconds(float sensitivityAngle)
     {
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
-        using var run = Script(1, "0.0 down R\n3.5 up R\n20.0 down D\n");
+        // Climbed clear of the hills first: at the runway's height the turn meets rising ground.
+        using var run = Script(1, "0.0 down R\n3.5 up R\n5.0 down S\n12.0 up S\n20.0 down D\n");
         run.Seconds(19.98);
         var start = run.Forward;
         float turned = 0f;
@@ -198,15 +199,18 @@ public sealed class KeyboardFlightTests : IDisposable
     // about where the key went up: the nose runs on a few degrees, with no swing back or snap. The
     // assist flies once a physics step, so a slow window (25 frames a second) flies the same.
     [Theory]
-    [InlineData(25f, "D", 0.02f)]   // the first run's sensitivity (0.2)
-    [InlineData(25f, "A", 0.02f)]
-    [InlineData(80f, "D", 0.02f)]   // the flight controller's own start value
-    [InlineData(25f, "D", 0.04f)]   // a loaded window
-    [InlineData(25f, "A", 1f / 60f)]
-    public void ARollKeyBanksCrisplyAndLettingGoStopsTheTurn(float sensitivityAngle, string key, float frame)
+    [InlineData(25f, "D", 0.02f, "")]   // the first run's sensitivity (0.2)
+    [InlineData(25f, "A", 0.02f, "")]
+    [InlineData(80f, "D", 0.02f, "")]   // the flight controller's own start value
+    [InlineData(25f, "D", 0.04f, "")]   // a loaded window
+    [InlineData(25f, "A", 1f / 60f, "")]
+    [InlineData(25f, "A", 0.02f, "S")]  // climbing through the turn and after it
+    [InlineData(25f, "D", 0.04f, "W")]
+    public void ARollKeyBanksCrisplyAndLettingGoStopsTheTurn(float sensitivityAngle, string key, float frame, string pitchKey)
     {
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
-        using var run = Script(1, $"0.0 down R\n5.0 down S\n12.0 up S\n20.0 down {key}\n21.5 up {key}\n");
+        string pitchHeld = pitchKey == "" ? "" : $"20.0 down {pitchKey}\n";
+        using var run = Script(1, $"0.0 down R\n5.0 down S\n12.0 up S\n20.0 down {key}\n{pitchHeld}21.5 up {key}\n");
         run.Seconds(19.98);
         run.Frame = frame;
         float sign = key == "D" ? 1f : -1f;

@@ -52,7 +52,7 @@ public class AeroplaneUserControl4Axis : Component
         m_AirBrakes = input.GetButton("Fire1");
         m_Yaw = input.GetAxis("Horizontal");
         m_Throttle = input.GetAxis("Vertical");
-        float authority = input.GetAxis(RollAuthorityAxis);
+        float authority = input.GetAxis(RollAuthorityAxis), grip = 1f;
 
         // The keys are flown by the assist, once a step; a stick or the mouse pushed further than the
         // keys flies the craft as it is pushed.
@@ -61,7 +61,7 @@ public class AeroplaneUserControl4Axis : Component
             && keyAssist.Step(keys, FlightSense.Of(m_Aeroplane, body), Time.FixedDeltaTime, RollLimit, maxPitchAngle) is { } assisted)
         {
             var plain = KeyAssist.Plain(keys, RollLimit, maxPitchAngle);
-            if (KeyAssist.KeysHad(roll, plain.Roll)) authority = KeyAssist.KeyRollAuthority;
+            if (KeyAssist.KeysHad(roll, plain.Roll)) { authority = KeyAssist.KeyRollAuthority; grip = KeyAssist.KeyGrip; }
             roll = KeyAssist.Merge(roll, plain.Roll, assisted.Roll);
             pitch = KeyAssist.Merge(pitch, plain.Pitch, assisted.Pitch);
             m_Yaw = KeyAssist.Merge(m_Yaw, plain.Yaw, assisted.Yaw);
@@ -70,6 +70,6 @@ public class AeroplaneUserControl4Axis : Component
         roll = FlightRules.MobileAdjust(roll, RollLimit, m_Aeroplane.RollAngle);
         pitch = FlightRules.MobileAdjust(pitch, maxPitchAngle, m_Aeroplane.PitchAngle);
 
-        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes, authority);
+        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes, authority, grip);
     }
 }

@@ -27,9 +27,9 @@ public sealed class KeyAssist
     public const float TurnPullDegrees = 17f;
 
     /// <summary>Bank a held roll key flies, in degrees, at any sensitivity.</summary>
-    public const float TurnBank = 60f;
+    public const float TurnBank = 55f;
     /// <summary>Rudder a full roll key adds, as a share of full yaw: a pilot's feet in the turn.</summary>
-    public const float TurnYaw = 0.6f;
+    public const float TurnYaw = 0.3f;
     /// <summary>Climb (S) and dive (W) path a held pitch key asks for wings level, in degrees.</summary>
     public const float ClimbPath = 25f, DivePath = 40f;
     /// <summary>Climb and dive path a pitch key asks for in a full bank, in degrees.</summary>
@@ -53,6 +53,10 @@ public sealed class KeyAssist
     /// <summary>Times the craft's own roll authority the assisted keys fly with: on the craft's own, the
     /// bank comes in at some 50° a second and a turn started or stopped by a key runs on for a second.</summary>
     public const float KeyRollAuthority = 6f;
+    /// <summary>Times the craft's own pull of its flight path onto its nose the assisted keys fly with:
+    /// on the craft's own, the path runs some 20° behind the nose in a turn and carries on round as far
+    /// again once the key is let go, so the craft goes well past where it pointed.</summary>
+    public const float KeyGrip = 6f;
     /// <summary>Opposite rudder while rolling out, per unit of the bank's sine: the craft's own turn in a bank, undone.</summary>
     public const float RollOutRudder = 2.5f;
     /// <summary>Speeds between which a held climb key fades from none to its full climb, and a turn from half its bank to all of it.</summary>
