@@ -64,7 +64,12 @@ public sealed class ReplayView : IDisposable
             var ends = ReplayPlayer.FrameEnds(recording);
             var sound = backend is null ? null : new AudioGate(backend);
             Action<GameSession>? before = clips is null ? null : s => s.Services.Register(clips);
-            var seek = new ReplaySeek(() => ReplayPlayer.Open(recording, log, sound, before: before));
+            var seek = new ReplaySeek(() =>
+            {
+                var player = ReplayPlayer.Open(recording, log, sound, before: before);
+                ReplayBar.Fit(player.Session);
+                return player;
+            });
             refusal = null;
             return new ReplayView(recording, log, ends, seek, sound, outside);
         }

@@ -18,6 +18,10 @@ public sealed class PanelSizer : Component
 
     public float HudSize = 1f;
     public List<UiElement[]> Groups = new();
+    /// <summary>The level-end cards, which grow no lower than <see cref="EndKeepsBottom"/> above the bottom.</summary>
+    public UiElement[]? End;
+    /// <summary>Reference units along the bottom the level-end cards keep free when grown (a replay's bar sits there).</summary>
+    public float EndKeepsBottom;
     readonly Dictionary<UiElement, Vector2> built = new();
 
     /// <summary>Finds the level's cards by their canvases.</summary>
@@ -29,7 +33,7 @@ public sealed class PanelSizer : Component
         var sizer = scene.CreateObject("PanelSizer").AddComponent(new PanelSizer { HudSize = hudSize });
         sizer.Groups.Add(Cards("Briefing", c => c.Children.SelectMany(Placed).Where(e => e.Name == "BriefingCard")));
         sizer.Groups.Add(Cards("PausePanel", c => c.Children.SelectMany(Placed)));
-        sizer.Groups.Add(Cards("LevelEnd", Placed));
+        sizer.Groups.Add(sizer.End = Cards("LevelEnd", Placed));
         sizer.Apply();
         return sizer;
     }
@@ -45,7 +49,7 @@ public sealed class PanelSizer : Component
         foreach (var group in Groups)
         {
             foreach (var card in group) built.TryAdd(card, card.Position);
-            float s = Fit(group.Where(e => e.Active).Select(e => Place(e, built[e], 1f, room)).ToList(), HudSize, room);
+            float s = Fit(group.Where(e => e.Active).Select(e => Place(e, built[e], 1f, room)).ToList(), HudSize, room, group == End ? EndKeepsBottom : 0f);
             foreach (var card in group)
             {
                 // Its own scale grows the card about its anchor; the shift puts it where growing about the middle would.
@@ -70,7 +74,7 @@ public sealed class PanelSizer : Component
     /// (at 100 %, reference units) stay inside <paramref name="room"/> when grown about its middle.
     /// Smaller always fits as well as 100 % does, and they never shrink below it: at 100 % they stand as built.
     /// </summary>
-    public static float Fit(IReadOnlyList<UiRect> rects, float wanted, Vector2 room)
+    public static float Fit(IReadOnlyList<UiRect> rects, float wanted, Vector2 room, float keepBottom = 0f)
     {
         if (!(wanted > 0f) || !float.IsFinite(wanted)) wanted = 1f;
         if (wanted <= 1f) return wanted;
@@ -81,7 +85,7 @@ public sealed class PanelSizer : Component
             if (r.X < c.X) s = MathF.Min(s, (c.X - Margin) / (c.X - r.X));
             if (r.Right > c.X) s = MathF.Min(s, (room.X - Margin - c.X) / (r.Right - c.X));
             if (r.Y < c.Y) s = MathF.Min(s, (c.Y - Margin) / (c.Y - r.Y));
-            if (r.Bottom > c.Y) s = MathF.Min(s, (room.Y - Margin - c.Y) / (r.Bottom - c.Y));
+            if (r.Bottom > c.Y) s = MathF.Min(s, (room.Y - Margin - keepBottom - c.Y) / (r.Bottom - c.Y));
         }
         return MathF.Max(1f, s);
     }

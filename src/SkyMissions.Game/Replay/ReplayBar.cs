@@ -33,6 +33,15 @@ public static class ReplayBar
         return new UiRect(window.X - Margin * s - w, window.Y - (Margin + Height) * s, w, Height * s);
     }
 
+    /// <summary>
+    /// Sets the replay's screens to its bar: the level-end cards grow with the HUD size only as far as
+    /// they stay above it. (The pause card keeps its size: a recorded click on it must land as it did.)
+    /// </summary>
+    public static void Fit(Hosting.GameSession session)
+    {
+        if (session.ActiveScene?.FindComponent<Presentation.PanelSizer>() is { } sizer) sizer.EndKeepsBottom = Margin + Height + Clearance;
+    }
+
     /// <summary>What the screens keep their boxes out of: both blocks and a little room above them.</summary>
     public static IReadOnlyList<UiRect> KeepClear(Vector2 window)
     {
