@@ -69,9 +69,31 @@ public sealed class AttractMode : Component
             return;
         }
         var show = Show!;
-        show.Step(Math.Min(Time.UnscaledDeltaTime, 0.1f));
-        if (show.Seconds >= LevelSeconds || (show.Outcome != "running" && show.EndedSeconds >= AfterEndSeconds))
-            show.Play(Pick(show.Level));
+        Guarded(() =>
+        {
+            show.Step(Math.Min(Time.UnscaledDeltaTime, 0.1f));
+            if (show.Seconds >= LevelSeconds || (show.Outcome != "running" && show.EndedSeconds >= AfterEndSeconds))
+                show.Play(Pick(show.Level));
+        });
+    }
+
+    bool broken;
+
+    /// <summary>
+    /// The show is only a backdrop: should a level it flies throw, the menu says so in the log, goes
+    /// on plain, and shows no more this session, rather than the whole game stopping.
+    /// </summary>
+    void Guarded(Action action)
+    {
+        int level = Level;
+        try { action(); }
+        catch (Exception e)
+        {
+            broken = true;
+            Scene.Services.TryGet<ILog>()?.Error($"attract show stopped in level {level}: {e}");
+            try { Stop(); }
+            catch (Exception) { Show = null; }
+        }
     }
 
     protected override void OnDisable() => Stop();
@@ -81,7 +103,7 @@ public sealed class AttractMode : Component
     /// <summary>On the main menu with no dialog up, the show switched on, and not itself inside a show.</summary>
     bool CanStart()
     {
-        if (Scene.Services.TryGet<AttractShow>() is not null) return false;
+        if (broken || Scene.Services.TryGet<AttractShow>() is not null) return false;
         if (!AccessSettings.Read(Prefs).Attract || MainMenuPanel is not { ActiveInHierarchy: true }) return false;
         var ui = Scene.Services.TryGet<UiRoot>();
         return ui is null || !ui.Canvases.Any(c => c.OwnerScene == Scene && c.Modal && c.Active);
@@ -91,7 +113,7 @@ public sealed class AttractMode : Component
     public void Begin(int? level = null)
     {
         if (Running) return;
-        Show = AttractShow.Open(Prefs, Scene.Services.TryGet<ILog>() ?? new MemoryLog(), level ?? Pick(0));
+        Guarded(() => Show = AttractShow.Open(Prefs, Scene.Services.TryGet<ILog>() ?? new MemoryLog(), level ?? Pick(0)));
     }
 
     /// <summary>A random opened level, another than <paramref name="now"/> when there is a choice.</summary>
