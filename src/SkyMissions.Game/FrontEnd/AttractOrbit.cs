@@ -4,8 +4,9 @@ using SkyMissions.Runtime.Scenes;
 namespace SkyMissions.Game.FrontEnd;
 
 /// <summary>
-/// The attract show's camera: a slow circle round the player's craft, a little above it, never
-/// under the ground. Real time drives it, so a level that stops its clock at the end still turns.
+/// The attract show's camera: a slow circle round the player's craft (or the parachutist once the
+/// pilot has jumped), a little above it, never under the ground. Real time drives it, so a level
+/// that stops its clock at the end still turns.
 /// </summary>
 public sealed class AttractOrbit : Component
 {
@@ -18,13 +19,17 @@ public sealed class AttractOrbit : Component
 
     float yaw;
     Vector3 centre;
+    LevelPlay.CheckForLevelsInPlay? driver;
     bool placed;
 
     public Vector3 Centre => centre;
 
     protected override void LateUpdate()
     {
-        if (Scene.FindWithTag("Player") is { } craft)
+        driver ??= Scene.FindComponent<LevelPlay.CheckForLevelsInPlay>();
+        // Once the pilot of the jump level has left the craft, the parachutist is the one to watch.
+        var followed = driver?.Parachutist is { IsDestroyed: false } chute ? chute : Scene.FindWithTag("Player");
+        if (followed is { } craft)
         {
             // Starts off the craft's left quarter, looking at it from behind and beside.
             if (!placed) yaw = MathF.Atan2(craft.Transform.Forward.X, craft.Transform.Forward.Z) * 180f / MathF.PI + 210f;
