@@ -21,7 +21,7 @@ public sealed class AttractMode : Component
     /// <summary>Seconds of nothing touched on the main menu before the show starts.</summary>
     public float IdleSeconds { get; set; } = 20f;
     /// <summary>Real seconds one level is shown at most.</summary>
-    public float LevelSeconds { get; set; } = 75f;
+    public float LevelSeconds { get; set; } = 90f;
     /// <summary>Real seconds a decided level stays on, for its finish or crash to play out.</summary>
     public float AfterEndSeconds { get; set; } = 4f;
 
