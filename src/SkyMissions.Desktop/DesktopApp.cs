@@ -89,7 +89,6 @@ public static class DesktopApp
         using var clicks = new QuickClicks();
         var log = session.Services.Get<SkyMissions.Runtime.Diagnostics.ILog>();
         var input = new DesktopInput(session.Services.Get<InputState>(), () => Game.Flight.Bindings.ControlSettings.For(session.Prefs, log)) { Clicks = clicks.Available ? clicks : null };
-        input.FlightSense = new SkyMissions.Game.Flight.FlightSenseSource(() => session.ActiveScene).Read;
         // An input script or the novice pilot presses keys as if on this keyboard.
         var scripted = session.Services.TryGet<ScriptedKeys>();
         if (scripted is not null) input.ScriptHolds = scripted.Holds;
