@@ -24,8 +24,10 @@ public sealed class TargetGuides : Component
     public const float LookAheadSeconds = 5f;
     /// <summary>Above this ground speed the guide's arrow is read off the flight path, below it off the nose.</summary>
     public const float PathSpeed = 20f;
-    /// <summary>Height differences smaller than this read as level.</summary>
+    /// <summary>Height differences smaller than this read as level; less for a gate whose opening is smaller.</summary>
     public const float LevelBand = 15f;
+    /// <summary>The least level band, for the smallest openings.</summary>
+    public const float LeastLevelBand = 4f;
 
     static Rgba TargetColor => AccessPalette.Current.Target;
     static Rgba RivalColor => AccessPalette.Current.Rival;
@@ -153,16 +155,34 @@ public sealed class TargetGuides : Component
     /// </summary>
     public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis, float slack = 0f)
     {
+        int side = 0;
+        return LeadIn(craft, gate, axis, slack, ref side);
+    }
+
+    /// <summary>
+    /// <see cref="LeadIn(Vector3, Vector3, Vector3, float)"/> that keeps to the mouth chosen before
+    /// (<paramref name="side"/>: +1 along the axis, -1 against it, 0 none yet) until the craft is
+    /// <see cref="MouthSwitch"/> round to the other one. Abeam of a gate the nearer mouth changes
+    /// from one frame to the next, and the lead-in point would jump from one end of the line to the
+    /// other, swinging the arrow half round and leaving the pilot circling the gate.
+    /// </summary>
+    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis, float slack, ref int side)
+    {
         axis = axis with { Y = 0f };
         var off = (craft - gate) with { Y = 0f };
         if (axis.LengthSquared() < 1e-6f || off.LengthSquared() < 1e-6f) return gate;
         axis = Vector3.Normalize(axis);
         float along = Vector3.Dot(off, axis);
-        if (along < 0f) { axis = -axis; along = -along; }
+        int nearer = along < 0f ? -1 : 1;
+        if (side == 0 || (nearer != side && MathF.Abs(along) > MouthSwitch)) side = nearer;
+        if (side < 0) { axis = -axis; along = -along; }
         // A ring can be flown through well off square; a tunnel or a cage cannot.
-        float across = MathF.Max(0f, (off - axis * along).Length() - along * slack);
+        float across = MathF.Max(0f, (off - axis * along).Length() - MathF.Max(0f, along) * slack);
         return gate + axis * MathF.Min(LeadInFarthest, across * LeadPerAcross);
     }
+
+    /// <summary>How far past abeam of a gate the craft must be before the guide leads to the other mouth.</summary>
+    public const float MouthSwitch = 150f;
 
     /// <summary>How far off square (as a slope: 1 is 45°) a ring may be flown through before the guide leads round to it.</summary>
     public const float RingSlack = 1f;
@@ -176,19 +196,27 @@ public sealed class TargetGuides : Component
     /// <summary>Where the guide's arrow leads for a target: the lead-in point of a gate, the target itself otherwise.</summary>
     Vector3 Steer(Vector3 craft, Vector3 at, GameObject? target)
     {
-        if (target is null) return at;
+        if (target is null) { levelBand = LevelBand; return at; }
         if (target != sizedUp)
         {
             // Looked up once per target, not every frame.
             sizedUp = target;
             sizedUpSlack = GateSlack(target);
+            sizedUpSide = 0;
+            levelBand = sizedUpSlack is null ? LevelBand : LevelBandFor(RadiusOf(target));
         }
-        return sizedUpSlack is { } slack ? LeadIn(craft, at, target.Transform.Forward, slack) : at;
+        return sizedUpSlack is { } slack ? LeadIn(craft, at, target.Transform.Forward, slack, ref sizedUpSide) : at;
     }
+
+    /// <summary>The band within which a gate of <paramref name="radius"/> (half its opening) reads as level: half of it, so a
+    /// craft told "LEVEL" clears the frame with its wings.</summary>
+    public static float LevelBandFor(float radius) => Math.Clamp(radius * 0.5f, LeastLevelBand, LevelBand);
 
     readonly List<UiRect> furniture = new();
     GameObject? sizedUp;
     float? sizedUpSlack;
+    int sizedUpSide;
+    float levelBand = LevelBand;
 
     // Rings, checkpoints, cages, tunnels and finish gates are flown through, a ring well off square
     // too; pick-ups are not gates at all.
@@ -214,14 +242,16 @@ public sealed class TargetGuides : Component
         }
         guideArrow!.RotationDegrees = turn;
         string lineUp = Vector3.Distance(steer, at) > LineUpShown ? "LINE UP  " : "";
-        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
+        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y, levelBand)}";
     }
 
-    /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL".</summary>
-    public static string HeightWords(float dy)
+    /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL" (within <paramref name="band"/>).</summary>
+    public static string HeightWords(float dy, float band = LevelBand)
     {
-        if (MathF.Abs(dy) < LevelBand) return "LEVEL";
-        return (dy > 0f ? "CLIMB " : "DESCEND ") + ScreenPointer.Distance(MathF.Abs(dy));
+        if (MathF.Abs(dy) < band) return "LEVEL";
+        // Small heights to the metre: rounded to tens, a 5-m climb would read "CLIMB 0 m".
+        float h = MathF.Abs(dy);
+        return (dy > 0f ? "CLIMB " : "DESCEND ") + (h < 20f ? $"{MathF.Round(h):0} m" : ScreenPointer.Distance(h));
     }
 
     string? FlightPathWarning(Vector3 craft)

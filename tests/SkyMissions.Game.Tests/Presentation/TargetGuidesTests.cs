@@ -61,6 +61,30 @@ public class TargetGuidesTests
     [InlineData(1500f, "CLIMB 1.5 km")]
     public void TheGuideSaysWhichWayToChangeHeight(float dy, string words) => Assert.Equal(words, TargetGuides.HeightWords(dy));
 
+    // A cage's opening is 30 high: 12 off reads as a climb, where a ring 72 across still says level.
+    [Theory]
+    [InlineData(15f, 12f, "CLIMB 12 m")]
+    [InlineData(15f, -7f, "LEVEL")]
+    [InlineData(36f, 12f, "LEVEL")]
+    [InlineData(2f, 5f, "CLIMB 5 m")]
+    public void ASmallGateReadsLevelOnlyWithinHalfItsOpening(float radius, float dy, string words) =>
+        Assert.Equal(words, TargetGuides.HeightWords(dy, TargetGuides.LevelBandFor(radius)));
+
+    // Circling abeam of a gate (along Z at the origin), the guide keeps leading to the mouth it chose
+    // until the craft is well round to the other end, rather than flipping at every crossing.
+    [Fact]
+    public void AbeamOfAGateTheLeadInKeepsToOneMouth()
+    {
+        int side = 0;
+        var first = TargetGuides.LeadIn(new Vector3(300f, 200f, -20f), Vector3.Zero, Vector3.UnitZ, 0f, ref side);
+        Assert.True(first.Z < 0f);
+        var crossed = TargetGuides.LeadIn(new Vector3(300f, 200f, 60f), Vector3.Zero, Vector3.UnitZ, 0f, ref side);
+        Assert.Equal(first.Z, crossed.Z, 3);
+        var wellRound = TargetGuides.LeadIn(new Vector3(300f, 200f, TargetGuides.MouthSwitch + 10f), Vector3.Zero, Vector3.UnitZ, 0f, ref side);
+        Assert.True(wellRound.Z > 0f);
+        Assert.Equal(1, side);
+    }
+
     // A gate at the origin flown through along Z (north-south).
     [Theory]
     [InlineData(0f, -600f, 0f)]        // on its line to the south: straight at the gate
