@@ -14,6 +14,8 @@ namespace SkyMissions.Game.Presentation;
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
 /// for a blink never flickers. A hint taken down before it could be read stays on the screen
 /// until its <see cref="ReadingSeconds"/> have passed; what the giver set is left as it set it.
+/// The target comes first: a box the target's bracket stands on fades down to <see cref="GiveWayAlpha"/>,
+/// so the target shows through it, and back up once the bracket has moved clear.
 /// </summary>
 public sealed class HintLane : Component
 {
@@ -37,6 +39,18 @@ public sealed class HintLane : Component
         Math.Clamp(ReadingBase + ReadingPerCharacter * text.Trim().Length, ReadingBase, ReadingMax);
 
     public IReadOnlyList<UiElement> Members => members;
+
+    /// <summary>What a hint box fades to while the target's bracket stands on it.</summary>
+    public const float GiveWayAlpha = 0.2f;
+    /// <summary>Reference units of clear space a box wants round the bracket before it gives way, and before it comes back (more, so it does not flicker).</summary>
+    public const float GiveWayMargin = 6f, ComeBackMargin = 18f;
+
+    UiRect? marker;
+    // How far each placed box has faded for the bracket (1 not at all), and when that was worked out.
+    readonly Dictionary<UiElement, (float Way, double At)> giveWay = new();
+
+    /// <summary>Window-pixel rect of the target's bracket with its label, null when no bracket shows. The next arrangement makes way for it.</summary>
+    public void KeepClear(UiRect? windowRect) => marker = windowRect;
 
     /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
     public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
@@ -131,16 +145,32 @@ public sealed class HintLane : Component
         int placed = 0;
         foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
         {
-            if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); continue; }
+            if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); giveWay.Remove(m); continue; }
             float s = PixelsPerUnit(m, window);
             y ??= FirstTop(window, m);
             m.Position = new Vector2(Left, y.Value / s);
             // The fade runs from when the box got its place, so one that waited still fades in.
             if (!placedAt.TryGetValue(m, out var from)) placedAt[m] = from = now;
-            m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0);
+            m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0) * GiveWay(m, new UiRect(Left * s, y.Value, m.Size.X * s, m.Size.Y * s), s, now);
             y += (m.Size.Y + Gap) * s;
             placed++;
         }
-        foreach (var m in members) if (!since.ContainsKey(m)) m.Alpha = 0f;
+        foreach (var m in members) if (!since.ContainsKey(m)) { m.Alpha = 0f; giveWay.Remove(m); }
     }
+
+    /// <summary>The share of its alpha box <paramref name="m"/> keeps, at <paramref name="at"/> in window pixels, for the target's bracket.</summary>
+    float GiveWay(UiElement m, UiRect at, float s, double now)
+    {
+        var (way, from) = giveWay.TryGetValue(m, out var w) ? w : (1f, now);
+        bool on = marker is { } k && Overlap(Grown(k, (way < 1f ? ComeBackMargin : GiveWayMargin) * s), at);
+        float step = (float)Math.Max(0.0, now - from) / FadeSeconds * (1f - GiveWayAlpha);
+        way = on ? MathF.Max(GiveWayAlpha, way - step) : MathF.Min(1f, way + step);
+        giveWay[m] = (way, now);
+        return way;
+    }
+
+    static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    static bool Overlap(UiRect a, UiRect b) =>
+        MathF.Min(a.Right, b.Right) > MathF.Max(a.X, b.X) && MathF.Min(a.Bottom, b.Bottom) > MathF.Max(a.Y, b.Y);
 }

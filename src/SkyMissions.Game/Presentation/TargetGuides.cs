@@ -34,7 +34,7 @@ public sealed class TargetGuides : Component
     public GameObject? Player;
     public IslandTerrain? Terrain;
 
-    UiElement? layer;
+    UiElement? layer, front;
     ScreenPointer? target;
     readonly List<ScreenPointer> rivals = new();
     UiPanel? guide, warningPanel, positionPanel;
@@ -57,7 +57,11 @@ public sealed class TargetGuides : Component
         layer.Stretch();
         // Drawn under the rest of the screen: buttons and panels stay on top of the markers.
         Canvas.SendToBack(layer);
-        target = new ScreenPointer(layer, "TargetPointer", TargetColor);
+        // All but the target's: that is what the player steers for, so it is drawn over the HUD, and
+        // a hint it stands on fades for it.
+        front = Canvas.Add(new UiElement("TargetMarker") { RaycastTarget = false, Active = false });
+        front.Stretch();
+        target = new ScreenPointer(front, "TargetPointer", TargetColor);
 
         guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
         guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 58f));
@@ -85,8 +89,12 @@ public sealed class TargetGuides : Component
         body = Player?.GetComponent<Rigidbody>();
     }
 
-    protected override void OnEnable() { if (layer is not null) layer.Active = true; }
-    protected override void OnDisable() { if (layer is not null) layer.Active = false; }
+    protected override void OnEnable() { if (layer is not null) layer.Active = front!.Active = true; }
+    protected override void OnDisable()
+    {
+        if (layer is not null) layer.Active = front!.Active = false;
+        Scene?.FindComponent<HintLane>()?.KeepClear(null);
+    }
 
     protected override void LateUpdate()
     {
@@ -94,10 +102,12 @@ public sealed class TargetGuides : Component
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
         if (over || CameraRig.Main(Scene) is not { } camera || Scene.Services.TryGet<UiRoot>() is not { } ui)
         {
-            layer.Active = false;
+            layer.Active = front!.Active = false;
             return;
         }
-        layer.Active = true;
+        layer.Active = front!.Active = true;
+        // Whatever the HUD has taken on since, the target's marker stays the last thing drawn on it.
+        if (Canvas.Children[^1] != front) Canvas.BringToFront(front);
         var window = ui.WindowSize;
         float scale = ui.ScaleFactor(window, layer);
         if (scale <= 0f) scale = 1f;
@@ -106,7 +116,8 @@ public sealed class TargetGuides : Component
         var opponents = RaceStanding.Opponents(Scene, level);
         UpdatePosition(opponents, craft);
         // The hint lane settles under the position panel first; the pointers then keep clear of both.
-        Scene.FindComponent<HintLane>()?.Arrange(Time.UnscaledTime);
+        var lane = Scene.FindComponent<HintLane>();
+        lane?.Arrange(Time.UnscaledTime);
         var avoid = Furniture(window, scale);
         var goal = LookAtCheckPoints.TargetObjectIn(Scene);
         // The race, intelligence and cargo levels know their next target in course order.
@@ -135,6 +146,8 @@ public sealed class TargetGuides : Component
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
+        // The next arrangement of the hints fades any box the bracket stands on.
+        lane?.KeepClear(target.Active && target.OnScreen ? Scaled(target.Area, scale) : null);
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
 
@@ -273,6 +286,8 @@ public sealed class TargetGuides : Component
     /// <summary>Reference units kept between two pointers' labels, so "500 m" and "RIVAL 420 m" never read as one.</summary>
     const float PointerGap = 14f;
 
+    static UiRect Scaled(UiRect r, float by) => new(r.X * by, r.Y * by, r.Width * by, r.Height * by);
+
     static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
@@ -293,6 +308,7 @@ public sealed class TargetGuides : Component
         }
         foreach (var c in Canvas!.Children)
         {
+            if (c == front) continue;
             if (c == layer)
             {
                 if (guide is not null) Take(guide);
