@@ -42,8 +42,12 @@ public sealed class HintLane : Component
 
     /// <summary>What a hint box fades to while the target's bracket stands on it.</summary>
     public const float GiveWayAlpha = 0.2f;
-    /// <summary>Reference units of clear space a box wants round the bracket before it gives way, and before it comes back (more, so it does not flicker).</summary>
-    public const float GiveWayMargin = 6f, ComeBackMargin = 18f;
+    /// <summary>
+    /// A box gives way when it covers this share of the bracket (with its label and <see cref="GiveWayMargin"/> round it),
+    /// and comes back once it covers less than <see cref="StayShare"/> with <see cref="ComeBackMargin"/>: a ring flown close
+    /// brackets half the screen, and a hint covering a corner of that hides little of it.
+    /// </summary>
+    public const float GiveWayShare = 0.15f, StayShare = 0.05f, GiveWayMargin = 4f, ComeBackMargin = 10f;
 
     UiRect? marker;
     // How far each placed box has faded for the bracket (1 not at all), and when that was worked out.
@@ -162,7 +166,7 @@ public sealed class HintLane : Component
     float GiveWay(UiElement m, UiRect at, float s, double now)
     {
         var (way, from) = giveWay.TryGetValue(m, out var w) ? w : (1f, now);
-        bool on = marker is { } k && Overlap(Grown(k, (way < 1f ? ComeBackMargin : GiveWayMargin) * s), at);
+        bool on = marker is { } k && (way < 1f ? Share(Grown(k, ComeBackMargin * s), at) >= StayShare : Share(Grown(k, GiveWayMargin * s), at) >= GiveWayShare);
         float step = (float)Math.Max(0.0, now - from) / FadeSeconds * (1f - GiveWayAlpha);
         way = on ? MathF.Max(GiveWayAlpha, way - step) : MathF.Min(1f, way + step);
         giveWay[m] = (way, now);
@@ -171,6 +175,10 @@ public sealed class HintLane : Component
 
     static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
-    static bool Overlap(UiRect a, UiRect b) =>
-        MathF.Min(a.Right, b.Right) > MathF.Max(a.X, b.X) && MathF.Min(a.Bottom, b.Bottom) > MathF.Max(a.Y, b.Y);
+    /// <summary>The share of <paramref name="marker"/> that <paramref name="box"/> covers.</summary>
+    public static float Share(UiRect marker, UiRect box)
+    {
+        float w = MathF.Min(marker.Right, box.Right) - MathF.Max(marker.X, box.X), h = MathF.Min(marker.Bottom, box.Bottom) - MathF.Max(marker.Y, box.Y);
+        return w <= 0f || h <= 0f || marker.Width * marker.Height <= 0f ? 0f : w * h / (marker.Width * marker.Height);
+    }
 }

@@ -202,9 +202,9 @@ public class HintLaneTests
                     if (label is { } l && Overlap(l, box.ScreenRect)) clashes.Add($"{at}: the distance label on {box.Name}");
                     if (!Overlap(bracket, box.ScreenRect)) continue;
                     if (order.IndexOf(box) > drawnAt) clashes.Add($"{at}: {box.Name} drawn over the bracket");
-                    if (!lane.Members.Contains(box)) continue;
+                    // A hint covering a good share of the bracket, given a quarter of a second, has faded for it.
+                    if (!lane.Members.Contains(box) || HintLane.Share(bracket, box.ScreenRect) < HintLane.GiveWayShare) continue;
                     now.Add(box);
-                    // Given a quarter of a second on the bracket, a hint has faded for it.
                     if (covered.Contains(box))
                     {
                         if (box.EffectiveAlpha > HintLane.GiveWayAlpha + 0.01f) clashes.Add($"{at}: {box.Name} at {box.EffectiveAlpha:F2} on the bracket");
@@ -217,6 +217,27 @@ public class HintLaneTests
         Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)));
         Assert.True(checks > 50, $"the bracket showed at {checks} checks");
         Assert.Equal(onTheLane, gaveWay > 0);
+    }
+
+    [Theory]
+    [InlineData(30f, 150f, 44f, 44f, HintLane.GiveWayAlpha)]  // a far target's bracket on the box
+    [InlineData(412f, 150f, 60f, 60f, 1f)]                     // just over its edge: the box hides little of it
+    [InlineData(0f, 0f, 1280f, 720f, 1f)]                      // a ring flown close, bracketing the whole screen
+    public void A_hint_box_fades_for_the_bracket_it_covers_and_comes_back_once_clear(float x, float y, float w, float h, float alpha)
+    {
+        var f = new GameFixture();
+        var lane = f.Scene.CreateObject("lane").AddComponent<HintLane>();
+        var box = new UiPanel("box") { Size = new Vector2(400, 50) };
+        lane.Add(box);
+        lane.Arrange(0); lane.Arrange(1);
+        lane.KeepClear(new UiRect(x, y, w, h));
+        lane.Arrange(1.1);
+        Assert.InRange(box.Alpha, alpha < 1f ? 0.5f : 1f, alpha < 1f ? 0.9f : 1f);   // fading, not cut
+        lane.Arrange(1.5);
+        Assert.Equal(alpha, box.Alpha, 2);
+        lane.KeepClear(null);
+        lane.Arrange(1.6); lane.Arrange(2);
+        Assert.Equal(1f, box.Alpha);
     }
 
     /// <summary>Every box the player reads as one, as the element it is: a text's panel or button, a labelled button, the pointing hand.</summary>
