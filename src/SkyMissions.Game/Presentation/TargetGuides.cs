@@ -125,9 +125,10 @@ public sealed class TargetGuides : Component
         if (targets?.Next() is { } next)
         {
             float d = Vector3.Distance(craft, next);
-            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
+            var gate = targets.NextGate();
+            target.Show(camera, window, scale, next, gate is null ? 25f : SizeOf(gate), ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, Steer(craft, next, targets.NextGate()), next, d);
+            UpdateGuide(craft, Steer(craft, next, gate), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -140,7 +141,7 @@ public sealed class TargetGuides : Component
         {
             var at = goal.Transform.Position;
             float distance = Vector3.Distance(craft, at);
-            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
+            target.Show(camera, window, scale, at, SizeOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
             UpdateGuide(craft, Steer(craft, at, goal), at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
@@ -274,10 +275,21 @@ public sealed class TargetGuides : Component
         if (text is not null) warningText.Text = text;
     }
 
-    static float RadiusOf(GameObject go)
+    GameObject? measured;
+    float measuredRadius;
+
+    // Looked up once per target, not every frame.
+    float SizeOf(GameObject go)
+    {
+        if (go != measured) { measured = go; measuredRadius = RadiusOf(go); }
+        return measuredRadius;
+    }
+
+    /// <summary>World radius the bracket goes round: a ring's outer edge, a gate's opening, else its collider.</summary>
+    public static float RadiusOf(GameObject go)
     {
         float scale = MathF.Max(go.Transform.LocalScale.X, 1f);
-        if (go.GetComponent<RingCollider>() is { } ring) return ring.Radius * scale;
+        if (go.GetComponentInChildren<RingCollider>() is { } ring) return (ring.Radius + ring.Tube) * MathF.Max(ring.Transform.LossyScale.X, 1f);
         if (go.GetComponent<SphereCollider>() is { } sphere) return sphere.Radius * scale;
         if (go.GetComponent<BoxCollider>() is { } box) return MathF.Max(box.Size.X, box.Size.Y) * 0.5f * scale;
         return 15f;
