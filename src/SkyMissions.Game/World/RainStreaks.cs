@@ -18,7 +18,7 @@ internal static class RainStreaks
     public const int Tiles = 3;
     /// <summary>World length of a drop's streak, before the renderer clamps it on the screen.</summary>
     public const float Length = 1.2f;
-    const int DropsPerTile = 340;
+    const int DropsPerTile = 260;
 
     static readonly Lazy<MeshData> mesh = new(Build);
     public static MeshData Mesh => mesh.Value;
