@@ -89,6 +89,7 @@ public static class GameplaySceneBuilder
         if (menu is not null) menu._optimization = tier;
         var lane = HintLaneBuilder.Build(scene, hud);
         HudScale.Apply(hud.Canvas, access.HudScale / 100f, lane.Members);
+        PanelSizer.Build(scene, ui, access.HudScale / 100f);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

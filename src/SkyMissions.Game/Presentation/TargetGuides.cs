@@ -119,7 +119,7 @@ public sealed class TargetGuides : Component
         var lane = Scene.FindComponent<HintLane>();
         lane?.Arrange(Time.UnscaledTime);
         var avoid = Furniture(window, scale);
-        var goal = LookAtCheckPoints.TargetObjectIn(Scene);
+        var goal = LookAtCheckPoints.TargetObjectIn(Scene) ?? LandingGoal();
         // The race, intelligence and cargo levels know their next target in course order.
         var targets = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>() : null;
         if (targets?.Next() is { } next)
@@ -151,6 +151,13 @@ public sealed class TargetGuides : Component
         lane?.KeepClear(target.Active && target.OnScreen ? Scaled(target.Area, scale) : null);
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
+
+    // Once the tunnels of the landing level are flown, the place to land is the target: the flag by
+    // the runway, until the craft is down in the landing zone.
+    GameObject? LandingGoal() =>
+        level == 6 && AllCraftCollisionControls._stuntConter < 1 && !AllCraftCollisionControls.levelFailed
+            ? Scene.FindComponent<AllCraftCollisionControls>()?.level6FinishLandingFlag
+            : null;
 
     /// <summary>
     /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: a point

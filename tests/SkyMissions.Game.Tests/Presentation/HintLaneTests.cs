@@ -10,9 +10,9 @@ namespace SkyMissions.Game.Tests.Presentation;
 public class HintLaneTests
 {
     /// <summary>What a player reads as one box: a text with the panel or button it sits on, or the pointing hand.</summary>
-    static List<(string Name, UiRect Rect)> VisibleBoxes(UiRoot ui, Vector2 window, bool markers = false)
+    static List<(string Name, UiRect Rect)> VisibleBoxes(UiRoot ui, Vector2 window, bool markers = false, IReadOnlyList<UiRect>? keepClear = null)
     {
-        ui.Layout(window);
+        ui.Layout(window, keepClear ?? [], Game.Replay.ReplayBar.OnTheWorld);
         var boxes = new Dictionary<UiElement, UiRect>();
         foreach (var e in ui.DrawOrder())
         {
@@ -41,6 +41,9 @@ public class HintLaneTests
 
     static bool Overlap(UiRect a, UiRect b) =>
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 1f;
+
+    static bool Holds(UiRect outer, UiRect inner) =>
+        inner.X >= outer.X - 1f && inner.Y >= outer.Y - 1f && inner.Right <= outer.Right + 1f && inner.Bottom <= outer.Bottom + 1f;
 
     static bool Inside(UiRect r, Vector2 window) => r.X >= -1f && r.Y >= -1f && r.Right <= window.X + 1f && r.Bottom <= window.Y + 1f;
 
@@ -252,6 +255,69 @@ public class HintLaneTests
             if (box is not null && !boxes.Contains(box)) boxes.Add(box);
         }
         return boxes;
+    }
+
+    /// <summary>
+    /// The demo pilot's race played back with the replay's bar along the bottom: the bar's parts and every
+    /// box of the HUD (pointers too), then of the finish card the run ends on, stay clear of each other
+    /// and on the screen, at each HUD size.
+    /// </summary>
+    [Theory]
+    [InlineData(0.75f)]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void TheReplayBarLeavesEveryHudBoxClearAndOnTheScreen(float hudSize)
+    {
+        Game.Replay.Recording recording;
+        using (var f = GameHarness.Headless(3, autopilot: true, seed: 3))
+        {
+            var report = Game.Hosting.HeadlessRunner.Run(f.Session, 3, seconds: null);
+            recording = f.Session.Services.Get<Game.Replay.RunRecorder>().Snapshot(new(report.Outcome, report.GameSeconds, report.StarRecord))!;
+        }
+        using var player = Game.Replay.ReplayPlayer.Open(recording, new Runtime.Diagnostics.MemoryLog());
+        var ui = player.Session.Services.Get<UiRoot>();
+        var scene = player.Session.ActiveScene!;
+        HudScale.Apply(ui.Canvases.First(c => c.Name == "HUD"), hudSize, scene.FindComponent<HintLane>()!.Members);
+        var sizer = scene.FindComponent<PanelSizer>()!;
+        sizer.HudSize = hudSize;
+        Game.Replay.ReplayBar.Fit(player.Session);
+        var seen = new HashSet<string>();
+        var clashes = new List<string>();
+        while (true)
+        {
+            bool more = player.Step();
+            // Over, only the end screen the recording stops on is looked at.
+            if ((AllCraftCollisionControls.levelFailed || AllCraftCollisionControls.levelFinished) && more) continue;
+            if (more && player.Frame % 15 != 0) continue;
+            foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+            {
+                ui.Layout(window);
+                sizer.Apply();
+                string at = $"{player.Seconds:F1}s {window.X} at {hudSize * 100}%";
+                List<(string Name, UiRect Rect)> bar = Enumerable.Range(0, Game.Replay.ReplayBar.Slots).Select(i => (Name: $"bar slot {i}", Rect: Game.Replay.ReplayBar.Slot(window, i)))
+                    .Append(("bar caption", Game.Replay.ReplayBar.Caption(window))).Append(("bar track", Game.Replay.ReplayBar.Track(window))).ToList();
+                var blocks = new[] { Game.Replay.ReplayBar.Left(window), Game.Replay.ReplayBar.Right(window) };
+                var boxes = VisibleBoxes(ui, window, markers: true, keepClear: Game.Replay.ReplayBar.KeepClear(window));
+                foreach (var b in boxes) seen.Add(b.Name);
+                // A button on its card sits inside the card's box: that is no clash.
+                var all = boxes.Concat(bar).ToList();
+                for (int i = 0; i < all.Count; i++)
+                    for (int j = i + 1; j < all.Count; j++)
+                        if (Overlap(all[i].Rect, all[j].Rect) && !Holds(all[i].Rect, all[j].Rect) && !Holds(all[j].Rect, all[i].Rect))
+                            clashes.Add($"{at}: {all[i].Name} over {all[j].Name}");
+                // A marker rides on the world and passes under the bar with it.
+                clashes.AddRange(boxes.Where(b => !b.Name.Contains("Pointer") && blocks.Any(k => Overlap(b.Rect, k))).Select(b => $"{at}: {b.Name} under the bar"));
+                // (A ring's label under its bracket can run off the bottom as the ring is flown through, bar or no bar.)
+                clashes.AddRange(boxes.Where(b => !b.Name.Contains("Pointer")).Concat(bar).Where(b => !Inside(b.Rect, window)).Select(b => $"{at}: {b.Name} leaves the screen"));
+            }
+            if (!more) break;
+        }
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)) + $"\nseen {string.Join(",", seen)}");
+        Assert.True(player.Seconds > 30, "the race was flown");
+        Assert.Contains(TargetGuides.GuideName, seen);
+        Assert.Contains(TargetGuides.PositionName, seen);
+        Assert.Contains("speedup", seen);
+        Assert.Contains("levelFinish", seen);
     }
 
     [Fact]
