@@ -118,7 +118,7 @@ public sealed class TargetGuides : Component
         // The hint lane settles under the position panel first; the pointers then keep clear of both.
         var lane = Scene.FindComponent<HintLane>();
         lane?.Arrange(Time.UnscaledTime);
-        var avoid = Furniture(window, scale);
+        var avoid = Furniture(ui, window, scale);
         var goal = LookAtCheckPoints.TargetObjectIn(Scene) ?? LandingGoal();
         // The race, intelligence and cargo levels know their next target in course order.
         var targets = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>() : null;
@@ -310,7 +310,7 @@ public sealed class TargetGuides : Component
     static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
-    List<UiRect> Furniture(Vector2 window, float scale)
+    List<UiRect> Furniture(UiRoot ui, Vector2 window, float scale)
     {
         // One list kept for the life of the HUD: this runs every frame.
         var rects = furniture;
@@ -319,7 +319,8 @@ public sealed class TargetGuides : Component
         void Take(UiElement e)
         {
             if (!(e.ActiveInHierarchy || e.HeldOnScreen) || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
-            var r = e.ComputeScreenRect(window);
+            // Where it is drawn: a replay's bar lifts the boxes it would cover.
+            var r = ui.Lifted(e.ComputeScreenRect(window));
             r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
             // A cover over the whole screen (a fade, a flash) is no panel to keep off.
             if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > full.X * full.Y * 0.25f) return;
