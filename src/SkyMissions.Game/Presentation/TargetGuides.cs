@@ -36,7 +36,7 @@ public sealed class TargetGuides : Component
     public GameObject? Player;
     public IslandTerrain? Terrain;
 
-    UiElement? layer;
+    UiElement? layer, front;
     ScreenPointer? target;
     readonly List<ScreenPointer> rivals = new();
     UiPanel? guide, warningPanel, positionPanel;
@@ -59,7 +59,11 @@ public sealed class TargetGuides : Component
         layer.Stretch();
         // Drawn under the rest of the screen: buttons and panels stay on top of the markers.
         Canvas.SendToBack(layer);
-        target = new ScreenPointer(layer, "TargetPointer", TargetColor);
+        // All but the target's: that is what the player steers for, so it is drawn over the HUD, and
+        // a hint it stands on fades for it.
+        front = Canvas.Add(new UiElement("TargetMarker") { RaycastTarget = false, Active = false });
+        front.Stretch();
+        target = new ScreenPointer(front, "TargetPointer", TargetColor);
 
         guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
         guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 58f));
@@ -87,8 +91,12 @@ public sealed class TargetGuides : Component
         body = Player?.GetComponent<Rigidbody>();
     }
 
-    protected override void OnEnable() { if (layer is not null) layer.Active = true; }
-    protected override void OnDisable() { if (layer is not null) layer.Active = false; }
+    protected override void OnEnable() { if (layer is not null) layer.Active = front!.Active = true; }
+    protected override void OnDisable()
+    {
+        if (layer is not null) layer.Active = front!.Active = false;
+        Scene?.FindComponent<HintLane>()?.KeepClear(null);
+    }
 
     protected override void LateUpdate()
     {
@@ -96,10 +104,12 @@ public sealed class TargetGuides : Component
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
         if (over || CameraRig.Main(Scene) is not { } camera || Scene.Services.TryGet<UiRoot>() is not { } ui)
         {
-            layer.Active = false;
+            layer.Active = front!.Active = false;
             return;
         }
-        layer.Active = true;
+        layer.Active = front!.Active = true;
+        // Whatever the HUD has taken on since, the target's marker stays the last thing drawn on it.
+        if (Canvas.Children[^1] != front) Canvas.BringToFront(front);
         var window = ui.WindowSize;
         float scale = ui.ScaleFactor(window, layer);
         if (scale <= 0f) scale = 1f;
@@ -108,17 +118,19 @@ public sealed class TargetGuides : Component
         var opponents = RaceStanding.Opponents(Scene, level);
         UpdatePosition(opponents, craft);
         // The hint lane settles under the position panel first; the pointers then keep clear of both.
-        Scene.FindComponent<HintLane>()?.Arrange(Time.UnscaledTime);
-        var avoid = Furniture(window, scale);
+        var lane = Scene.FindComponent<HintLane>();
+        lane?.Arrange(Time.UnscaledTime);
+        var avoid = Furniture(ui, window, scale);
         var goal = LookAtCheckPoints.TargetObjectIn(Scene) ?? LandingGoal();
         // The race, intelligence and cargo levels know their next target in course order.
         var targets = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>() : null;
         if (targets?.Next() is { } next)
         {
             float d = Vector3.Distance(craft, next);
-            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
+            var gate = targets.NextGate();
+            target.Show(camera, window, scale, next, gate is null ? 25f : SizeOf(gate), ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, Steer(craft, next, targets.NextGate()), next, d);
+            UpdateGuide(craft, Steer(craft, next, gate), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -131,12 +143,14 @@ public sealed class TargetGuides : Component
         {
             var at = goal.Transform.Position;
             float distance = Vector3.Distance(craft, at);
-            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
+            target.Show(camera, window, scale, at, SizeOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
             UpdateGuide(craft, Steer(craft, at, goal), at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
+        // The next arrangement of the hints fades any box the bracket stands on.
+        lane?.KeepClear(target.Active && target.OnScreen ? Scaled(target.Area, scale) : null);
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
 
@@ -298,10 +312,21 @@ public sealed class TargetGuides : Component
         if (text is not null) warningText.Text = text;
     }
 
-    static float RadiusOf(GameObject go)
+    GameObject? measured;
+    float measuredRadius;
+
+    // Looked up once per target, not every frame.
+    float SizeOf(GameObject go)
+    {
+        if (go != measured) { measured = go; measuredRadius = RadiusOf(go); }
+        return measuredRadius;
+    }
+
+    /// <summary>World radius the bracket goes round: a ring's outer edge, a gate's opening, else its collider.</summary>
+    public static float RadiusOf(GameObject go)
     {
         float scale = MathF.Max(go.Transform.LocalScale.X, 1f);
-        if (go.GetComponent<RingCollider>() is { } ring) return ring.Radius * scale;
+        if (go.GetComponentInChildren<RingCollider>() is { } ring) return (ring.Radius + ring.Tube) * MathF.Max(ring.Transform.LossyScale.X, 1f);
         if (go.GetComponent<SphereCollider>() is { } sphere) return sphere.Radius * scale;
         if (go.GetComponent<BoxCollider>() is { } box) return MathF.Max(box.Size.X, box.Size.Y) * 0.5f * scale;
         return 15f;
@@ -310,10 +335,12 @@ public sealed class TargetGuides : Component
     /// <summary>Reference units kept between two pointers' labels, so "500 m" and "RIVAL 420 m" never read as one.</summary>
     const float PointerGap = 14f;
 
+    static UiRect Scaled(UiRect r, float by) => new(r.X * by, r.Y * by, r.Width * by, r.Height * by);
+
     static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
-    List<UiRect> Furniture(Vector2 window, float scale)
+    List<UiRect> Furniture(UiRoot ui, Vector2 window, float scale)
     {
         // One list kept for the life of the HUD: this runs every frame.
         var rects = furniture;
@@ -322,7 +349,8 @@ public sealed class TargetGuides : Component
         void Take(UiElement e)
         {
             if (!(e.ActiveInHierarchy || e.HeldOnScreen) || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
-            var r = e.ComputeScreenRect(window);
+            // Where it is drawn: a replay's bar lifts the boxes it would cover.
+            var r = ui.Lifted(e.ComputeScreenRect(window));
             r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
             // A cover over the whole screen (a fade, a flash) is no panel to keep off.
             if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > full.X * full.Y * 0.25f) return;
@@ -330,6 +358,7 @@ public sealed class TargetGuides : Component
         }
         foreach (var c in Canvas!.Children)
         {
+            if (c == front) continue;
             if (c == layer)
             {
                 if (guide is not null) Take(guide);

@@ -96,6 +96,19 @@ public sealed class UiRoot
         foreach (var c in canvases) c.Layout(full, Scale, null);
     }
 
+    /// <summary>What the last lifting layout kept clear (window pixels), for whatever places itself among the lifted boxes.</summary>
+    public IReadOnlyList<UiRect> KeptClear { get; private set; } = [];
+
+    /// <summary>The rect <paramref name="r"/> of a box (window pixels) where the lifting layout draws it: just above what it would reach into.</summary>
+    public UiRect Lifted(UiRect r)
+    {
+        if (r.Height >= WindowSize.Y * 0.5f) return r;
+        float top = float.PositiveInfinity;
+        foreach (var k in KeptClear)
+            if (MathF.Min(r.Right, k.Right) > MathF.Max(r.X, k.X) && MathF.Min(r.Bottom, k.Bottom) > MathF.Max(r.Y, k.Y)) top = MathF.Min(top, k.Y);
+        return float.IsPositiveInfinity(top) ? r : r with { Y = r.Y - (r.Bottom - top) };
+    }
+
     /// <summary>
     /// Lays out as <see cref="Layout(Vector2)"/>, then lifts every box that would reach into one of
     /// <paramref name="keepClear"/> (window pixels) just above it, for something the host draws there
@@ -106,6 +119,7 @@ public sealed class UiRoot
     public void Layout(Vector2 windowSize, IReadOnlyList<UiRect> keepClear, Func<UiElement, bool>? stays = null)
     {
         Layout(windowSize);
+        KeptClear = keepClear;
         if (keepClear.Count == 0) return;
         foreach (var c in canvases) Lift(c, keepClear, stays);
     }

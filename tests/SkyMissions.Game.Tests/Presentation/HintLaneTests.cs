@@ -157,6 +157,107 @@ public class HintLaneTests
     }
 
     /// <summary>
+    /// The target held at one spot of the screen while the tutorial's hints come and go: wherever it
+    /// stands, its bracket is drawn over every box of the HUD, a hint box it stands on has faded for it,
+    /// and its distance label sits on no text box.
+    /// </summary>
+    [Theory]
+    [InlineData(0.12f, 0.27f, true)]    // on the hint lane
+    [InlineData(0.30f, 0.24f, true)]    // on the lane's right edge
+    [InlineData(0.09f, 0.17f, true)]    // on the gauges' corner and the lane's top
+    [InlineData(0.10f, 0.74f, false)]   // by the stick
+    [InlineData(0.85f, 0.35f, false)]   // by the throttle
+    [InlineData(0.50f, 0.45f, false)]   // the middle, clear of everything
+    public void TheTargetsBracketIsNeverUnderATextBox(float x, float y, bool onTheLane)
+    {
+        using var s = GameHarness.Returning(1, p => p.SetInt("TutorialOnce", 0));
+        s.Scene.FindComponent<FadeInFadeOutForLevels>()!.AcceptInstructions();
+        var lane = s.Scene.FindComponent<HintLane>()!;
+        var guides = s.Scene.FindComponent<TargetGuides>()!;
+        var clashes = new List<string>();
+        int checks = 0, gaveWay = 0;
+        foreach (var window in new[] { new Vector2(1280, 720), new Vector2(1920, 1080) })
+        {
+            s.Ui.Layout(window);
+            var covered = new HashSet<UiElement>();
+            for (int frame = 0; frame < 20 * 60; frame++)
+            {
+                if (frame == 90) s.Element<UiScrollbar>("ThrottleBar").Value = 0.1f;
+                var camera = Runtime.Cameras.CameraRig.Main(s.Scene)!;
+                var (from, dir) = camera.ScreenPointToRay(new Vector2(x, y) * window, window);
+                if (Missions.LookAtCheckPoints.TargetObjectIn(s.Scene) is { } goal) goal.Transform.Position = from + dir * 300f;
+                s.Frames(1);
+                if (frame % 15 != 0 || AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed) continue;
+                var pointer = guides.Target!;
+                if (!pointer.Active || !pointer.OnScreen) continue;
+                checks++;
+                float scale = s.Ui.ScaleFactor(window);
+                var a = pointer.Area;
+                var bracket = new UiRect(a.X * scale, a.Y * scale, a.Width * scale, a.Height * scale);
+                var order = s.Ui.DrawOrder().ToList();
+                int drawnAt = order.FindIndex(e => e.Name.StartsWith("TargetPointerBar"));
+                string at = $"{window.X} with the target at ({x}, {y})";
+                var now = new HashSet<UiElement>();
+                var boxes = VisibleBoxElements(s.Ui, window);
+                var label = pointer.Label.ActiveInHierarchy ? pointer.Label.ScreenRect : (UiRect?)null;
+                foreach (var box in boxes)
+                {
+                    if (label is { } l && Overlap(l, box.ScreenRect)) clashes.Add($"{at}: the distance label on {box.Name}");
+                    if (!Overlap(bracket, box.ScreenRect)) continue;
+                    if (order.IndexOf(box) > drawnAt) clashes.Add($"{at}: {box.Name} drawn over the bracket");
+                    // A hint covering a good share of the bracket, given a quarter of a second, has faded for it.
+                    if (!lane.Members.Contains(box) || HintLane.Share(bracket, box.ScreenRect) < HintLane.GiveWayShare) continue;
+                    now.Add(box);
+                    if (covered.Contains(box))
+                    {
+                        if (box.EffectiveAlpha > HintLane.GiveWayAlpha + 0.01f) clashes.Add($"{at}: {box.Name} at {box.EffectiveAlpha:F2} on the bracket");
+                        else gaveWay++;
+                    }
+                }
+                covered = now;
+            }
+        }
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes.Distinct().Take(20)));
+        Assert.True(checks > 50, $"the bracket showed at {checks} checks");
+        Assert.Equal(onTheLane, gaveWay > 0);
+    }
+
+    [Theory]
+    [InlineData(30f, 150f, 44f, 44f, HintLane.GiveWayAlpha)]  // a far target's bracket on the box
+    [InlineData(412f, 150f, 60f, 60f, 1f)]                     // just over its edge: the box hides little of it
+    [InlineData(0f, 0f, 1280f, 720f, 1f)]                      // a ring flown close, bracketing the whole screen
+    public void A_hint_box_fades_for_the_bracket_it_covers_and_comes_back_once_clear(float x, float y, float w, float h, float alpha)
+    {
+        var f = new GameFixture();
+        var lane = f.Scene.CreateObject("lane").AddComponent<HintLane>();
+        var box = new UiPanel("box") { Size = new Vector2(400, 50) };
+        lane.Add(box);
+        lane.Arrange(0); lane.Arrange(1);
+        lane.KeepClear(new UiRect(x, y, w, h));
+        lane.Arrange(1.1);
+        Assert.InRange(box.Alpha, alpha < 1f ? 0.5f : 1f, alpha < 1f ? 0.9f : 1f);   // fading, not cut
+        lane.Arrange(1.5);
+        Assert.Equal(alpha, box.Alpha, 2);
+        lane.KeepClear(null);
+        lane.Arrange(1.6); lane.Arrange(2);
+        Assert.Equal(1f, box.Alpha);
+    }
+
+    /// <summary>Every box the player reads as one, as the element it is: a text's panel or button, a labelled button, the pointing hand.</summary>
+    static List<UiElement> VisibleBoxElements(UiRoot ui, Vector2 window)
+    {
+        ui.Layout(window);
+        var boxes = new List<UiElement>();
+        foreach (var e in ui.DrawOrder())
+        {
+            if (e.EffectiveAlpha < 0.05f || OnAMarker(e)) continue;
+            var box = e switch { UiText t when !string.IsNullOrWhiteSpace(t.PlainText) => Holder(t), UiButton { Label.Length: > 0 } b => b, UiImage { Name: "imagePointingTutorial" } hand => hand, _ => null };
+            if (box is not null && !boxes.Contains(box)) boxes.Add(box);
+        }
+        return boxes;
+    }
+
+    /// <summary>
     /// The demo pilot's race played back with the replay's bar along the bottom: the bar's parts and every
     /// box of the HUD (pointers too), then of the finish card the run ends on, stay clear of each other
     /// and on the screen, at each HUD size.
