@@ -254,10 +254,25 @@ public sealed class TargetGuides : Component
             // Seen from above, positive is to the right of the nose.
             turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         }
-        guideArrow!.RotationDegrees = turn;
+        guideArrow!.RotationDegrees = ShownTurn(turn);
         string lineUp = Vector3.Distance(steer, at) > LineUpShown ? "LINE UP  " : "";
         guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y, levelBand)}";
     }
+
+    /// <summary>
+    /// The arrow's tilt for a turn of <paramref name="degrees"/>: small turns are shown twice as large
+    /// (up to 15°, then the rest as it is), since an arrow tilted 5° reads as straight on and the last
+    /// correction into a gate would go unseen.
+    /// </summary>
+    public static float ShownTurn(float degrees)
+    {
+        float a = MathF.Abs(degrees);
+        float shown = a < SmallTurn ? 2f * a : MathF.Min(180f, a + SmallTurn);
+        return MathF.CopySign(shown, degrees);
+    }
+
+    /// <summary>Turns below this many degrees are shown doubled on the guide's arrow.</summary>
+    public const float SmallTurn = 15f;
 
     /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL" (within <paramref name="band"/>).</summary>
     public static string HeightWords(float dy, float band = LevelBand)

@@ -82,6 +82,15 @@ public class TargetGuidesTests
     [InlineData(1500f, "CLIMB 1.5 km")]
     public void TheGuideSaysWhichWayToChangeHeight(float dy, string words) => Assert.Equal(words, TargetGuides.HeightWords(dy));
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(4f, 8f)]        // a small correction shows as a clear tilt
+    [InlineData(-10f, -20f)]
+    [InlineData(15f, 30f)]      // from here on the rest shows as it is, so the tilt only grows
+    [InlineData(60f, 75f)]
+    [InlineData(-175f, -180f)]  // never past straight behind
+    public void TheGuideArrowShowsSmallTurnsLarger(float turn, float shown) => Assert.Equal(shown, TargetGuides.ShownTurn(turn), 3);
+
     // A cage's opening is 30 high: 12 off reads as a climb, where a ring 72 across still says level.
     [Theory]
     [InlineData(15f, 12f, "CLIMB 12 m")]
