@@ -16,6 +16,8 @@ internal sealed class MeshGrid
 
     readonly int[] start;
     readonly int[] items;
+    // Height range of each bucket's triangles: a ray passing above or below a bucket skips it.
+    readonly float[] lowY, highY;
 
     public MeshGrid(TriangleMesh mesh)
     {
@@ -49,14 +51,19 @@ internal sealed class MeshGrid
         for (int i = 1; i < start.Length; i++) start[i] += start[i - 1];
         items = new int[start[^1]];
         var fill = new int[Nx * Nz];
+        lowY = new float[Nx * Nz]; highY = new float[Nx * Nz];
+        Array.Fill(lowY, float.PositiveInfinity); Array.Fill(highY, float.NegativeInfinity);
         for (int i = 0; i < tris.Length; i++)
         {
             Footprint(i, out int x0, out int z0, out int x1, out int z1);
+            Corners(i, out var a, out var b3, out var c);
+            float lo = MathF.Min(a.Y, MathF.Min(b3.Y, c.Y)), hi = MathF.Max(a.Y, MathF.Max(b3.Y, c.Y));
             for (int z = z0; z <= z1; z++)
                 for (int x = x0; x <= x1; x++)
                 {
                     int b = z * Nx + x;
                     items[start[b] + fill[b]++] = i;
+                    lowY[b] = MathF.Min(lowY[b], lo); highY[b] = MathF.Max(highY[b], hi);
                 }
         }
     }
@@ -143,10 +150,16 @@ internal sealed class MeshGrid
         float nextZ = sz == 0 ? float.PositiveInfinity : (MinZ + (z + (sz > 0 ? 1 : 0)) * Cell - origin.Z) / dir.Z;
         float stepX = sx == 0 ? float.PositiveInfinity : Cell / MathF.Abs(dir.X);
         float stepZ = sz == 0 ? float.PositiveInfinity : Cell / MathF.Abs(dir.Z);
+        float enter = t0, best = float.PositiveInfinity;
         while (true)
         {
             float leave = MathF.Min(nextX, nextZ);
-            float best = visit.Visit(Bucket(x, z));
+            int bucket = z * Nx + x;
+            float ya = origin.Y + dir.Y * enter, yb = origin.Y + dir.Y * MathF.Min(leave, t1);
+            // Any hit lies on a triangle of this bucket at a height the ray has here (with a little slack).
+            if (MathF.Max(ya, yb) + 0.1f >= lowY[bucket] && MathF.Min(ya, yb) - 0.1f <= highY[bucket])
+                best = visit.Visit(Bucket(x, z));
+            enter = leave;
             // A little past the bucket line: a triangle filed in the next bucket only by its margin.
             if (best <= leave + FileMargin || leave > t1) return;
             if (nextX < nextZ) { x += sx; nextX += stepX; if (x < 0 || x >= Nx) return; }
