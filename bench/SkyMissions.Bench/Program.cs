@@ -11,6 +11,7 @@ var benches = new (string Name, Action Run)[]
     ("long_flight", GameBench.LongFlight),
     ("game_profile", GameProfileBench.Run),
     ("scene_load", SceneLoadBench.Run),
+    ("attract", AttractBench.Run),
 };
 
 string? filter = args.Length > 0 ? args[0] : null;

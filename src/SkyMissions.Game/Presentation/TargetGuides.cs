@@ -108,7 +108,7 @@ public sealed class TargetGuides : Component
         // The hint lane settles under the position panel first; the pointers then keep clear of both.
         Scene.FindComponent<HintLane>()?.Arrange(Time.UnscaledTime);
         var avoid = Furniture(window, scale);
-        var goal = LookAtCheckPoints.TargetObjectIn(Scene);
+        var goal = LookAtCheckPoints.TargetObjectIn(Scene) ?? LandingGoal();
         // The race, intelligence and cargo levels know their next target in course order.
         var targets = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>() : null;
         if (targets?.Next() is { } next)
@@ -137,6 +137,13 @@ public sealed class TargetGuides : Component
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
+
+    // Once the tunnels of the landing level are flown, the place to land is the target: the flag by
+    // the runway, until the craft is down in the landing zone.
+    GameObject? LandingGoal() =>
+        level == 6 && AllCraftCollisionControls._stuntConter < 1 && !AllCraftCollisionControls.levelFailed
+            ? Scene.FindComponent<AllCraftCollisionControls>()?.level6FinishLandingFlag
+            : null;
 
     /// <summary>
     /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: a point
