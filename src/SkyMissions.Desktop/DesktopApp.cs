@@ -169,7 +169,7 @@ public static class DesktopApp
                 worldTarget.End();
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
-            uiRenderer.Draw(replays.View?.Ui ?? ui);
+            uiRenderer.Draw(replays.View?.Ui ?? ui, replays.View is null ? null : Game.Replay.ReplayBar.KeepClear(size), Game.Replay.ReplayBar.OnTheWorld);
             replays.Draw(uiRenderer.Fonts, size);
             toast.Draw(uiRenderer.Fonts, Raylib.GetTime());
             saveNotice.Draw(session.Prefs);

@@ -19,8 +19,8 @@ public sealed unsafe class WorldRenderer : IDisposable
 
     readonly IslandTerrain terrain;
     readonly TerrainPiece[] chunks;
-    readonly ShaderProgram sky, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast;
-    readonly Material litMat, emissiveMat, nearFadeMat, litFastMat, terrainFastMat;
+    readonly ShaderProgram sky, lit, terrainShader, emissive, streaks, water, textured, particles, litFast, terrainFast;
+    readonly Material litMat, emissiveMat, streaksMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
     Material runwayMat;
@@ -42,7 +42,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
-        nearFade = new ShaderProgram("nearfade", Shaders.LitVs, Shaders.NearFadeFs);
+        streaks = new ShaderProgram("streaks", Shaders.StreaksVs, Shaders.StreaksFs);
         water = new ShaderProgram("water", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
@@ -56,7 +56,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         litMat = MaterialFor(lit);
         terrainMat = MaterialFor(terrainShader);
         emissiveMat = MaterialFor(emissive);
-        nearFadeMat = MaterialFor(nearFade);
+        streaksMat = MaterialFor(streaks);
         waterMat = MaterialFor(water);
         runwayMat = MaterialFor(textured);
 
@@ -107,7 +107,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
         perPixel = high;
-        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast])
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, streaks, water, textured, particles, litFast, terrainFast])
         {
             p.Set("cameraPos", camera.Position);
             p.Set("sunDir", Vector3.Normalize(s.SunDirection));
@@ -121,6 +121,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         terrainShader.Set("detail", high ? 1f : 0f);
         water.Set("detail", high ? 1f : 0f);
         water.Set("time", time);
+        streaks.Set("viewSize", new Vector2(w, h));
 
         camera.Begin3D();
         Passes?.Begin();
@@ -284,7 +285,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             int i = opaque ? k : blended[k];
             var item = items[i];
             if (opaque) Meshes.Touch(item.Mesh);
-            bool isBlended = item.Kind is MaterialKind.Glow or MaterialKind.NearFade || item.Tint.A < 255;
+            bool isBlended = item.Kind is MaterialKind.Glow or MaterialKind.Streaks || item.Tint.A < 255;
             float scale = Scale(item.World);
             if (opaque)
             {
@@ -294,7 +295,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius)) { Stats.ItemsCulled++; continue; }
                 if (isBlended) { blended.Add(i); continue; }
             }
-            Material mat = item.Kind switch { MaterialKind.Lit => perPixel ? litMat : litFastMat, MaterialKind.NearFade => nearFadeMat, _ => emissiveMat };
+            Material mat = item.Kind switch { MaterialKind.Lit => perPixel ? litMat : litFastMat, MaterialKind.Streaks => streaksMat, _ => emissiveMat };
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
             var world = Matrix4x4.Transpose(item.World);
@@ -400,6 +401,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        foreach (var p in new[] { sky, lit, terrainShader, emissive, nearFade, water, textured, particles, litFast, terrainFast }) p.Dispose();
+        foreach (var p in new[] { sky, lit, terrainShader, emissive, streaks, water, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }
