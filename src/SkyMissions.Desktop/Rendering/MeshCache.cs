@@ -124,7 +124,8 @@ public sealed class MeshCache : IDisposable
         pinned.Clear();
     }
 
-    static Mesh[] Upload(MeshData data)
+    /// <summary>Uploads without caching: the caller owns the meshes and unloads them.</summary>
+    internal static Mesh[] Upload(MeshData data)
     {
         if (data.Positions.Length <= MaxVertices) return [Upload(data, data.Indices)];
         var parts = new List<Mesh>();

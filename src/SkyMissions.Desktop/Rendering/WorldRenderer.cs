@@ -18,7 +18,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     static readonly float[] LodLowest = [280f, 650f, 1400f];
 
     readonly IslandTerrain terrain;
-    readonly IReadOnlyList<TerrainChunk> chunks;
+    readonly TerrainPiece[] chunks;
     readonly ShaderProgram sky, lit, terrainShader, emissive, streaks, water, textured, particles, litFast, terrainFast;
     readonly Material litMat, emissiveMat, streaksMat, litFastMat, terrainFastMat;
     Material terrainMat;
@@ -34,7 +34,8 @@ public sealed unsafe class WorldRenderer : IDisposable
     public WorldRenderer(IslandTerrain terrain, IReadOnlyList<TerrainChunk>? chunks = null)
     {
         this.terrain = terrain;
-        this.chunks = chunks ?? terrain.BuildChunks(32, 4);
+        // Chunks wholly under the opaque sea are never drawn.
+        this.chunks = (chunks ?? terrain.BuildChunks(32, 4)).Where(c => c.MaxHeight >= -2f).Select(c => new TerrainPiece(c)).ToArray();
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.SkyVs, Shaders.SkyFs);
@@ -81,7 +82,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     public RenderStats Stats { get; } = new();
     /// <summary>When set (the window bench), each pass is flushed and timed into it.</summary>
     public PassTimes? Passes { get; set; }
-    public IReadOnlyList<TerrainChunk> Chunks => chunks;
 
     /// <summary>Pixels drawn into: a render-scale target's size, or the window's.</summary>
     public (int Width, int Height)? TargetSize { get; set; }
@@ -225,10 +225,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
     {
         visibleChunks.Clear();
-        for (int i = 0; i < chunks.Count; i++)
+        for (int i = 0; i < chunks.Length; i++)
         {
             var c = chunks[i];
-            if (c.MaxHeight < -2f) continue; // under the opaque sea
             var b = c.Bounds;
             if (!frustum.Visible(b.Center, b.Radius)) continue;
             visibleChunks.Add((Vector3.Distance(b.Center, cam.Position) - b.Radius, i));
@@ -244,12 +243,11 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var c = chunks[i];
             int level = 0;
-            while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
-            var mesh = c.Lods[level];
-            foreach (var part in Meshes.GetPinned(mesh)) DrawMesh(part, perPixel ? terrainMat : terrainFastMat, Matrix4x4.Identity);
-            Stats.Vertices += mesh.Positions.Length;
+            while (level < lod.Length && level < c.Levels - 1 && d > lod[level]) level++;
+            foreach (var part in c.Parts(level)) DrawMesh(part, perPixel ? terrainMat : terrainFastMat, Matrix4x4.Identity);
+            Stats.Vertices += c.Vertices(level);
             Stats.ChunksDrawn++;
-            Stats.TerrainTriangles += mesh.TriangleCount;
+            Stats.TerrainTriangles += c.Triangles(level);
         }
         Rlgl.SetCullFace(1);
     }
@@ -397,6 +395,7 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Meshes.Dispose();
+        foreach (var c in chunks) c.Unload();
         Raylib.UnloadMesh(waterMesh);
         foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
         Raylib.UnloadTexture(seabed);
