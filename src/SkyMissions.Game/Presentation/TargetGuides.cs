@@ -292,7 +292,10 @@ public sealed class TargetGuides : Component
         for (float t = 0.25f; t <= LookAheadSeconds; t += 0.25f)
         {
             var p = craft + v * t;
-            if (p.Y < Ground(p) + 6f) return "PULL UP  -  GROUND AHEAD";
+            // Land gets a margin; the sea only when the path goes into it, since the fire missions
+            // skim it to scoop water.
+            float h = Terrain.HeightAt(p.X, p.Z);
+            if (p.Y < (h > 0f ? h + 6f : 0f)) return "PULL UP  -  GROUND AHEAD";
         }
         return null;
     }
@@ -318,7 +321,6 @@ public sealed class TargetGuides : Component
         return false;
     }
 
-    float Ground(Vector3 p) => MathF.Max(0f, Terrain!.HeightAt(p.X, p.Z));
 
     void ShowWarning(string? text)
     {

@@ -189,5 +189,15 @@ public class GroundWarningTests
         body.Velocity = new Vector3(0f, 0f, -90f);
         s.Frames(1);
         Assert.NotEqual("PULL UP  -  GROUND AHEAD", s.Element<UiPanel>(TargetGuides.WarningName).Active ? guides.WarningText!.Text : "");
+        // Skimming the sea to scoop water is no fault; a dive into it is.
+        string Warning() => s.Element<UiPanel>(TargetGuides.WarningName).Active ? guides.WarningText!.Text : "";
+        player.Transform.Position = new Vector3(0f, 9f, -3300f);
+        body.Position = player.Transform.Position;
+        body.Velocity = new Vector3(0f, -0.5f, -90f);
+        s.Frames(1);
+        Assert.NotEqual("PULL UP  -  GROUND AHEAD", Warning());
+        body.Velocity = new Vector3(0f, -20f, -90f);
+        s.Frames(1);
+        Assert.Equal("PULL UP  -  GROUND AHEAD", Warning());
     }
 }
