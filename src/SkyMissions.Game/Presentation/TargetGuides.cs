@@ -321,7 +321,6 @@ public sealed class TargetGuides : Component
         return false;
     }
 
-
     void ShowWarning(string? text)
     {
         if (warningPanel is null || warningText is null) return;
