@@ -11,6 +11,8 @@ var benches = new (string Name, Action Run)[]
     ("long_flight", GameBench.LongFlight),
     ("game_profile", GameProfileBench.Run),
     ("scene_load", SceneLoadBench.Run),
+    ("replay_rewind", ReplayBench.Rewind),
+    ("attract", AttractBench.Run),
 };
 
 string? filter = args.Length > 0 ? args[0] : null;

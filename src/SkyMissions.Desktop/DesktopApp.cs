@@ -89,7 +89,6 @@ public static class DesktopApp
         using var clicks = new QuickClicks();
         var log = session.Services.Get<SkyMissions.Runtime.Diagnostics.ILog>();
         var input = new DesktopInput(session.Services.Get<InputState>(), () => Game.Flight.Bindings.ControlSettings.For(session.Prefs, log)) { Clicks = clicks.Available ? clicks : null };
-        input.FlightSense = new SkyMissions.Game.Flight.FlightSenseSource(() => session.ActiveScene).Read;
         // An input script or the novice pilot presses keys as if on this keyboard.
         var scripted = session.Services.TryGet<ScriptedKeys>();
         if (scripted is not null) input.ScriptHolds = scripted.Holds;
@@ -97,6 +96,7 @@ public static class DesktopApp
         var effects = session.Services.Get<EffectQueue>();
         var stats = new FrameStats();
         var trim = new HeapTrim();
+        var attractTrim = new HeapTrim();
         var frameClock = Stopwatch.StartNew();
         var cpu = new Stopwatch();
         using var share = new Platform.DesktopShare();
@@ -143,8 +143,10 @@ public static class DesktopApp
             audio?.Pump();
             if (!replaying) replays.AfterFrame();
 
-            var scene = replays.View?.Session.ActiveScene ?? session.ActiveScene;
-            (replays.View?.Effects ?? effects).Drain(e =>
+            // The menu's attract show, when on, is the backdrop: its level is drawn under the menu.
+            var attract = replays.View is null ? session.ActiveScene?.FindComponent<AttractMode>()?.Show : null;
+            var scene = replays.View?.Session.ActiveScene ?? attract?.Scene ?? session.ActiveScene;
+            (replays.View?.Effects ?? attract?.Effects ?? effects).Drain(e =>
             {
                 switch (e.Kind)
                 {
@@ -167,7 +169,7 @@ public static class DesktopApp
                 worldTarget.End();
             }
             if (bench is not null) { Rlgl.DrawRenderBatchActive(); bench.WorldDrawn(renderer.Stats); }
-            uiRenderer.Draw(replays.View?.Ui ?? ui);
+            uiRenderer.Draw(replays.View?.Ui ?? ui, replays.View is null ? null : Game.Replay.ReplayBar.KeepClear(size), Game.Replay.ReplayBar.OnTheWorld);
             replays.Draw(uiRenderer.Fonts, size);
             toast.Draw(uiRenderer.Fonts, Raylib.GetTime());
             saveNotice.Draw(session.Prefs);
@@ -178,6 +180,7 @@ public static class DesktopApp
             Raylib.EndDrawing();
             if (!replaying) session.EndFrame();
             trim.AfterFrame(session.ActiveScene);
+            attractTrim.AfterFrame(attract?.Scene);
 
             double frameMs = frameClock.Elapsed.TotalMilliseconds;
             stats.Add(frameMs, cpuMs);

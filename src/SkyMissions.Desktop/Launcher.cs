@@ -78,7 +78,8 @@ public static class Launcher
         try
         {
             ContentCheck.ValidateAll();
-            GameSetup.Prepare(session, options, audio, options.Headless ? null : new Platform.DesktopDevice());
+            // Behind a gate, so a replay can hold the player's sounds while its own play.
+            GameSetup.Prepare(session, options, audio is null ? null : new Runtime.Audio.AudioGate(audio), options.Headless ? null : new Platform.DesktopDevice());
         }
         catch (ContentException e)
         {

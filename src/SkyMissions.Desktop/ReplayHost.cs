@@ -15,6 +15,7 @@ public sealed class ReplayHost(GameSession session) : IDisposable
 {
     readonly RunRecorder? recorder = session.Services.TryGet<RunRecorder>();
     readonly ReplayRequest? request = session.Services.TryGet<ReplayRequest>();
+    readonly Runtime.Audio.AudioGate? sounds = session.Services.TryGet<Runtime.Audio.AudioService>()?.Backend as Runtime.Audio.AudioGate;
     string? notice;
 
     public ReplayView? View { get; private set; }
@@ -40,8 +41,9 @@ public sealed class ReplayHost(GameSession session) : IDisposable
     {
         try { recording.CheckPlayable(); }
         catch (ReplayRefusedException e) { Refuse(what, e.Message); return; }
-        View = ReplayView.Open(recording, session.Log, out var refusal);
+        View = ReplayView.Open(recording, session.Log, out var refusal, sounds?.Inner, session.Services.TryGet<Game.Sounds.ClipLibrary>());
         if (View is null) Refuse(what, refusal!);
+        else if (sounds is not null) sounds.Held = true;
     }
 
     void Refuse(string what, string reason)
@@ -68,11 +70,7 @@ public sealed class ReplayHost(GameSession session) : IDisposable
             if (key || tapped || Raylib.IsMouseButtonReleased(MouseButton.Left)) notice = null;
             return true;
         }
-        if (!View.Update(dt, window, tapped))
-        {
-            View.Dispose();
-            View = null;
-        }
+        if (!View.Update(dt, window, tapped)) Close();
         return true;
     }
 
@@ -123,9 +121,12 @@ public sealed class ReplayHost(GameSession session) : IDisposable
         if (line.Length > 0) yield return line;
     }
 
-    public void Dispose()
+    void Close()
     {
         View?.Dispose();
         View = null;
+        if (sounds is not null) sounds.Held = false;
     }
+
+    public void Dispose() => Close();
 }

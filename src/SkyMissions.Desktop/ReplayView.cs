@@ -4,6 +4,8 @@ using SkyMissions.Desktop.Rendering;
 using SkyMissions.Desktop.Ui;
 using SkyMissions.Game.Hosting;
 using SkyMissions.Game.Replay;
+using SkyMissions.Game.Sounds;
+using SkyMissions.Runtime.Audio;
 using SkyMissions.Runtime.Cameras;
 using SkyMissions.Runtime.Diagnostics;
 using SkyMissions.Runtime.Graphics;
@@ -14,7 +16,8 @@ namespace SkyMissions.Desktop;
 /// <summary>
 /// The window's replay: the recorded run played in a session of its own, with a bar along the bottom —
 /// exit, pause, speed ×0.5 to ×4, chase / cockpit / orbit view and a progress bar to scrub. Going back
-/// plays the run again from its start with nothing drawn, up to the chosen moment. Keys: Space pauses,
+/// plays the run again from its start up to the chosen moment, a slice a frame, with "REWINDING n %"
+/// on the bar. Its sounds play as flown at ×1 (see <see cref="ReplaySound"/>). Keys: Space pauses,
 /// 1–4 set the speed, C changes the view, Left / Right skip five seconds, Esc leaves.
 /// The player's own session waits, untouched, and gets its statics back on leaving.
 /// </summary>
@@ -24,15 +27,18 @@ public sealed class ReplayView : IDisposable
 
     static readonly float[] Speeds = [0.5f, 1f, 2f, 4f];
     static readonly string[] SpeedNames = ["×0.5", "×1", "×2", "×4"];
-    const float BarHeight = 64f, SkipSeconds = 5f;
+    const float SkipSeconds = 5f;
     /// <summary>Frames played per drawn frame at most, so a slow machine still answers the keys.</summary>
     const int MaxStepsPerFrame = 400;
+    /// <summary>Wall time a drawn frame gives to playing a jump over again: the window stays near 60 frames a second.</summary>
+    static readonly TimeSpan SeekSlice = TimeSpan.FromMilliseconds(12);
 
     readonly Recording recording;
     readonly ILog log;
     readonly double[] ends;
     readonly Dictionary<string, string?> outside;
-    ReplayPlayer player;
+    readonly ReplaySeek seek;
+    readonly AudioGate? sound;
     double clock;
     int speed = 1;
     float orbitYaw = MathF.PI, orbitPitch = 0.3f, orbitDistance = 45f;
@@ -41,21 +47,31 @@ public sealed class ReplayView : IDisposable
     bool escapeDown;
     readonly HashSet<KeyboardKey> pressed = new();
 
-    ReplayView(Recording recording, ILog log, double[] ends, ReplayPlayer player, Dictionary<string, string?> outside)
+    ReplayView(Recording recording, ILog log, double[] ends, ReplaySeek seek, AudioGate? sound, Dictionary<string, string?> outside)
     {
-        this.recording = recording; this.log = log; this.ends = ends; this.player = player; this.outside = outside;
+        this.recording = recording; this.log = log; this.ends = ends; this.seek = seek; this.sound = sound; this.outside = outside;
     }
 
-    /// <summary>Opens the replay; null with the reason when the recording cannot be played.</summary>
-    public static ReplayView? Open(Recording recording, ILog log, out string? refusal)
+    /// <summary>
+    /// Opens the replay; null with the reason when the recording cannot be played. With a backend and
+    /// the game's clips it sounds as the run did.
+    /// </summary>
+    public static ReplayView? Open(Recording recording, ILog log, out string? refusal, IAudioBackend? backend = null, ClipLibrary? clips = null)
     {
         var outside = GameStatics.Capture();
         try
         {
             var ends = ReplayPlayer.FrameEnds(recording);
-            var player = ReplayPlayer.Open(recording, log);
+            var sound = backend is null ? null : new AudioGate(backend);
+            Action<GameSession>? before = clips is null ? null : s => s.Services.Register(clips);
+            var seek = new ReplaySeek(() =>
+            {
+                var player = ReplayPlayer.Open(recording, log, sound, before: before);
+                ReplayBar.Fit(player.Session);
+                return player;
+            });
             refusal = null;
-            return new ReplayView(recording, log, ends, player, outside);
+            return new ReplayView(recording, log, ends, seek, sound, outside);
         }
         catch (Exception e) when (e is ReplayRefusedException or Game.Content.ContentException)
         {
@@ -67,7 +83,8 @@ public sealed class ReplayView : IDisposable
 
     public bool Paused { get; private set; }
     public View Camera { get; private set; }
-    public GameSession Session => player.Session;
+    ReplayPlayer Player => seek.Player;
+    public GameSession Session => Player.Session;
     public UiRoot Ui => Session.Services.Get<UiRoot>();
     public EffectQueue Effects => Session.Services.Get<EffectQueue>();
     double Total => ends.Length == 0 ? 0 : ends[^1];
@@ -91,20 +108,28 @@ public sealed class ReplayView : IDisposable
         if (escapeDown && !Raylib.IsKeyDown(KeyboardKey.Escape)) return false;
         if (!Mouse(window, tapped)) return false;
 
-        if (!Paused && clock < Total)
+        if (seek.Busy)
+        {
+            Guarded(() => seek.Work(SeekSlice));
+            // What the jump's frames set off belongs to moments not shown.
+            Effects.Clear();
+        }
+        else if (!Paused && clock < Total)
         {
             clock = Math.Min(Total, clock + dt * Speeds[speed]);
-            for (int n = 0; n < MaxStepsPerFrame && player.Frame < ends.Length && ends[player.Frame] <= clock; n++) Step();
+            for (int n = 0; n < MaxStepsPerFrame && Player.Frame < ends.Length && ends[Player.Frame] <= clock; n++) Guarded(() => Player.Step());
         }
+        if (sound is not null) ReplaySound.Apply(sound, Speeds[speed], still: Paused || scrubAt is not null || seek.Busy || Player.Done);
         return true;
     }
 
-    void Step()
+    void Guarded(Action play)
     {
-        try { player.Step(); }
+        try { play(); }
         catch (ReplayRefusedException e)
         {
             log.Warn("replay stopped: " + e.Message);
+            seek.Finish();
             clock = Total;
         }
     }
@@ -116,24 +141,19 @@ public sealed class ReplayView : IDisposable
         int frame = Array.BinarySearch(ends, seconds);
         if (frame < 0) frame = ~frame;
         frame = Math.Min(frame + 1, ends.Length);
-        if (frame < player.Frame)
-        {
-            player.Dispose();
-            player = ReplayPlayer.Open(recording, log);
-        }
-        while (player.Frame < frame && !player.Done) Step();
+        seek.To(frame);
         clock = seconds;
     }
 
-    // The bar's layout: exit, pause, four speeds, the view, then the progress track.
-    static Rectangle Slot(Vector2 window, int i) => new(12 + i * 92, window.Y - BarHeight + 10, 84, BarHeight - 20);
-    static Rectangle Track(Vector2 window) => new(12 + 7 * 92 + 8, window.Y - BarHeight / 2 - 6, window.X - (12 + 7 * 92 + 8) - 120, 12);
+    static Rectangle Slot(Vector2 window, int i) => Rect(ReplayBar.Slot(window, i));
+    static Rectangle Track(Vector2 window) => Rect(ReplayBar.Track(window));
+    static Rectangle Rect(Runtime.UI.UiRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     bool Mouse(Vector2 window, bool tapped)
     {
         var m = Raylib.GetMousePosition();
         var track = Track(window);
-        bool onBar = m.Y >= window.Y - BarHeight;
+        bool onBar = Raylib.CheckCollisionPointRec(m, Rect(ReplayBar.Left(window))) || Raylib.CheckCollisionPointRec(m, Rect(ReplayBar.Right(window)));
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) || tapped)
         {
             if (Raylib.CheckCollisionPointRec(m, Grow(track, 10))) scrubAt = Fraction(track, m.X);
@@ -145,7 +165,7 @@ public sealed class ReplayView : IDisposable
             if (scrubAt is { } f) { Seek(f * Total); scrubAt = null; }
             else if (onBar && dragFrom is null)
             {
-                for (int i = 0; i < 7; i++)
+                for (int i = 0; i < ReplayBar.Slots; i++)
                 {
                     if (!Raylib.CheckCollisionPointRec(m, Slot(window, i))) continue;
                     if (i == 0) return false;
@@ -193,8 +213,11 @@ public sealed class ReplayView : IDisposable
     public void DrawBar(UiFonts fonts, Vector2 window)
     {
         var panel = UiTheme.Panel; var accent = UiTheme.Accent; var dim = UiTheme.TextDim;
-        Raylib.DrawRectangle(0, (int)(window.Y - BarHeight), (int)window.X, (int)BarHeight, new Color(panel.R, panel.G, panel.B, (byte)225));
-        var font = fonts.Get(20, bold: true);
+        float k = ReplayBar.Scale(window);
+        foreach (var block in new[] { ReplayBar.Left(window), ReplayBar.Right(window) })
+            Raylib.DrawRectangleRounded(Rect(block), 0.18f, 6, new Color(panel.R, panel.G, panel.B, (byte)225));
+        float big = 20f * k, small = 18f * k;
+        var font = fonts.Get(big, bold: true);
         string[] labels = ["EXIT", Paused ? "PLAY" : "PAUSE", .. SpeedNames, Camera.ToString().ToUpperInvariant()];
         var m = Raylib.GetMousePosition();
         for (int i = 0; i < labels.Length; i++)
@@ -204,21 +227,25 @@ public sealed class ReplayView : IDisposable
             bool hover = Raylib.CheckCollisionPointRec(m, r);
             var fill = lit ? new Color(accent.R, accent.G, accent.B, (byte)230) : new Color((byte)255, (byte)255, (byte)255, (byte)(hover ? 60 : 28));
             Raylib.DrawRectangleRounded(r, 0.25f, 6, fill);
-            float w = fonts.Measure(font, labels[i], 20);
+            float w = fonts.Measure(font, labels[i], big);
             var ink = lit ? new Color(panel.R, panel.G, panel.B, (byte)255) : Color.White;
-            Raylib.DrawTextEx(font, labels[i], new Vector2(r.X + (r.Width - w) / 2, r.Y + (r.Height - 20) / 2), 20, fonts.Spacing(font, 20), ink);
+            Raylib.DrawTextEx(font, labels[i], new Vector2(r.X + (r.Width - w) / 2, r.Y + (r.Height - big) / 2), big, fonts.Spacing(font, big), ink);
         }
         var track = Track(window);
         Raylib.DrawRectangleRounded(track, 1f, 6, new Color((byte)255, (byte)255, (byte)255, (byte)50));
         float f = scrubAt ?? (float)(Total <= 0 ? 0 : clock / Total);
         Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, track.Width * f, track.Height), 1f, 6, new Color(accent.R, accent.G, accent.B, (byte)255));
-        Raylib.DrawCircleV(new Vector2(track.X + track.Width * f, track.Y + track.Height / 2), 11, Color.White);
-        var small = fonts.Get(18, bold: false);
-        string time = $"{Clock(scrubAt is { } s ? s * Total : clock)} / {Clock(Total)}";
-        Raylib.DrawTextEx(small, time, new Vector2(track.X + track.Width + 14, track.Y - 4), 18, fonts.Spacing(small, 18), new Color(dim.R, dim.G, dim.B, (byte)255));
-        var title = fonts.Get(22, bold: true);
-        string head = $"REPLAY · LEVEL {recording.Header.Level}" + (Paused ? " · PAUSED" : "");
-        Raylib.DrawTextEx(title, head, new Vector2(16, window.Y - BarHeight - 32), 22, fonts.Spacing(title, 22), new Color(accent.R, accent.G, accent.B, (byte)255));
+        Raylib.DrawCircleV(new Vector2(track.X + track.Width * f, track.Y + track.Height / 2), ReplayBar.Knob(window), Color.White);
+
+        var caption = ReplayBar.Caption(window);
+        var plain = fonts.Get(small, bold: false);
+        string time = $"{Clock(scrubAt is { } at ? at * Total : clock)} / {Clock(Total)}";
+        float tw = fonts.Measure(plain, time, small);
+        Raylib.DrawTextEx(plain, time, new Vector2(caption.X + caption.Width - tw, caption.Y + (caption.Height - small) / 2), small, fonts.Spacing(plain, small), new Color(dim.R, dim.G, dim.B, (byte)255));
+        var bold = fonts.Get(small, bold: true);
+        string head = seek.Busy ? $"{(seek.Rewinding ? "REWINDING" : "SKIPPING")} {(int)(seek.Progress * 100)} %"
+            : $"REPLAY · LEVEL {recording.Header.Level}";
+        Raylib.DrawTextEx(bold, head, new Vector2(caption.X, caption.Y + (caption.Height - small) / 2), small, fonts.Spacing(bold, small), new Color(accent.R, accent.G, accent.B, (byte)255));
     }
 
     static string Clock(double s) => $"{(int)(s / 60)}:{(int)(s % 60):00}";
@@ -226,7 +253,7 @@ public sealed class ReplayView : IDisposable
     /// <summary>Closes the replay's session and gives the player's session its statics back.</summary>
     public void Dispose()
     {
-        player.Dispose();
+        seek.Dispose();
         GameStatics.Restore(outside);
     }
 }

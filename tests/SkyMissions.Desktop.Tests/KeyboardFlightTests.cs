@@ -40,12 +40,15 @@ public sealed class KeyboardFlightTests : IDisposable
         public Game.Flight.AeroplaneController Plane => Session.ActiveScene!.FindWithTag("Player")!.GetComponent<Game.Flight.AeroplaneController>()!;
         public Vector3 Forward => Session.ActiveScene!.FindWithTag("Player")!.Transform.Forward;
 
+        /// <summary>Seconds of one drawn frame: the keyboard is read once a frame.</summary>
+        public float Frame { get; set; } = 0.02f;
+
         public void Seconds(double s)
         {
-            for (int i = 0; i < (int)Math.Round(s / 0.02); i++)
+            for (int i = 0; i < (int)Math.Round(s / Frame); i++)
             {
-                Keyboard.BeforeFrame(0.02f);
-                Session.Frame(0.02f);
+                Keyboard.BeforeFrame(Frame);
+                Session.Frame(Frame);
                 Session.EndFrame();
             }
         }
@@ -116,7 +119,8 @@ public sealed class KeyboardFlightTests : IDisposable
     public void AHalfTurnOnTheKeysTakesUnderTenSeconds(float sensitivityAngle)
     {
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
-        using var run = Script(1, "0.0 down R\n3.5 up R\n20.0 down D\n");
+        // Climbed clear of the hills first: at the runway's height the turn meets rising ground.
+        using var run = Script(1, "0.0 down R\n3.5 up R\n5.0 down S\n12.0 up S\n20.0 down D\n");
         run.Seconds(19.98);
         var start = run.Forward;
         float turned = 0f;
@@ -192,46 +196,57 @@ public sealed class KeyboardFlightTests : IDisposable
     }
 
     // A held roll key banks to the turn's bank in under half a second, and letting go stops the turn
-    // about where the key went up: the nose runs on a few degrees, with no swing back or snap.
+    // about where the key went up: the nose runs on a few degrees, with no swing back or snap. The
+    // assist flies once a physics step, so a slow window (25 frames a second) flies the same.
     [Theory]
-    [InlineData(25f, "D")]   // the first run's sensitivity (0.2)
-    [InlineData(25f, "A")]
-    [InlineData(80f, "D")]   // the flight controller's own start value
-    public void ARollKeyBanksCrisplyAndLettingGoStopsTheTurn(float sensitivityAngle, string key)
+    [InlineData(25f, "D", 0.02f, "")]   // the first run's sensitivity (0.2)
+    [InlineData(25f, "A", 0.02f, "")]
+    [InlineData(80f, "D", 0.02f, "")]   // the flight controller's own start value
+    [InlineData(25f, "D", 0.04f, "")]   // a loaded window
+    [InlineData(25f, "A", 1f / 60f, "")]
+    [InlineData(25f, "A", 0.02f, "S")]  // climbing through the turn and after it
+    [InlineData(25f, "D", 0.04f, "W")]
+    public void ARollKeyBanksCrisplyAndLettingGoStopsTheTurn(float sensitivityAngle, string key, float frame, string pitchKey)
     {
         AeroplaneUserControl4Axis.maxRollAngle = AeroplaneUserControl4Axis.maxPitchAngle = sensitivityAngle;
-        using var run = Script(1, $"0.0 down R\n5.0 down S\n12.0 up S\n20.0 down {key}\n21.5 up {key}\n");
+        string pitchHeld = pitchKey == "" ? "" : $"20.0 down {pitchKey}\n";
+        using var run = Script(1, $"0.0 down R\n5.0 down S\n12.0 up S\n20.0 down {key}\n{pitchHeld}21.5 up {key}\n");
         run.Seconds(19.98);
+        run.Frame = frame;
         float sign = key == "D" ? 1f : -1f;
         float Heading() => MathF.Atan2(run.Forward.X, run.Forward.Z) * 180f / MathF.PI;
         float Bank() => sign * run.Plane.RollAngle * 180f / MathF.PI;
-        var headings = new List<float>();
-        double reached = double.NaN;
-        float steepest = 0f, atRelease = 0f;
-        for (int i = 1; i <= 225; i++)   // 4.5 s in frames of 0.02 s, the key let go after 1.5 s
+        var headings = new List<(double T, float Heading)>();
+        double reached = double.NaN, start = run.Session.Time.Time;
+        float steepest = 0f, shallowest = 90f, atRelease = float.NaN;
+        while (run.Session.Time.Time - start < 4.5)   // the key is let go 1.5 s in
         {
-            run.Seconds(0.02);
-            headings.Add(Heading());
-            if (i <= 75)
+            run.Seconds(frame);
+            double t = run.Session.Time.Time - start;
+            headings.Add((t, Heading()));
+            if (t <= 1.5)
             {
-                if (Bank() >= 0.9f * KeyFlight.TurnBank && double.IsNaN(reached)) reached = i * 0.02;
+                if (Bank() >= 0.9f * KeyAssist.TurnBank && double.IsNaN(reached)) reached = t;
                 steepest = MathF.Max(steepest, Bank());
+                if (t >= 0.8) shallowest = MathF.Min(shallowest, Bank());
             }
-            if (i == 75) atRelease = headings[^1];
+            else if (float.IsNaN(atRelease)) atRelease = headings[^2].Heading;
         }
         float Turned(float from, float to) => sign * (((to - from) % 360f + 540f) % 360f - 180f);
+        float HeadingAt(double t) => headings.First(h => h.T >= t - 1e-6).Heading;
         Assert.False(AllCraftCollisionControls.infoCrashOfCraft);
-        Assert.True(reached <= 0.5, $"{0.9f * KeyFlight.TurnBank:F0} degrees of bank took {reached:F2} s");
-        Assert.True(steepest < KeyFlight.TurnBank + 6f, $"the bank overshot to {steepest:F1} degrees");
-        float carried = Turned(atRelease, headings[^1]);
+        Assert.True(reached <= 0.5, $"{0.9f * KeyAssist.TurnBank:F0} degrees of bank took {reached:F2} s");
+        Assert.True(steepest < KeyAssist.TurnBank + 6f, $"the bank overshot to {steepest:F1} degrees");
+        Assert.True(shallowest > KeyAssist.TurnBank - 4f, $"the held bank sagged to {shallowest:F1} degrees");
+        float carried = Turned(atRelease, headings[^1].Heading);
         Assert.InRange(carried, 0f, 8f);
         // After the key goes up the turn only slows: no tenth of a second turns more than the one before
         // it, and the nose never swings back.
-        float before = Turned(headings[69], headings[74]);
-        for (int i = 75; i + 5 < headings.Count; i++)
+        float before = Turned(HeadingAt(1.4), HeadingAt(1.5));
+        for (double t = 1.5; t + 0.1 <= headings[^1].T; t += 0.02)
         {
-            float step = Turned(headings[i], headings[i + 5]);
-            Assert.True(step <= before + 0.5f && step >= -1f, $"{step:F1} degrees in 0.1 s at {20 + i * 0.02:F2} s, {before:F1} before the key went up");
+            float step = Turned(HeadingAt(t), HeadingAt(t + 0.1));
+            Assert.True(step <= before + 0.5f && step >= -1f, $"{step:F1} degrees in 0.1 s at {20 + t:F2} s, {before:F1} before the key went up");
         }
     }
 

@@ -16,7 +16,7 @@ internal sealed unsafe class ClipSounds
     public ClipSounds(AudioClip clip)
     {
         Clip = clip;
-        Pcm = clip.ToPcm16();
+        Pcm = clip.PlaybackPcm16();
     }
 
     public AudioClip Clip { get; }

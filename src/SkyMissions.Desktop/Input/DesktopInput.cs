@@ -35,8 +35,6 @@ public sealed class DesktopInput
     public InputState State { get; }
     /// <summary>Keys held by an input script or the novice pilot, pressed as if from the keyboard.</summary>
     public Func<Key, bool>? ScriptHolds { get; set; }
-    /// <summary>The flown craft as the key flight assist reads it.</summary>
-    public Func<Game.Flight.FlightSense?>? FlightSense { get => flight.Sense; set => flight.Sense = value; }
     /// <summary>Dragging with the left button outside the UI steers like a stick.</summary>
     public bool MouseSteering { get; set; }
     public bool GamepadAvailable { get; private set; }

@@ -40,11 +40,6 @@ public static class FlightBindings
     public const float PitchRise = 1.5f, PitchFall = 6f;
     public const float YawRise = 4f, YawFall = 6f;
 
-    /// <summary>Most bank, climb and dive a held key asks for, in degrees (less when the sensitivity allows less).</summary>
-    public const float KeyBankDegrees = 55f, KeyPitchDegrees = 30f;
-    /// <summary>Nose-up asked for in a full bank on the keys when no pitch key is held, in degrees.</summary>
-    public const float TurnPullDegrees = 17f;
-
     public static float StepRoll(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, RollRise, RollFall);
     public static float StepPitch(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, PitchRise, PitchFall);
     public static float StepYaw(float current, float target, float dt) => AxisSmoothing.Step(current, target, dt, YawRise, YawFall);

@@ -24,7 +24,7 @@ public sealed class HeadlessKeyboard(GameSession session, ScriptedKeys keys)
         var prefs = session.Services.TryGet<IPreferenceStore>();
         var log = session.Services.TryGet<ILog>();
         KeyFlight.UnbindRuntimeKeyAxes(session.Services.Get<InputState>());
-        return new KeyFlight { Bindings = () => ControlSettings.For(prefs, log), Sense = new Game.Flight.FlightSenseSource(() => session.ActiveScene).Read };
+        return new KeyFlight { Bindings = () => ControlSettings.For(prefs, log) };
     }
 
     public KeyFlight Flight => flight;

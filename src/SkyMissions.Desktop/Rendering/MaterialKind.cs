@@ -9,6 +9,6 @@ public enum MaterialKind
     Emissive,
     /// <summary>Unlit and added to what is behind: glows, flashes, ring highlights.</summary>
     Glow,
-    /// <summary>Unlit, fading out close to the eye: rain streaks, which would otherwise pass the lens as poles.</summary>
-    NearFade,
+    /// <summary>Unlit lines about a pixel wide drawn from a streak mesh (rain), fading with distance and close to the eye.</summary>
+    Streaks,
 }

@@ -127,7 +127,8 @@ public sealed class MeshCache : IDisposable
     /// <summary>Uploads a mesh the caller owns and unloads itself; nothing of it is kept here.</summary>
     internal static Mesh[] UploadOwned(MeshData data) => data.TriangleCount == 0 ? [] : Upload(data);
 
-    static Mesh[] Upload(MeshData data)
+    /// <summary>Uploads without caching: the caller owns the meshes and unloads them.</summary>
+    internal static Mesh[] Upload(MeshData data)
     {
         if (data.Positions.Length <= MaxVertices) return [Upload(data, data.Indices)];
         var parts = new List<Mesh>();

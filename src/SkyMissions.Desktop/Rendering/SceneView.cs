@@ -28,7 +28,7 @@ public sealed class SceneView
         foreach (var part in scene.FindComponents<ModelPart>())
         {
             if (part.Mesh.TriangleCount == 0) continue;
-            var kind = part.FadesNearEye ? MaterialKind.NearFade : part.Emissive ? MaterialKind.Emissive : MaterialKind.Lit;
+            var kind = part.DrawnAsStreaks ? MaterialKind.Streaks : part.Emissive ? MaterialKind.Emissive : MaterialKind.Lit;
             items.Add(new DrawItem(part.Mesh, part.Transform.LocalToWorld, part.Tint, kind));
         }
         return items;

@@ -156,16 +156,50 @@ public static class Shaders
         }
         """;
 
-    /// <summary>Unlit like <see cref="EmissiveFs"/>, clear within a few units of the eye.</summary>
-    public const string NearFadeFs = "#version 330\n" + Fog + """
-        in vec3 fragWorldPos; in vec3 fragNormal; in vec4 fragColor;
+    /// <summary>
+    /// Rain drops as lines about a pixel wide in screen space, whatever their distance: each drop's four
+    /// vertices share its head (position) and the vector to its tail (normal); the vertex's place among the
+    /// four (gl_VertexID, the drops' vertices lie in a row) picks the side and the end. The length on the
+    /// screen follows the perspective but is clamped, so a drop passing the lens is a short streak, not a pole.
+    /// </summary>
+    public const string StreaksVs = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matModel; uniform vec2 viewSize;
+        out vec3 fragWorldPos; out vec4 fragColor; out vec2 streak;
+        void main() {
+            int corner = gl_VertexID & 3;
+            float side = (corner & 1) == 0 ? -1.0 : 1.0, end = corner < 2 ? 0.0 : 1.0;
+            vec4 head = mvp * vec4(vertexPosition, 1.0), tail = mvp * vec4(vertexPosition + vertexNormal, 1.0);
+            fragWorldPos = (matModel * vec4(vertexPosition + vertexNormal * 0.5, 1.0)).xyz;
+            fragColor = vertexColor;
+            streak = vec2(side, end);
+            // At the lens or behind it: left out (beyond the far plane).
+            if (head.w < 1.5 || tail.w < 1.5) { gl_Position = vec4(0.0, 0.0, 2.0, 1.0); return; }
+            float k = viewSize.y / 720.0;
+            vec2 h = head.xy / head.w * 0.5 * viewSize, t = tail.xy / tail.w * 0.5 * viewSize;
+            float len = length(t - h);
+            vec2 dir = len > 0.001 ? (t - h) / len : vec2(0.0, -1.0);
+            float shown = clamp(len, 4.0 * k, 22.0 * k), width = 1.4 * k;
+            vec2 p = 0.5 * (h + t) + dir * (end - 0.5) * shown + vec2(-dir.y, dir.x) * side * 0.5 * width;
+            vec4 mid = 0.5 * (head + tail);
+            gl_Position = vec4(p / (0.5 * viewSize) * mid.w, mid.z, mid.w);
+        }
+        """;
+
+    /// <summary>The streaks' colour, soft across and at both ends, faint close to the eye and gone by the edge of the drops' field.</summary>
+    public const string StreaksFs = "#version 330\n" + Fog + """
+        in vec3 fragWorldPos; in vec4 fragColor; in vec2 streak;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main() {
             vec4 c = fragColor * colDiffuse;
             float dist = length(fragWorldPos - cameraPos);
             float f = dist * fogDensity;
-            finalColor = vec4(c.rgb, c.a * exp(-f * f) * smoothstep(8.0, 24.0, dist));
+            float ends = clamp(min(streak.y, 1.0 - streak.y) * 4.0, 0.0, 1.0);
+            float across = 1.0 - streak.x * streak.x * 0.6;
+            float range = smoothstep(1.5, 4.0, dist) * (1.0 - smoothstep(12.0, 30.0, dist));
+            finalColor = vec4(c.rgb, c.a * exp(-f * f) * ends * across * range);
         }
         """;
 

@@ -18,9 +18,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     static readonly float[] LodLowest = [280f, 650f, 1400f];
 
     readonly IslandTerrain terrain;
-    readonly IReadOnlyList<TerrainChunk> chunks;
-    readonly ShaderProgram sky, skySun, skyClear, skyClearSun, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast;
-    readonly Material litMat, emissiveMat, nearFadeMat, litFastMat, terrainFastMat;
+    readonly TerrainPiece[] chunks;
+    readonly ShaderProgram sky, skySun, skyClear, skyClearSun, lit, terrainShader, emissive, streaks, water, waterPlain, textured, particles, litFast, terrainFast;
+    readonly Material litMat, emissiveMat, streaksMat, litFastMat, terrainFastMat;
     Material terrainMat;
     Material waterMat;
     Material runwayMat;
@@ -29,22 +29,23 @@ public sealed unsafe class WorldRenderer : IDisposable
     readonly Texture2D seabed, puff, noise;
     readonly List<int> blended = [];
     readonly List<(float Key, int Index)> visibleChunks = [];
-    // Per chunk: its level this frame (−1 when not drawn), and its grid and skirts per level, uploaded on first use.
+    // Per kept chunk its level this frame (−1 when not drawn); per grid spot the kept chunk there (−1: under the sea).
     readonly int[] drawnLevel;
     readonly int[,] chunkGrid;
-    readonly (Mesh[] Grid, int GridVertices, int GridTriangles, (Mesh[] Parts, int Vertices, int Triangles)[]? Skirts)[][] terrainParts;
     float skyTime;
 
     public WorldRenderer(IslandTerrain terrain, IReadOnlyList<TerrainChunk>? chunks = null)
     {
         this.terrain = terrain;
-        this.chunks = chunks ?? terrain.BuildChunks(32, 4);
-        drawnLevel = new int[this.chunks.Count];
-        terrainParts = this.chunks.Select(c => new (Mesh[], int, int, (Mesh[], int, int)[]?)[c.Lods.Length]).ToArray();
-        int sideX = this.chunks.Count == 0 ? 0 : this.chunks.Max(c => c.ChunkX) + 1, sideZ = this.chunks.Count == 0 ? 0 : this.chunks.Max(c => c.ChunkZ) + 1;
+        var all = chunks ?? terrain.BuildChunks(32, 4);
+        // Chunks wholly under the opaque sea are never drawn.
+        this.chunks = all.Where(c => c.MaxHeight >= -2f).Select(c => new TerrainPiece(c)).ToArray();
+        drawnLevel = new int[this.chunks.Length];
+        // Where each kept chunk sits; a spot inside the grid without one is under the sea.
+        int sideX = all.Count == 0 ? 0 : all.Max(c => c.ChunkX) + 1, sideZ = all.Count == 0 ? 0 : all.Max(c => c.ChunkZ) + 1;
         chunkGrid = new int[sideX, sideZ];
         for (int x = 0; x < sideX; x++) for (int z = 0; z < sideZ; z++) chunkGrid[x, z] = -1;
-        for (int i = 0; i < this.chunks.Count; i++) chunkGrid[this.chunks[i].ChunkX, this.chunks[i].ChunkZ] = i;
+        for (int i = 0; i < this.chunks.Length; i++) chunkGrid[this.chunks[i].ChunkX, this.chunks[i].ChunkZ] = i;
         Rlgl.SetClipPlanes(GameCamera.Near, GameCamera.Far);
 
         sky = new ShaderProgram("sky", Shaders.Define(Shaders.SkyVs, "CLOUDS"), Shaders.Define(Shaders.SkyFs, "CLOUDS"));
@@ -54,7 +55,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         lit = new ShaderProgram("lit", Shaders.LitVs, Shaders.LitFs);
         terrainShader = new ShaderProgram("terrain", Shaders.LitVs, Shaders.TerrainFs);
         emissive = new ShaderProgram("emissive", Shaders.LitVs, Shaders.EmissiveFs);
-        nearFade = new ShaderProgram("nearfade", Shaders.LitVs, Shaders.NearFadeFs);
+        streaks = new ShaderProgram("streaks", Shaders.StreaksVs, Shaders.StreaksFs);
         water = new ShaderProgram("water", Shaders.WaterVs, Shaders.Define(Shaders.WaterFs, "DETAIL"));
         waterPlain = new ShaderProgram("water plain", Shaders.WaterVs, Shaders.WaterFs);
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
@@ -69,7 +70,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         litMat = MaterialFor(lit);
         terrainMat = MaterialFor(terrainShader);
         emissiveMat = MaterialFor(emissive);
-        nearFadeMat = MaterialFor(nearFade);
+        streaksMat = MaterialFor(streaks);
         waterMat = MaterialFor(water);
         runwayMat = MaterialFor(textured);
 
@@ -95,7 +96,6 @@ public sealed unsafe class WorldRenderer : IDisposable
     public RenderStats Stats { get; } = new();
     /// <summary>When set (the window bench), each pass is flushed and timed into it.</summary>
     public PassTimes? Passes { get; set; }
-    public IReadOnlyList<TerrainChunk> Chunks => chunks;
 
     /// <summary>Pixels drawn into: a render-scale target's size, or the window's.</summary>
     public (int Width, int Height)? TargetSize { get; set; }
@@ -121,7 +121,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var frustum = new ViewFrustum(camera, (float)w / h, farCull);
 
         perPixel = high;
-        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast])
+        foreach (var p in (ReadOnlySpan<ShaderProgram>)[lit, terrainShader, emissive, streaks, water, waterPlain, textured, particles, litFast, terrainFast])
         {
             p.Set("cameraPos", camera.Position);
             p.Set("sunDir", Vector3.Normalize(s.SunDirection));
@@ -135,6 +135,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         var sea = high ? water : waterPlain;
         sea.Set("time", time);
         waterMat.Shader = sea.Shader;
+        streaks.Set("viewSize", new Vector2(w, h));
 
         camera.Begin3D();
         Passes?.Begin();
@@ -259,10 +260,9 @@ public sealed unsafe class WorldRenderer : IDisposable
     void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
     {
         visibleChunks.Clear();
-        for (int i = 0; i < chunks.Count; i++)
+        for (int i = 0; i < chunks.Length; i++)
         {
             var c = chunks[i];
-            if (c.MaxHeight < -2f) continue; // under the opaque sea
             var b = c.Bounds;
             if (!frustum.Visible(b.Center, b.Radius)) continue;
             visibleChunks.Add((Vector3.Distance(b.Center, cam.Position) - b.Radius, i));
@@ -280,7 +280,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var c = chunks[i];
             int level = 0;
-            while (level < lod.Length && level < c.Lods.Length - 1 && d > lod[level]) level++;
+            while (level < lod.Length && level < c.Levels - 1 && d > lod[level]) level++;
             drawnLevel[i] = level;
         }
         var mat = perPixel ? terrainMat : terrainFastMat;
@@ -288,54 +288,29 @@ public sealed unsafe class WorldRenderer : IDisposable
         {
             var c = chunks[i];
             int level = drawnLevel[i];
-            var parts = TerrainPartsOf(i, level);
-            if (parts.Skirts is null)
-            {
-                // Not in grid-and-skirts form: drawn whole.
-                var whole = c.Lods[level];
-                foreach (var part in Meshes.GetPinned(whole)) DrawMesh(part, mat, Matrix4x4.Identity);
-                Stats.Vertices += whole.Positions.Length;
-                Stats.TerrainTriangles += whole.TriangleCount;
-            }
-            else
-            {
-                foreach (var part in parts.Grid) DrawMesh(part, mat, Matrix4x4.Identity);
-                Stats.Vertices += parts.GridVertices;
-                Stats.TerrainTriangles += parts.GridTriangles;
+            var parts = c.Parts(level);
+            Draw(parts.Grid);
+            if (parts.Skirts is not null)
                 for (int side = 0; side < 4; side++)
-                {
-                    if (!TerrainParts.NeedsSkirt(level, NeighbourLevel(c, side))) continue;
-                    foreach (var part in parts.Skirts[side].Parts) DrawMesh(part, mat, Matrix4x4.Identity);
-                    Stats.Vertices += parts.Skirts[side].Vertices;
-                    Stats.TerrainTriangles += parts.Skirts[side].Triangles;
-                }
-            }
+                    if (TerrainParts.NeedsSkirt(level, NeighbourLevel(c, side))) Draw(parts.Skirts[side]);
             Stats.ChunksDrawn++;
+        }
+
+        void Draw(TerrainPiece.Part p)
+        {
+            foreach (var m in p.Meshes) DrawMesh(m, mat, Matrix4x4.Identity);
+            Stats.Vertices += p.Vertices;
+            Stats.TerrainTriangles += p.Triangles;
         }
         Rlgl.SetCullFace(1);
     }
 
-    int NeighbourLevel(TerrainChunk c, int side)
+    int NeighbourLevel(TerrainPiece c, int side)
     {
         var (dx, dz) = TerrainParts.Sides[side];
         int x = c.ChunkX + dx, z = c.ChunkZ + dz;
-        if (x < 0 || z < 0 || x >= chunkGrid.GetLength(0) || z >= chunkGrid.GetLength(1) || chunkGrid[x, z] < 0) return -2;
-        return drawnLevel[chunkGrid[x, z]];
-    }
-
-    (Mesh[] Grid, int GridVertices, int GridTriangles, (Mesh[] Parts, int Vertices, int Triangles)[]? Skirts) TerrainPartsOf(int chunk, int level)
-    {
-        ref var slot = ref terrainParts[chunk][level];
-        if (slot.Grid is not null) return slot;
-        var mesh = chunks[chunk].Lods[level];
-        if (TerrainParts.Split(mesh) is not var (grid, skirts))
-        {
-            slot = ([], 0, 0, null);
-            return slot;
-        }
-        slot = (MeshCache.UploadOwned(grid), grid.Positions.Length, grid.TriangleCount,
-            skirts.Select(k => (MeshCache.UploadOwned(k), k.Positions.Length, k.TriangleCount)).ToArray());
-        return slot;
+        if (x < 0 || z < 0 || x >= chunkGrid.GetLength(0) || z >= chunkGrid.GetLength(1)) return -2;
+        return chunkGrid[x, z] < 0 ? -1 : drawnLevel[chunkGrid[x, z]];
     }
 
     void DrawRunways(in GameCamera cam)
@@ -378,7 +353,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             int i = opaque ? k : blended[k];
             var item = items[i];
             if (opaque) Meshes.Touch(item.Mesh);
-            bool isBlended = item.Kind is MaterialKind.Glow or MaterialKind.NearFade || item.Tint.A < 255;
+            bool isBlended = item.Kind is MaterialKind.Glow or MaterialKind.Streaks || item.Tint.A < 255;
             float scale = Scale(item.World);
             if (opaque)
             {
@@ -388,7 +363,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                 if (!frustum.Visible(c, radius) || TooSmallOrFar(c, radius)) { Stats.ItemsCulled++; continue; }
                 if (isBlended) { blended.Add(i); continue; }
             }
-            Material mat = item.Kind switch { MaterialKind.Lit => perPixel ? litMat : litFastMat, MaterialKind.NearFade => nearFadeMat, _ => emissiveMat };
+            Material mat = item.Kind switch { MaterialKind.Lit => perPixel ? litMat : litFastMat, MaterialKind.Streaks => streaksMat, _ => emissiveMat };
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
             var world = Matrix4x4.Transpose(item.World);
@@ -488,17 +463,12 @@ public sealed unsafe class WorldRenderer : IDisposable
     public void Dispose()
     {
         Meshes.Dispose();
-        foreach (var levels in terrainParts)
-            foreach (var (grid, _, _, skirts) in levels)
-            {
-                if (grid is not null) foreach (var m in grid) Raylib.UnloadMesh(m);
-                if (skirts is not null) foreach (var (parts, _, _) in skirts) foreach (var m in parts) Raylib.UnloadMesh(m);
-            }
+        foreach (var c in chunks) c.Unload();
         Raylib.UnloadMesh(waterMesh);
         foreach (var (_, mesh, tex) in runways) { Raylib.UnloadMesh(mesh); Raylib.UnloadTexture(tex); }
         Raylib.UnloadTexture(seabed);
         Raylib.UnloadTexture(puff);
         Raylib.UnloadTexture(noise);
-        foreach (var p in new[] { sky, skySun, skyClear, skyClearSun, lit, terrainShader, emissive, nearFade, water, waterPlain, textured, particles, litFast, terrainFast }) p.Dispose();
+        foreach (var p in new[] { sky, skySun, skyClear, skyClearSun, lit, terrainShader, emissive, streaks, water, waterPlain, textured, particles, litFast, terrainFast }) p.Dispose();
     }
 }

@@ -40,10 +40,12 @@ public sealed class UiRenderer : IDisposable
     /// <summary>Elements drawn by the last <see cref="Draw"/>.</summary>
     public int LastDrawn { get; private set; }
 
-    public void Draw(UiRoot root)
+    /// <param name="keepClear">Window rects the screens leave to the host (a replay's bar).</param>
+    /// <param name="stays">Elements the keeping clear leaves where they are.</param>
+    public void Draw(UiRoot root, IReadOnlyList<UiRect>? keepClear = null, Func<UiElement, bool>? stays = null)
     {
         // Lay out again so elements the game added or moved after input processing are drawn in place.
-        root.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+        root.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), keepClear ?? [], stays);
         LastDrawn = 0;
         UiRect? clip = null;
         bool clipping = false;

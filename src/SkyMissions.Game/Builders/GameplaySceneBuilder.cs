@@ -28,6 +28,7 @@ public static class GameplaySceneBuilder
         var world = WorldBuilder.Build(scene, GameWorld.For(scene));
         // The screen first: the flight controller finds its read-outs when it is enabled.
         var hud = HudBuilder.Build(scene, ui);
+        HudKeyCaps.Build(hud, Flight.Bindings.ControlSettings.For(prefs));
         var craft = PlayerCraftBuilder.Build(scene, planeInUse);
         var engineSound = PlayerCraftBuilder.AddSound(craft.Player, clips.Get("engine1"), clips.Get("engine2"), clips.Get("engine3"), clips.Get("wind"));
         var cameras = CameraRigBuilder.Build(scene, craft);
@@ -88,6 +89,7 @@ public static class GameplaySceneBuilder
         if (menu is not null) menu._optimization = tier;
         var lane = HintLaneBuilder.Build(scene, hud);
         HudScale.Apply(hud.Canvas, access.HudScale / 100f, lane.Members);
+        PanelSizer.Build(scene, ui, access.HudScale / 100f);
     }
 
     // Only the model in use is built; it stands at its catalogue index in the activation list.

@@ -100,7 +100,7 @@ public static class LevelPanelsBuilder
         canvas.Stretch();
         var back = canvas.Add(new UiPanel("panelPause") { Color = new(0, 0, 0, 110), Active = false });
         back.Stretch();
-        var card = back.Add(Card("PauseCard")); card.Place(Centre, Vector2.Zero, new(640, 480));
+        var card = back.Add(Card("PauseCard")); card.Place(Centre, Vector2.Zero, new(640, 548));
         card.Add(Title("PauseTitle", "PAUSED", HudStyle.Accent)).Place(Top, new(0, 18), new(500, 54));
 
         UiSlider SliderRow(string name, string caption, float y)
@@ -131,6 +131,9 @@ public static class LevelPanelsBuilder
         menu.imageTiltControlSelected = Scheme("tiltcontrols", "TILT", "plane", -196);
         menu.imageArrowsControlSelected = Scheme("buttonorarrowcontrols", "ARROWS", "arrow", 0);
         menu.imageJoyStickControlSelected = Scheme("joystickcontrols", "JOYSTICK", "joystick_knob", 196);
+        var keys = card.Add(HudBuilder.IconButton("pausekeysandpad", "joystick_knob", "KEYS & PAD"));
+        keys.FontSize = 20;
+        keys.Place(Top, new(0, 376), new(260, 50));
 
         var resume = card.Add(Button("resume", "play", "RESUME", menu, "resume")); resume.Place(Bottom, new(-196, -32), new(176, 64));
         card.Add(Button("restart", "restart", "RESTART", menu, "restart")).Place(Bottom, new(0, -32), new(176, 64));
@@ -142,6 +145,24 @@ public static class LevelPanelsBuilder
         scene.CreateObject("PauseModal").AddComponent(new ModalWhileShown
         {
             Canvas = canvas, Panels = new[] { panel }, FirstControl = { [panel] = resume },
+        });
+        BuildPauseControls(scene, ui, keys);
+    }
+
+    /// <summary>The controls screen the pause panel opens, above it.</summary>
+    static void BuildPauseControls(Scene scene, UiRoot ui, UiButton opener)
+    {
+        var canvas = ui.CreateCanvas(PauseControls.PanelName, PauseSortOrder + 5, scene);
+        canvas.Stretch();
+        var dim = canvas.Add(new UiPanel(PauseControls.PanelName + "Dim") { Color = new(0, 0, 0, 150), Active = false });
+        dim.Stretch();
+        var sheet = UiBinding.Bind(scene, dim);
+        var screen = ControlsScreenBuilder.Build(dim, sheet);
+        var keeper = scene.CreateObject("PauseControls").AddComponent(new PauseControls { Screen = screen, Sheet = sheet, Opener = opener });
+        opener.Click += keeper.Open;
+        scene.CreateObject("PauseControlsModal").AddComponent(new ModalWhileShown
+        {
+            Canvas = canvas, Panels = new[] { sheet }, FirstControl = { [sheet] = screen.Done! },
         });
     }
 

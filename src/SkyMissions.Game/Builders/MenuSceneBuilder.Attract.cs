@@ -1,5 +1,4 @@
 using SkyMissions.Game.FrontEnd;
-using SkyMissions.Runtime.Cameras;
 
 namespace SkyMissions.Game.Builders;
 
@@ -9,15 +8,11 @@ public static partial class MenuSceneBuilder
     {
         /// <summary>
         /// The attract mode behind the main menu. Made before anything else in the scene, so it steps first
-        /// and the input that ends it reaches no menu control.
+        /// and the input that ends it finds the plain menu in place for every menu control.
         /// </summary>
         AttractMode AttractFirst() => scene.CreateObject("AttractMode").AddComponent(new AttractMode());
 
-        /// <summary>Gives the attract mode the menu's own orbit camera and the main menu it waits on.</summary>
-        void Attract(AttractMode show, CameraRig orbit)
-        {
-            show.Orbit = orbit.GetComponent<OrbitCamera>();
-            show.MainMenuPanel = menu.panelMainMenu;
-        }
+        /// <summary>Gives the attract mode the main menu it waits on.</summary>
+        void Attract(AttractMode show) => show.MainMenuPanel = menu.panelMainMenu;
     }
 }

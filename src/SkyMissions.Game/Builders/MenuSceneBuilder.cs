@@ -181,7 +181,7 @@ public static partial class MenuSceneBuilder
             device.AddComponent<DeviceChecker>();
             device.AddComponent(new MenuOptimization { _cameras = new List<CameraRig> { orbit, hangarCam.GetComponent<CameraRig>()! } });
             device.AddComponent<GroundShaderChanger>();
-            Attract(attract, orbit);
+            Attract(attract);
         }
 
         /// <summary>Keys and pad: each screen's and dialog's main control takes focus first.</summary>

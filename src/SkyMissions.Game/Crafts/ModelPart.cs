@@ -25,6 +25,9 @@ public sealed class ModelPart : Component
     public bool CastsShadow { get; set; } = true;
     /// <summary>Drawn unlit at full colour: targets and pick-ups that must stand out from the land and the sky.</summary>
     public bool Emissive { get; set; }
-    /// <summary>Unlit and clear within a few units of the eye: rain, whose nearest drops would pass the lens as poles.</summary>
-    public bool FadesNearEye { get; set; }
+    /// <summary>
+    /// Drawn as thin unlit lines of about a pixel, however near, that fade with distance: rain, whose
+    /// nearest drops would otherwise pass the lens as poles. The mesh is laid out as <c>RainStreaks</c> builds it.
+    /// </summary>
+    public bool DrawnAsStreaks { get; set; }
 }

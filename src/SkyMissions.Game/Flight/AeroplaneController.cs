@@ -46,6 +46,11 @@ public class AeroplaneController : Component
     /// <summary>Most roll authority an input may ask for.</summary>
     public const float MaxRollAuthority = 10f;
 
+    /// <summary>Times the craft's own pull of its flight path onto its nose this step flies with (1 for all but the assisted keys).</summary>
+    public float Grip { get; private set; } = 1f;
+    /// <summary>Most grip an input may ask for.</summary>
+    public const float MaxGrip = 10f;
+
     float m_OriginalDrag;
     float m_OriginalAngularDrag;
     float m_AeroFactor;
@@ -82,7 +87,8 @@ public class AeroplaneController : Component
     }
 
     /// <param name="rollAuthority">Times the craft's own roll torque; 1 or less (or not finite) is the craft's own.</param>
-    public void Move(float rollInput, float pitchInput, float yawInput, float throttleInput, bool airBrakes, float rollAuthority = 1f)
+    /// <param name="grip">Times the craft's own pull of the flight path onto the nose; 1 or less (or not finite) is the craft's own.</param>
+    public void Move(float rollInput, float pitchInput, float yawInput, float throttleInput, bool airBrakes, float rollAuthority = 1f, float grip = 1f)
     {
         if (InputAxisScrollbar.ignoreInputAxisBarControl)
         {
@@ -95,6 +101,7 @@ public class AeroplaneController : Component
         ThrottleInput = throttleInput;
         AirBrakes = airBrakes;
         RollAuthority = float.IsFinite(rollAuthority) ? Math.Clamp(rollAuthority, 1f, MaxRollAuthority) : 1f;
+        Grip = float.IsFinite(grip) ? Math.Clamp(grip, 1f, MaxGrip) : 1f;
 
         ClampInputs();
         CalculateRollAndPitchAngles();
@@ -184,8 +191,9 @@ public class AeroplaneController : Component
         var nose = Transform.Forward;
         m_AeroFactor = Vector3.Dot(nose, Vector3.Normalize(velocity));
         m_AeroFactor *= m_AeroFactor;
+        float pull = Grip > 1f ? m_AerodynamicEffect * Grip : m_AerodynamicEffect;
         var newVelocity = Vector3.Lerp(velocity, nose * ForwardSpeed,
-            Math.Clamp(m_AeroFactor * ForwardSpeed * m_AerodynamicEffect * Time.DeltaTime, 0f, 1f));
+            Math.Clamp(m_AeroFactor * ForwardSpeed * pull * Time.DeltaTime, 0f, 1f));
         m_Rigidbody.Velocity = newVelocity;
         if (newVelocity.LengthSquared() > 1e-8f)
             m_Rigidbody.Rotation = Quaternion.Slerp(m_Rigidbody.Rotation,

@@ -1,4 +1,5 @@
 using SkyMissions.Runtime.Input;
+using SkyMissions.Runtime.Physics;
 using SkyMissions.Runtime.Scenes;
 
 namespace SkyMissions.Game.Flight;
@@ -21,14 +22,16 @@ public class AeroplaneUserControl4Axis : Component
     public static float RollLimit => MathF.Max(maxRollAngle, MinRollAngle);
 
     /// <summary>
-    /// Axis the desktop's key flight writes while it flies the craft: how many times the craft's own
-    /// roll authority the keys get. A key is all or nothing, so the assist needs a crisp roll to put
-    /// the wings where it asks; a stick, the mouse and the demo pilot leave it at 0, the craft's own.
+    /// How many times the craft's own roll authority the pilot gets; 0 is the craft's own. The key
+    /// assist flies with more (<see cref="KeyAssist.KeyRollAuthority"/>): a key is all or nothing, so it
+    /// needs a crisp roll to put the wings where it asks.
     /// </summary>
     public const string RollAuthorityAxis = "Roll Authority";
 
     AeroplaneController? m_Aeroplane;
+    Rigidbody? body;
     InputState? input;
+    readonly KeyAssist keyAssist = new();
     float m_Throttle;
     bool m_AirBrakes;
     float m_Yaw;
@@ -36,6 +39,7 @@ public class AeroplaneUserControl4Axis : Component
     protected override void Awake()
     {
         m_Aeroplane = GetComponent<AeroplaneController>();
+        body = GetComponent<Rigidbody>();
     }
 
     protected override void Start() => input = Scene.Services.TryGet<InputState>();
@@ -48,10 +52,24 @@ public class AeroplaneUserControl4Axis : Component
         m_AirBrakes = input.GetButton("Fire1");
         m_Yaw = input.GetAxis("Horizontal");
         m_Throttle = input.GetAxis("Vertical");
+        float authority = input.GetAxis(RollAuthorityAxis), grip = 1f;
+
+        // The keys are flown by the assist, once a step; a stick or the mouse pushed further than the
+        // keys flies the craft as it is pushed.
+        var keys = KeyAssist.Keys.Read(input);
+        if ((keys.InUse || keyAssist.Assisting) && body is not null
+            && keyAssist.Step(keys, FlightSense.Of(m_Aeroplane, body), Time.FixedDeltaTime, RollLimit, maxPitchAngle) is { } assisted)
+        {
+            var plain = KeyAssist.Plain(keys, RollLimit, maxPitchAngle);
+            if (KeyAssist.KeysHad(roll, plain.Roll)) { authority = KeyAssist.KeyRollAuthority; grip = KeyAssist.KeyGrip; }
+            roll = KeyAssist.Merge(roll, plain.Roll, assisted.Roll);
+            pitch = KeyAssist.Merge(pitch, plain.Pitch, assisted.Pitch);
+            m_Yaw = KeyAssist.Merge(m_Yaw, plain.Yaw, assisted.Yaw);
+        }
 
         roll = FlightRules.MobileAdjust(roll, RollLimit, m_Aeroplane.RollAngle);
         pitch = FlightRules.MobileAdjust(pitch, maxPitchAngle, m_Aeroplane.PitchAngle);
 
-        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes, input.GetAxis(RollAuthorityAxis));
+        m_Aeroplane.Move(roll, pitch, m_Yaw, m_Throttle, m_AirBrakes, authority, grip);
     }
 }

@@ -51,6 +51,9 @@ public sealed class GameplayBackKey : Component
                 Ticks(-1);
                 MobileBackButton.currenpanel = "panelGamePlay";
                 break;
+            case PauseControls.PanelName:
+                Scene.FindComponent<PauseControls>()?.Back();
+                break;
             case "panelAcceptInstruction":
                 // Back out of a briefing one does not want to fly: to the menu, as its BACK button does.
                 if (panelAcceptInstructions is { ActiveInHierarchy: true }) Scene.FindComponent<GameplayMenu>()?.AllButtonControls("leave");

@@ -14,6 +14,8 @@ namespace SkyMissions.Game.Presentation;
 /// <see cref="MaxShown"/> at a time (the rest wait their turn), and fades each in, so a hint shown
 /// for a blink never flickers. A hint taken down before it could be read stays on the screen
 /// until its <see cref="ReadingSeconds"/> have passed; what the giver set is left as it set it.
+/// The target comes first: a box the target's bracket stands on fades down to <see cref="GiveWayAlpha"/>,
+/// so the target shows through it, and back up once the bracket has moved clear.
 /// </summary>
 public sealed class HintLane : Component
 {
@@ -37,6 +39,22 @@ public sealed class HintLane : Component
         Math.Clamp(ReadingBase + ReadingPerCharacter * text.Trim().Length, ReadingBase, ReadingMax);
 
     public IReadOnlyList<UiElement> Members => members;
+
+    /// <summary>What a hint box fades to while the target's bracket stands on it.</summary>
+    public const float GiveWayAlpha = 0.2f;
+    /// <summary>
+    /// A box gives way when it covers this share of the bracket (with its label and <see cref="GiveWayMargin"/> round it),
+    /// and comes back once it covers less than <see cref="StayShare"/> with <see cref="ComeBackMargin"/>: a ring flown close
+    /// brackets half the screen, and a hint covering a corner of that hides little of it.
+    /// </summary>
+    public const float GiveWayShare = 0.15f, StayShare = 0.05f, GiveWayMargin = 4f, ComeBackMargin = 10f;
+
+    UiRect? marker;
+    // How far each placed box has faded for the bracket (1 not at all), and when that was worked out.
+    readonly Dictionary<UiElement, (float Way, double At)> giveWay = new();
+
+    /// <summary>Window-pixel rect of the target's bracket with its label, null when no bracket shows. The next arrangement makes way for it.</summary>
+    public void KeepClear(UiRect? windowRect) => marker = windowRect;
 
     /// <summary>While <paramref name="over"/> shows, <paramref name="hidden"/> (which says the same) stays down.</summary>
     public void Covers(UiElement over, UiElement hidden) => coveredBy[hidden] = over;
@@ -131,16 +149,36 @@ public sealed class HintLane : Component
         int placed = 0;
         foreach (var (m, _) in since.OrderBy(p => p.Value).ThenBy(p => members.IndexOf(p.Key)).ToList())
         {
-            if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); continue; }
+            if (over || placed >= MaxShown) { m.Alpha = 0f; placedAt.Remove(m); giveWay.Remove(m); continue; }
             float s = PixelsPerUnit(m, window);
             y ??= FirstTop(window, m);
             m.Position = new Vector2(Left, y.Value / s);
             // The fade runs from when the box got its place, so one that waited still fades in.
             if (!placedAt.TryGetValue(m, out var from)) placedAt[m] = from = now;
-            m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0);
+            m.Alpha = (float)Math.Clamp((now - from) / FadeSeconds, 0.0, 1.0) * GiveWay(m, new UiRect(Left * s, y.Value, m.Size.X * s, m.Size.Y * s), s, now);
             y += (m.Size.Y + Gap) * s;
             placed++;
         }
-        foreach (var m in members) if (!since.ContainsKey(m)) m.Alpha = 0f;
+        foreach (var m in members) if (!since.ContainsKey(m)) { m.Alpha = 0f; giveWay.Remove(m); }
+    }
+
+    /// <summary>The share of its alpha box <paramref name="m"/> keeps, at <paramref name="at"/> in window pixels, for the target's bracket.</summary>
+    float GiveWay(UiElement m, UiRect at, float s, double now)
+    {
+        var (way, from) = giveWay.TryGetValue(m, out var w) ? w : (1f, now);
+        bool on = marker is { } k && (way < 1f ? Share(Grown(k, ComeBackMargin * s), at) >= StayShare : Share(Grown(k, GiveWayMargin * s), at) >= GiveWayShare);
+        float step = (float)Math.Max(0.0, now - from) / FadeSeconds * (1f - GiveWayAlpha);
+        way = on ? MathF.Max(GiveWayAlpha, way - step) : MathF.Min(1f, way + step);
+        giveWay[m] = (way, now);
+        return way;
+    }
+
+    static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    /// <summary>The share of <paramref name="marker"/> that <paramref name="box"/> covers.</summary>
+    public static float Share(UiRect marker, UiRect box)
+    {
+        float w = MathF.Min(marker.Right, box.Right) - MathF.Max(marker.X, box.X), h = MathF.Min(marker.Bottom, box.Bottom) - MathF.Max(marker.Y, box.Y);
+        return w <= 0f || h <= 0f || marker.Width * marker.Height <= 0f ? 0f : w * h / (marker.Width * marker.Height);
     }
 }

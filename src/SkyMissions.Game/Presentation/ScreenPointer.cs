@@ -34,6 +34,8 @@ public sealed class ScreenPointer
         label = root.Add(new UiText(name + "Label", "")
         {
             FontSize = 17, Bold = true, Color = color, Wrap = false, ShadowColor = new Rgba(0, 0, 0, 200), ShadowOffset = new(1.5f, 1.5f),
+            // A dark rim as round the bracket's bars: yellow on white cloud reads poorly with a shadow alone.
+            OutlineColor = new Rgba(10, 14, 24, 200), OutlineWidth = 1.5f,
         });
         Hide();
     }

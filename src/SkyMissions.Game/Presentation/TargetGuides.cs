@@ -24,8 +24,10 @@ public sealed class TargetGuides : Component
     public const float LookAheadSeconds = 5f;
     /// <summary>Above this ground speed the guide's arrow is read off the flight path, below it off the nose.</summary>
     public const float PathSpeed = 20f;
-    /// <summary>Height differences smaller than this read as level.</summary>
+    /// <summary>Height differences smaller than this read as level; less for a gate whose opening is smaller.</summary>
     public const float LevelBand = 15f;
+    /// <summary>The least level band, for the smallest openings.</summary>
+    public const float LeastLevelBand = 4f;
 
     static Rgba TargetColor => AccessPalette.Current.Target;
     static Rgba RivalColor => AccessPalette.Current.Rival;
@@ -34,7 +36,7 @@ public sealed class TargetGuides : Component
     public GameObject? Player;
     public IslandTerrain? Terrain;
 
-    UiElement? layer;
+    UiElement? layer, front;
     ScreenPointer? target;
     readonly List<ScreenPointer> rivals = new();
     UiPanel? guide, warningPanel, positionPanel;
@@ -57,7 +59,11 @@ public sealed class TargetGuides : Component
         layer.Stretch();
         // Drawn under the rest of the screen: buttons and panels stay on top of the markers.
         Canvas.SendToBack(layer);
-        target = new ScreenPointer(layer, "TargetPointer", TargetColor);
+        // All but the target's: that is what the player steers for, so it is drawn over the HUD, and
+        // a hint it stands on fades for it.
+        front = Canvas.Add(new UiElement("TargetMarker") { RaycastTarget = false, Active = false });
+        front.Stretch();
+        target = new ScreenPointer(front, "TargetPointer", TargetColor);
 
         guide = layer.Add(new UiPanel(GuideName) { Color = HudStyle.Panel, RaycastTarget = false });
         guide.Place(new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(380f, 58f));
@@ -85,8 +91,12 @@ public sealed class TargetGuides : Component
         body = Player?.GetComponent<Rigidbody>();
     }
 
-    protected override void OnEnable() { if (layer is not null) layer.Active = true; }
-    protected override void OnDisable() { if (layer is not null) layer.Active = false; }
+    protected override void OnEnable() { if (layer is not null) layer.Active = front!.Active = true; }
+    protected override void OnDisable()
+    {
+        if (layer is not null) layer.Active = front!.Active = false;
+        Scene?.FindComponent<HintLane>()?.KeepClear(null);
+    }
 
     protected override void LateUpdate()
     {
@@ -94,10 +104,12 @@ public sealed class TargetGuides : Component
         bool over = AllCraftCollisionControls.levelFinished || AllCraftCollisionControls.levelFailed || Time.TimeScale == 0f;
         if (over || CameraRig.Main(Scene) is not { } camera || Scene.Services.TryGet<UiRoot>() is not { } ui)
         {
-            layer.Active = false;
+            layer.Active = front!.Active = false;
             return;
         }
-        layer.Active = true;
+        layer.Active = front!.Active = true;
+        // Whatever the HUD has taken on since, the target's marker stays the last thing drawn on it.
+        if (Canvas.Children[^1] != front) Canvas.BringToFront(front);
         var window = ui.WindowSize;
         float scale = ui.ScaleFactor(window, layer);
         if (scale <= 0f) scale = 1f;
@@ -106,17 +118,19 @@ public sealed class TargetGuides : Component
         var opponents = RaceStanding.Opponents(Scene, level);
         UpdatePosition(opponents, craft);
         // The hint lane settles under the position panel first; the pointers then keep clear of both.
-        Scene.FindComponent<HintLane>()?.Arrange(Time.UnscaledTime);
-        var avoid = Furniture(window, scale);
-        var goal = LookAtCheckPoints.TargetObjectIn(Scene);
+        var lane = Scene.FindComponent<HintLane>();
+        lane?.Arrange(Time.UnscaledTime);
+        var avoid = Furniture(ui, window, scale);
+        var goal = LookAtCheckPoints.TargetObjectIn(Scene) ?? LandingGoal();
         // The race, intelligence and cargo levels know their next target in course order.
         var targets = MissionTargets.Serves(level) ? Scene.FindComponent<MissionTargets>() : null;
         if (targets?.Next() is { } next)
         {
             float d = Vector3.Distance(craft, next);
-            target.Show(camera, window, scale, next, 25f, ScreenPointer.Distance(d), avoid);
+            var gate = targets.NextGate();
+            target.Show(camera, window, scale, next, gate is null ? 25f : SizeOf(gate), ScreenPointer.Distance(d), avoid);
             guide!.Active = true;
-            UpdateGuide(craft, Steer(craft, next, targets.NextGate()), next, d);
+            UpdateGuide(craft, Steer(craft, next, gate), next, d);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, next));
         }
         else if (goal is null || goal.IsDestroyed)
@@ -129,14 +143,23 @@ public sealed class TargetGuides : Component
         {
             var at = goal.Transform.Position;
             float distance = Vector3.Distance(craft, at);
-            target.Show(camera, window, scale, at, RadiusOf(goal), ScreenPointer.Distance(distance), avoid);
+            target.Show(camera, window, scale, at, SizeOf(goal), ScreenPointer.Distance(distance), avoid);
             guide!.Active = true;
             UpdateGuide(craft, Steer(craft, at, goal), at, distance);
             ShowWarning(FlightPathWarning(craft) ?? GuideLineWarning(craft, at));
         }
         if (target.Active) avoid.Add(Grown(target.Area, PointerGap));
+        // The next arrangement of the hints fades any box the bracket stands on.
+        lane?.KeepClear(target.Active && target.OnScreen ? Scaled(target.Area, scale) : null);
         UpdateRivals(camera, window, scale, craft, opponents, avoid);
     }
+
+    // Once the tunnels of the landing level are flown, the place to land is the target: the flag by
+    // the runway, until the craft is down in the landing zone.
+    GameObject? LandingGoal() =>
+        level == 6 && AllCraftCollisionControls._stuntConter < 1 && !AllCraftCollisionControls.levelFailed
+            ? Scene.FindComponent<AllCraftCollisionControls>()?.level6FinishLandingFlag
+            : null;
 
     /// <summary>
     /// Where the guide's arrow leads for a gate flown through along <paramref name="axis"/>: a point
@@ -146,16 +169,34 @@ public sealed class TargetGuides : Component
     /// </summary>
     public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis, float slack = 0f)
     {
+        int side = 0;
+        return LeadIn(craft, gate, axis, slack, ref side);
+    }
+
+    /// <summary>
+    /// <see cref="LeadIn(Vector3, Vector3, Vector3, float)"/> that keeps to the mouth chosen before
+    /// (<paramref name="side"/>: +1 along the axis, -1 against it, 0 none yet) until the craft is
+    /// <see cref="MouthSwitch"/> round to the other one. Abeam of a gate the nearer mouth changes
+    /// from one frame to the next, and the lead-in point would jump from one end of the line to the
+    /// other, swinging the arrow half round and leaving the pilot circling the gate.
+    /// </summary>
+    public static Vector3 LeadIn(Vector3 craft, Vector3 gate, Vector3 axis, float slack, ref int side)
+    {
         axis = axis with { Y = 0f };
         var off = (craft - gate) with { Y = 0f };
         if (axis.LengthSquared() < 1e-6f || off.LengthSquared() < 1e-6f) return gate;
         axis = Vector3.Normalize(axis);
         float along = Vector3.Dot(off, axis);
-        if (along < 0f) { axis = -axis; along = -along; }
+        int nearer = along < 0f ? -1 : 1;
+        if (side == 0 || (nearer != side && MathF.Abs(along) > MouthSwitch)) side = nearer;
+        if (side < 0) { axis = -axis; along = -along; }
         // A ring can be flown through well off square; a tunnel or a cage cannot.
-        float across = MathF.Max(0f, (off - axis * along).Length() - along * slack);
+        float across = MathF.Max(0f, (off - axis * along).Length() - MathF.Max(0f, along) * slack);
         return gate + axis * MathF.Min(LeadInFarthest, across * LeadPerAcross);
     }
+
+    /// <summary>How far past abeam of a gate the craft must be before the guide leads to the other mouth.</summary>
+    public const float MouthSwitch = 150f;
 
     /// <summary>How far off square (as a slope: 1 is 45°) a ring may be flown through before the guide leads round to it.</summary>
     public const float RingSlack = 1f;
@@ -169,19 +210,27 @@ public sealed class TargetGuides : Component
     /// <summary>Where the guide's arrow leads for a target: the lead-in point of a gate, the target itself otherwise.</summary>
     Vector3 Steer(Vector3 craft, Vector3 at, GameObject? target)
     {
-        if (target is null) return at;
+        if (target is null) { levelBand = LevelBand; return at; }
         if (target != sizedUp)
         {
             // Looked up once per target, not every frame.
             sizedUp = target;
             sizedUpSlack = GateSlack(target);
+            sizedUpSide = 0;
+            levelBand = sizedUpSlack is null ? LevelBand : LevelBandFor(RadiusOf(target));
         }
-        return sizedUpSlack is { } slack ? LeadIn(craft, at, target.Transform.Forward, slack) : at;
+        return sizedUpSlack is { } slack ? LeadIn(craft, at, target.Transform.Forward, slack, ref sizedUpSide) : at;
     }
+
+    /// <summary>The band within which a gate of <paramref name="radius"/> (half its opening) reads as level: half of it, so a
+    /// craft told "LEVEL" clears the frame with its wings.</summary>
+    public static float LevelBandFor(float radius) => Math.Clamp(radius * 0.5f, LeastLevelBand, LevelBand);
 
     readonly List<UiRect> furniture = new();
     GameObject? sizedUp;
     float? sizedUpSlack;
+    int sizedUpSide;
+    float levelBand = LevelBand;
 
     // Rings, checkpoints, cages, tunnels and finish gates are flown through, a ring well off square
     // too; pick-ups are not gates at all.
@@ -205,16 +254,33 @@ public sealed class TargetGuides : Component
             // Seen from above, positive is to the right of the nose.
             turn = MathF.Atan2(forward.Z * to.X - forward.X * to.Z, Vector3.Dot(forward, to)) * 180f / MathF.PI;
         }
-        guideArrow!.RotationDegrees = turn;
+        guideArrow!.RotationDegrees = ShownTurn(turn);
         string lineUp = Vector3.Distance(steer, at) > LineUpShown ? "LINE UP  " : "";
-        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y)}";
+        guideText!.Text = $"{lineUp}{ScreenPointer.Distance(distance)}  {HeightWords(at.Y - craft.Y, levelBand)}";
     }
 
-    /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL".</summary>
-    public static string HeightWords(float dy)
+    /// <summary>
+    /// The arrow's tilt for a turn of <paramref name="degrees"/>: small turns are shown twice as large
+    /// (up to 15°, then the rest as it is), since an arrow tilted 5° reads as straight on and the last
+    /// correction into a gate would go unseen.
+    /// </summary>
+    public static float ShownTurn(float degrees)
     {
-        if (MathF.Abs(dy) < LevelBand) return "LEVEL";
-        return (dy > 0f ? "CLIMB " : "DESCEND ") + ScreenPointer.Distance(MathF.Abs(dy));
+        float a = MathF.Abs(degrees);
+        float shown = a < SmallTurn ? 2f * a : MathF.Min(180f, a + SmallTurn);
+        return MathF.CopySign(shown, degrees);
+    }
+
+    /// <summary>Turns below this many degrees are shown doubled on the guide's arrow.</summary>
+    public const float SmallTurn = 15f;
+
+    /// <summary>"CLIMB 120 m", "DESCEND 40 m" or "LEVEL" (within <paramref name="band"/>).</summary>
+    public static string HeightWords(float dy, float band = LevelBand)
+    {
+        if (MathF.Abs(dy) < band) return "LEVEL";
+        // Small heights to the metre: rounded to tens, a 5-m climb would read "CLIMB 0 m".
+        float h = MathF.Abs(dy);
+        return (dy > 0f ? "CLIMB " : "DESCEND ") + (h < 20f ? $"{MathF.Round(h):0} m" : ScreenPointer.Distance(h));
     }
 
     string? FlightPathWarning(Vector3 craft)
@@ -226,7 +292,10 @@ public sealed class TargetGuides : Component
         for (float t = 0.25f; t <= LookAheadSeconds; t += 0.25f)
         {
             var p = craft + v * t;
-            if (p.Y < Ground(p) + 6f) return "PULL UP  -  GROUND AHEAD";
+            // Land gets a margin; the sea only when the path goes into it, since the fire missions
+            // skim it to scoop water.
+            float h = Terrain.HeightAt(p.X, p.Z);
+            if (p.Y < (h > 0f ? h + 6f : 0f)) return "PULL UP  -  GROUND AHEAD";
         }
         return null;
     }
@@ -252,8 +321,6 @@ public sealed class TargetGuides : Component
         return false;
     }
 
-    float Ground(Vector3 p) => MathF.Max(0f, Terrain!.HeightAt(p.X, p.Z));
-
     void ShowWarning(string? text)
     {
         if (warningPanel is null || warningText is null) return;
@@ -261,10 +328,21 @@ public sealed class TargetGuides : Component
         if (text is not null) warningText.Text = text;
     }
 
-    static float RadiusOf(GameObject go)
+    GameObject? measured;
+    float measuredRadius;
+
+    // Looked up once per target, not every frame.
+    float SizeOf(GameObject go)
+    {
+        if (go != measured) { measured = go; measuredRadius = RadiusOf(go); }
+        return measuredRadius;
+    }
+
+    /// <summary>World radius the bracket goes round: a ring's outer edge, a gate's opening, else its collider.</summary>
+    public static float RadiusOf(GameObject go)
     {
         float scale = MathF.Max(go.Transform.LocalScale.X, 1f);
-        if (go.GetComponent<RingCollider>() is { } ring) return ring.Radius * scale;
+        if (go.GetComponentInChildren<RingCollider>() is { } ring) return (ring.Radius + ring.Tube) * MathF.Max(ring.Transform.LossyScale.X, 1f);
         if (go.GetComponent<SphereCollider>() is { } sphere) return sphere.Radius * scale;
         if (go.GetComponent<BoxCollider>() is { } box) return MathF.Max(box.Size.X, box.Size.Y) * 0.5f * scale;
         return 15f;
@@ -273,10 +351,12 @@ public sealed class TargetGuides : Component
     /// <summary>Reference units kept between two pointers' labels, so "500 m" and "RIVAL 420 m" never read as one.</summary>
     const float PointerGap = 14f;
 
+    static UiRect Scaled(UiRect r, float by) => new(r.X * by, r.Y * by, r.Width * by, r.Height * by);
+
     static UiRect Grown(UiRect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     /// <summary>Reference-unit rects of the fixed panels, buttons and hints now up, which the pointers keep off.</summary>
-    List<UiRect> Furniture(Vector2 window, float scale)
+    List<UiRect> Furniture(UiRoot ui, Vector2 window, float scale)
     {
         // One list kept for the life of the HUD: this runs every frame.
         var rects = furniture;
@@ -285,7 +365,8 @@ public sealed class TargetGuides : Component
         void Take(UiElement e)
         {
             if (!(e.ActiveInHierarchy || e.HeldOnScreen) || e.EffectiveAlpha < 0.05f || e is UiText { PlainText: var t } && string.IsNullOrWhiteSpace(t)) return;
-            var r = e.ComputeScreenRect(window);
+            // Where it is drawn: a replay's bar lifts the boxes it would cover.
+            var r = ui.Lifted(e.ComputeScreenRect(window));
             r = new UiRect(r.X / scale, r.Y / scale, r.Width / scale, r.Height / scale);
             // A cover over the whole screen (a fade, a flash) is no panel to keep off.
             if (r.Width <= 0f || r.Height <= 0f || r.Width * r.Height > full.X * full.Y * 0.25f) return;
@@ -293,6 +374,7 @@ public sealed class TargetGuides : Component
         }
         foreach (var c in Canvas!.Children)
         {
+            if (c == front) continue;
             if (c == layer)
             {
                 if (guide is not null) Take(guide);

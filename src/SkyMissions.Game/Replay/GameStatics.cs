@@ -46,6 +46,25 @@ public static class GameStatics
             if (values.TryGetValue(Id(f), out var v)) f.SetValue(null, Read(v, f.FieldType));
     }
 
+    /// <summary>
+    /// The values as they stand, boxed, in the order <see cref="Put"/> takes them back: cheaper than
+    /// <see cref="Capture"/> for a session that runs beside the player's and swaps them every frame.
+    /// </summary>
+    public static object?[] Take(object?[]? into = null)
+    {
+        var f = Fields;
+        var values = into?.Length == f.Length ? into : new object?[f.Length];
+        for (int i = 0; i < f.Length; i++) values[i] = f[i].GetValue(null);
+        return values;
+    }
+
+    /// <summary>Puts back what <see cref="Take"/> took.</summary>
+    public static void Put(object?[] values)
+    {
+        var f = Fields;
+        for (int i = 0; i < f.Length; i++) f[i].SetValue(null, values[i]);
+    }
+
     static string? Write(object? v) => v switch
     {
         null => null,

@@ -154,6 +154,8 @@ public sealed class ReplayPlayer : IRunTape, IDisposable
     public void Dispose()
     {
         reader.Dispose();
+        // Voices left sounding would play on in the window's audio after the session is gone.
+        Session.Services.TryGet<AudioService>()?.StopAll();
         Session.Dispose();
     }
 }

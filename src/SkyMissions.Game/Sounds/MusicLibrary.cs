@@ -43,7 +43,14 @@ public sealed class MusicLibrary
 
     Task<AudioClip> Render(string name) =>
         renders.GetOrAdd(name, n => new Lazy<Task<AudioClip>>(() =>
-            Task.Run(() => new AudioClip(n, MusicSynth.Render(Pieces[n]), MusicSynth.SampleRate)))).Value;
+            Task.Run(() =>
+            {
+                var clip = AudioClip.Compact(n, MusicSynth.Render(Pieces[n]), MusicSynth.SampleRate);
+                // The render leaves tens of megabytes of big dead buffers that nothing else would collect
+                // soon; a background collection gives them back while the track starts.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+                return clip;
+            }))).Value;
 
     /// <summary>The track if it is rendered; otherwise starts its render (once) and returns false.</summary>
     public bool TryGet(string name, out AudioClip? clip)

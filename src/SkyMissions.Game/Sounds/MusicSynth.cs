@@ -142,13 +142,13 @@ public static partial class MusicSynth
         x[index >= n ? index % n : index] += (float)v;
     }
 
+    // In place: the first pass only warms the filter up, and the second reads each sample before it overwrites it.
     static void FilterLoop(float[] x, Biquad f)
     {
-        var src = (float[])x.Clone();
         for (int pass = 0; pass < 2; pass++)
-            for (int i = 0; i < src.Length; i++)
+            for (int i = 0; i < x.Length; i++)
             {
-                double y = f.Process(src[i]);
+                double y = f.Process(x[i]);
                 if (pass == 1) x[i] = (float)y;
             }
     }

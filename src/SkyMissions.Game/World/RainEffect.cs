@@ -9,7 +9,7 @@ namespace SkyMissions.Game.World;
 /// <summary>
 /// Rain while its object is active. The state is a model for the renderer (is it raining, how hard,
 /// which way the drops fall) and the component also draws a field of falling streaks around the
-/// main camera as an ordinary blended mesh, so rain shows with no renderer support at all.
+/// main camera as a mesh the renderer draws as thin screen-space streaks.
 /// A renderer that draws its own rain reads <see cref="AnyActive"/>/<see cref="Strength"/> and
 /// sets <see cref="DrawStreaks"/> false.
 /// </summary>
@@ -68,22 +68,15 @@ public sealed class RainEffect : Component
         if (streaks is null || streaks.IsDestroyed)
         {
             streaks = Scene.CreateObject("RainStreaks", "Untagged", Transform);
-            part = streaks.AddComponent(new ModelPart(RainStreaks.Mesh, castsShadow: false) { FadesNearEye = true });
+            part = streaks.AddComponent(new ModelPart(RainStreaks.Mesh, castsShadow: false) { DrawnAsStreaks = true });
         }
         var cam = CameraRig.Main(Scene)!.Transform.Position;
         streaks.SetActive(true);
-        // The drops fall through a tile pattern that repeats every cell; snapping the tiles to
-        // the cell grid keeps them still in the world while the camera flies through them.
+        // The drops fall through a tile pattern that repeats every cell, snapped to the cell grid.
         float fall = (float)(Time.Time % 10000.0) * DropSpeed;
         var drift = Wind / MathF.Max(DropSpeed, 1f) * fall;
-        float w = RainStreaks.Cell, h = RainStreaks.Height;
-        float ox = Snap(cam.X - drift.X - w * 0.5f, w) + drift.X;
-        float oz = Snap(cam.Z - drift.Z - w * 0.5f, w) + drift.Z;
-        float oy = Snap(cam.Y + fall - h * 0.5f, h) - fall;
-        streaks.Transform.Position = new Vector3(ox, oy, oz);
+        streaks.Transform.Position = RainStreaks.Origin(cam, fall, drift);
         streaks.Transform.Rotation = Quaternion.Identity;
         part!.Tint = new Rgba(255, 255, 255, (byte)(50 + 140 * Math.Clamp(Intensity, 0f, 1f)));
     }
-
-    static float Snap(float v, float cell) => MathF.Floor(v / cell) * cell;
 }

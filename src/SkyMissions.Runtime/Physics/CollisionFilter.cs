@@ -42,6 +42,14 @@ internal sealed class CollisionFilter : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        // A whole mesh in one shape: its triangles are collided here, never by the engine's convex test.
+        if (proxyA is MeshGridShape ga) { if (proxyB is RigidBodyShape sb && Passes(proxyA, proxyB)) ga.Collide(sb); return false; }
+        if (proxyB is MeshGridShape gb) { if (proxyA is RigidBodyShape sa && Passes(proxyA, proxyB)) gb.Collide(sa); return false; }
+        return Passes(proxyA, proxyB);
+    }
+
+    bool Passes(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
         if (sa.RigidBody?.Tag is not BodyRecord ra || sb.RigidBody?.Tag is not BodyRecord rb) return true;
         if (jointedBodies.Count > 0 && jointedBodies.ContainsKey(Key(ra.Id, rb.Id))) return false;

@@ -4,9 +4,10 @@ using Jitter2.Collision.Shapes;
 namespace SkyMissions.Runtime.Physics;
 
 /// <summary>
-/// Triangles for static mesh colliders, made once and shared by every scene that uses them. A big
-/// ground mesh costs hundreds of thousands of engine shapes; with a shared mesh they are built once
-/// per run and the physics of each new scene (a restart, the next level) takes them over as they are.
+/// Triangles for static mesh colliders, made once and shared by every scene that uses them. In the
+/// engine the whole mesh is one shape over a grid of its triangles (not a shape per triangle, which
+/// for a big ground cost hundreds of thousands of shapes and tree nodes), and the physics of each new
+/// scene (a restart, the next level) takes over a world that already holds it.
 /// Winding as for <see cref="MeshCollider"/>: (B−A)×(C−A) points to the colliding side.
 /// </summary>
 public sealed class CollisionMesh
@@ -14,6 +15,7 @@ public sealed class CollisionMesh
     readonly Vector3[] vertices;
     readonly int[] indices;
     readonly Lazy<TriangleMesh?> engineMesh;
+    readonly Lazy<MeshGrid?> grid;
     readonly Stack<ResidentWorld> idle = new();
 
     public CollisionMesh(Vector3[] vertices, int[] indices)
@@ -24,6 +26,7 @@ public sealed class CollisionMesh
         this.vertices = vertices;
         this.indices = indices;
         engineMesh = new(() => MeshCollider.BuildEngineMesh(this.vertices, this.indices, Vector3.One, Vector3.Zero));
+        grid = new(() => engineMesh.Value is { } m ? new MeshGrid(m) : null);
     }
 
     public IReadOnlyList<Vector3> Vertices => vertices;
@@ -35,6 +38,12 @@ public sealed class CollisionMesh
 
     /// <summary>The engine's form of the triangles (degenerate ones left out), or null when none is left.</summary>
     internal TriangleMesh? EngineMesh => engineMesh.Value;
+
+    /// <summary>The triangles filed for lookup, which every world's single shape of this mesh reads (see <see cref="MeshGridShape"/>).</summary>
+    internal MeshGrid? Grid => grid.Value;
+
+    /// <summary>A new engine shape for the whole mesh, or null when it has no triangles.</summary>
+    internal MeshGridShape? NewShape() => Grid is { } g ? new MeshGridShape(g) : null;
 
     /// <summary>An idle engine world that already holds this mesh as a static body, if a scene gave one back.</summary>
     internal ResidentWorld? TakeIdle()

@@ -44,7 +44,7 @@ public sealed class MeshCollider : Collider
     {
         if (shared is not null && Center == Vector3.Zero && scale == Vector3.One)
         {
-            if (shared.EngineMesh is { } m) AddShapes(parts, m);
+            if (shared.NewShape() is { } shape) parts.Add(new ShapePart(shape));
             return;
         }
         if (shared is not null) AddTriangles(parts, shared.VertexSpan, shared.IndexSpan, scale, Center * scale);

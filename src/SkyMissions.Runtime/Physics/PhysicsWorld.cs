@@ -32,6 +32,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     readonly List<BodyRecord> bodies = new();
     readonly List<BodyRecord> statics = new();
     readonly List<TerrainCollider> terrains = new();
+    // Whole meshes in one engine shape: queries ask them directly (the tree's convex tests cannot).
+    readonly List<(MeshGridShape Shape, BodyRecord Owner)> grids = new();
     readonly List<Joint> joints = new();
     readonly List<Collider> dirtyColliders = new();
     readonly List<Rigidbody> dirtyBodies = new();
@@ -226,6 +228,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         foreach (var rec in bodies) w.Remove(rec.Body);
         foreach (var rec in statics) if (rec != residentRecord) w.Remove(rec.Body);
         var body = resident!.Body;
+        grids.Clear();
         body.BeginCollide -= residentRecord!.OnBegin;
         body.EndCollide -= residentRecord.OnEnd;
         body.Tag = null;
@@ -385,6 +388,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         foreach (var o in rec.TriggersCur) QueueTrigger(ContactPhase.Exit, o, rec);
         rec.TriggersCur.Clear(); rec.TriggersPrev.Clear();
         EndAllPairs(rec);
+        grids.RemoveAll(g => g.Owner == rec);
         Engine.Remove(rec.Body);
         bodies.Remove(rec);
         statics.Remove(rec);
@@ -454,6 +458,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         b.Position = pos; b.Orientation = rot;
         b.MotionType = MotionType.Static;
         if (shapes.Count > 0) b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in shapes) if (s is MeshGridShape g) grids.Add((g, rec));
         rec.LastPosition = pos; rec.LastRotation = rot;
         Subscribe(rec);
         c.Home = rec;
@@ -474,6 +479,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         c.Home = rec;
         statics.Add(rec);
         residentRecord = rec;
+        foreach (var s in b.Shapes) if (s is MeshGridShape g) grids.Add((g, rec));
     }
 
     void RebuildShapes(BodyRecord rec)
@@ -786,7 +792,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation
     readonly DynamicTree.RayCastFilterPre triggerPre;
 
     bool RayPre(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && s.RigidBody?.Tag is BodyRecord r && r.ColliderOf(s) is { } c && Accepts(c);
+        proxy is RigidBodyShape s and not MeshGridShape && s.RigidBody?.Tag is BodyRecord r && r.ColliderOf(s) is { } c && Accepts(c);
+
+    Collider? GridCollider(in (MeshGridShape Shape, BodyRecord Owner) g) =>
+        g.Owner.ColliderOf(g.Shape) is { } c && Accepts(c) ? c : null;
 
     bool TriggerPre(IDynamicTreeProxy proxy) => proxy is TriggerPiece p && Accepts(p.Volume.Collider);
 
@@ -856,7 +865,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         bool ok = float.IsFinite(maxDistance)
             ? tree.RayCast(origin, dir, maxDistance, rayPre, rayPost, out proxy, out normal, out lambda)
             : tree.RayCast(origin, dir, rayPre, rayPost, out proxy, out normal, out lambda);
-        if (!ok || proxy is not RigidBodyShape s || s.RigidBody?.Tag is not BodyRecord r || r.ColliderOf(s) is not { } c) return false;
+        Collider? c = null;
+        if (ok && proxy is RigidBodyShape s && s.RigidBody?.Tag is BodyRecord r) c = r.ColliderOf(s);
+        foreach (var g in grids)
+        {
+            if (GridCollider(g) is not { } gc) continue;
+            if (g.Shape.RayCast(origin, dir, c is null ? maxDistance : lambda, out var n, out float l)) { c = gc; normal = n; lambda = l; }
+        }
+        if (c is null) return false;
         hit = new RaycastHit(origin + dir * lambda, Normalized(normal), lambda, c);
         return true;
     }
@@ -891,7 +907,15 @@ public sealed class PhysicsWorld : IPhysicsSimulation
         bool ok = float.IsFinite(maxDistance)
             ? tree.SweepCastSphere(radius, o, dir, maxDistance, sweepPre, sweepPost, out proxy, out pointA, out pointB, out normal, out lambda)
             : tree.SweepCastSphere(radius, o, dir, sweepPre, sweepPost, out proxy, out pointA, out pointB, out normal, out lambda);
-        if (!ok || proxy is not RigidBodyShape s || s.RigidBody?.Tag is not BodyRecord r || r.ColliderOf(s) is not { } c) return false;
+        Collider? c = null;
+        if (ok && proxy is RigidBodyShape s && s.RigidBody?.Tag is BodyRecord r) c = r.ColliderOf(s);
+        foreach (var g in grids)
+        {
+            if (GridCollider(g) is not { } gc) continue;
+            if (g.Shape.SweepSphere(radius, o, dir, c is null ? maxDistance : lambda, out var pa, out var pb, out var n, out float l))
+            { c = gc; pointA = pa; pointB = pb; normal = n; lambda = l; }
+        }
+        if (c is null) return false;
         // The engine's sweep normal points into the target; callers want it facing back at the sphere.
         hit = new RaycastHit(pointB, -Normalized(normal), lambda, c);
         return true;
@@ -928,6 +952,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation
             JQuaternion q = body.Orientation; JVector p = body.Position;
             if (NarrowPhase.Overlap(sphere, s, identity, q, c, p)) results.Add(col);
         }
+        foreach (var g in grids)
+            if (GridCollider(g) is { } gc && !results.Contains(gc) && g.Shape.OverlapsSphere(c, radius)) results.Add(gc);
         if (includeTriggers)
         {
             proxyScratch.Clear();

@@ -32,7 +32,7 @@ internal sealed class ResidentWorld
         var body = world.CreateRigidBody();
         // Static before the shapes go in: otherwise the engine keeps them as moving proxies.
         body.MotionType = MotionType.Static;
-        if (mesh.EngineMesh is { } m) body.AddShapes(Jitter2.Collision.Shapes.TriangleShape.CreateAllShapes(m), MassInertiaUpdateMode.Preserve);
+        if (mesh.NewShape() is { } shape) body.AddShapes([shape], MassInertiaUpdateMode.Preserve);
         return new ResidentWorld(world, body, mesh);
     }
 

@@ -96,6 +96,50 @@ public sealed class UiRoot
         foreach (var c in canvases) c.Layout(full, Scale, null);
     }
 
+    /// <summary>What the last lifting layout kept clear (window pixels), for whatever places itself among the lifted boxes.</summary>
+    public IReadOnlyList<UiRect> KeptClear { get; private set; } = [];
+
+    /// <summary>The rect <paramref name="r"/> of a box (window pixels) where the lifting layout draws it: just above what it would reach into.</summary>
+    public UiRect Lifted(UiRect r)
+    {
+        if (r.Height >= WindowSize.Y * 0.5f) return r;
+        float top = float.PositiveInfinity;
+        foreach (var k in KeptClear)
+            if (MathF.Min(r.Right, k.Right) > MathF.Max(r.X, k.X) && MathF.Min(r.Bottom, k.Bottom) > MathF.Max(r.Y, k.Y)) top = MathF.Min(top, k.Y);
+        return float.IsPositiveInfinity(top) ? r : r with { Y = r.Y - (r.Bottom - top) };
+    }
+
+    /// <summary>
+    /// Lays out as <see cref="Layout(Vector2)"/>, then lifts every box that would reach into one of
+    /// <paramref name="keepClear"/> (window pixels) just above it, for something the host draws there
+    /// (a replay's bar). Boxes as high as half the screen (layers, backdrops) stay and their contents
+    /// are looked at instead, and what <paramref name="stays"/> picks (a marker on a point of the world)
+    /// is left where it is. Only the drawing sees it: the next layout puts everything back.
+    /// </summary>
+    public void Layout(Vector2 windowSize, IReadOnlyList<UiRect> keepClear, Func<UiElement, bool>? stays = null)
+    {
+        Layout(windowSize);
+        KeptClear = keepClear;
+        if (keepClear.Count == 0) return;
+        foreach (var c in canvases) Lift(c, keepClear, stays);
+    }
+
+    void Lift(UiElement e, IReadOnlyList<UiRect> keepClear, Func<UiElement, bool>? stays)
+    {
+        foreach (var child in e.Children)
+        {
+            if (!child.Active || stays?.Invoke(child) == true) continue;
+            var r = child.ScreenRect;
+            float top = float.PositiveInfinity;
+            foreach (var k in keepClear)
+                if (MathF.Min(r.Right, k.Right) > MathF.Max(r.X, k.X) && MathF.Min(r.Bottom, k.Bottom) > MathF.Max(r.Y, k.Y)) top = MathF.Min(top, k.Y);
+            if (float.IsPositiveInfinity(top)) continue;
+            if (r.Height >= WindowSize.Y * 0.5f) { Lift(child, keepClear, stays); continue; }
+            var p = e.ScreenRect;
+            child.Layout(new UiRect(p.X, p.Y - (r.Bottom - top), p.Width, p.Height), e.ScreenScale, child.ClipRect);
+        }
+    }
+
     /// <summary>Active elements back to front: canvases by order, each tree parent before children.</summary>
     public IEnumerable<UiElement> DrawOrder()
     {

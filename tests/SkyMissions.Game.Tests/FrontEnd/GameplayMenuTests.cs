@@ -160,6 +160,56 @@ public class GameplayMenuTests
         Assert.Equal(0f, s.Session.Time.TimeScale);   // still paused
     }
 
+    /// <summary>
+    /// KEYS &amp; PAD on the pause panel opens the controls screen over it; DONE, or the back key (the first
+    /// press cancelling a waiting cell), returns to the pause panel with the game still paused, and a
+    /// binding made there is the one the level reads.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KeysAndPadOnThePausePanelOpensTheControlsScreenAndComesBackToIt(bool byBackKey)
+    {
+        using var s = GameHarness.Returning(2);
+        Menu(s).AllButtonControls("pause");
+        s.Frames(1);
+        var keys = s.Element<UiButton>("pausekeysandpad");
+        Assert.True(keys.ActiveInHierarchy);
+        keys.Submit();
+        s.Frames(1);
+        var screen = s.Scene.FindComponent<ControlsPanel>()!;
+        Assert.True(screen.Sheet!.ActiveSelf);
+        Assert.Equal(PauseControls.PanelName, MobileBackButton.currenpanel);
+        Assert.True(s.Element<UiPanel>("panelPause").ActiveInHierarchy);   // still there, under it
+
+        screen.BeginCapture(Game.Flight.Bindings.ControlAction.Brake, pad: false);
+        s.Frames(1);
+        s.Input.PressKey(Runtime.Input.Key.J);
+        s.Frames(1);
+        s.Input.ReleaseKey(Runtime.Input.Key.J);
+        Assert.Contains(Runtime.Input.Key.J, Game.Flight.Bindings.ControlSettings.For(s.Prefs)[Game.Flight.Bindings.ControlAction.Brake].Keys);
+
+        if (byBackKey)
+        {
+            screen.BeginCapture(Game.Flight.Bindings.ControlAction.Brake, pad: false);
+            s.Frames(1);
+            s.Back();
+            Assert.True(screen.Sheet.ActiveSelf && !screen.Capturing);   // the first back only cancels the cell
+            s.Back();
+        }
+        else screen.Done!.Submit();
+        s.Frames(2);
+        Assert.False(screen.Sheet.ActiveSelf);
+        Assert.Equal("panelPause", MobileBackButton.currenpanel);
+        Assert.True(s.Element<UiPanel>("panelPause").ActiveInHierarchy);
+        Assert.Equal(0f, s.Session.Time.TimeScale);
+        Assert.Same(keys, s.Ui.Focused);
+        // And the back key once more resumes the level as ever.
+        s.Back();
+        Assert.Equal("panelGamePlay", MobileBackButton.currenpanel);
+        Assert.Equal(1f, s.Session.Time.TimeScale);
+    }
+
     [Fact]
     public void TheSensitivityAngleFollowsTheSliderAtOnce()
     {

@@ -123,6 +123,27 @@ public class CrashFuelLandingTests
     }
 
     [Fact]
+    public void AfterTheLastTunnelTheGuideLeadsToTheLandingFlag()
+    {
+        using var level = GameHarness.Level(6);
+        TimeCountDown._countDownTimeLeft = 100f;
+        level.MoveCraft(new Vector3(-250f, 300f, 1200f));
+        var guides = level.Scene.FindComponent<Game.Presentation.TargetGuides>()!;
+        foreach (var tunnel in level.Scene.FindObjectsWithTag("stunt")) level.Scene.Destroy(tunnel);
+        _stuntConter = 0;
+        level.Frames(2);
+        var flag = level.Rules.level6FinishLandingFlag!;
+        float d = Vector3.Distance(level.Player.Transform.Position, flag.Transform.Position);
+        Assert.True(guides.Target!.Label.ActiveInHierarchy);
+        Assert.Equal(Game.Presentation.ScreenPointer.Distance(d), guides.Target.Label.Text);
+        // Down in the zone the flag goes, and the guide with it.
+        level.MoveCraft(new Vector3(0f, 80f, 0f));
+        level.Frames(2);
+        Assert.True(flag.IsDestroyed);
+        Assert.False(guides.Target.Label.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void TheTetherFailsAtExactlyTenUnits()
     {
         using var level = GameHarness.Level(1);

@@ -36,6 +36,27 @@ public class TargetGuidesTests
         Assert.Equal(distance >= 1000f ? "3.0 km" : "60 m", pointer.Label.Text);
     }
 
+    /// <summary>The bracket goes round what the player sees: a ring's outer edge (its tube too, and a course ring sits on a child), a gate's opening.</summary>
+    [Theory]
+    [InlineData("ring", 1f, false, 32f)]
+    [InlineData("ring", 2f, true, 64f)]    // the ring on a child of a scaled course gate
+    [InlineData("box", 1f, false, 30f)]    // a finish gate's opening
+    [InlineData("sphere", 1f, false, 12f)] // a pick-up
+    public void TheBracketGoesRoundTheTargetAsSeen(string shape, float scale, bool onAChild, float radius)
+    {
+        var f = new GameFixture();
+        var go = f.Scene.CreateObject("target");
+        go.Transform.LocalScale = new Vector3(scale);
+        var holder = onAChild ? f.Scene.CreateObject("ring", "Untagged", go.Transform) : go;
+        switch (shape)
+        {
+            case "ring": holder.AddComponent(new Runtime.Physics.RingCollider { Radius = 30f, Tube = 2f, IsTrigger = true }); break;
+            case "box": holder.AddComponent(new Runtime.Physics.BoxCollider { Size = new Vector3(60f, 60f, 16f), IsTrigger = true }); break;
+            default: holder.AddComponent(new Runtime.Physics.SphereCollider { Radius = 12f, IsTrigger = true }); break;
+        }
+        Assert.Equal(radius, TargetGuides.RadiusOf(go), 3);
+    }
+
     [Theory]
     [InlineData(-400f, 0f, 200f, -90f)]   // off to the left: the arrow on the left edge, pointing left
     [InlineData(0f, 0f, -500f, 90f)]      // straight behind, a touch right: to the right side, never down at the controls
@@ -60,6 +81,39 @@ public class TargetGuidesTests
     [InlineData(-44f, "DESCEND 40 m")]
     [InlineData(1500f, "CLIMB 1.5 km")]
     public void TheGuideSaysWhichWayToChangeHeight(float dy, string words) => Assert.Equal(words, TargetGuides.HeightWords(dy));
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(4f, 8f)]        // a small correction shows as a clear tilt
+    [InlineData(-10f, -20f)]
+    [InlineData(15f, 30f)]      // from here on the rest shows as it is, so the tilt only grows
+    [InlineData(60f, 75f)]
+    [InlineData(-175f, -180f)]  // never past straight behind
+    public void TheGuideArrowShowsSmallTurnsLarger(float turn, float shown) => Assert.Equal(shown, TargetGuides.ShownTurn(turn), 3);
+
+    // A cage's opening is 30 high: 12 off reads as a climb, where a ring 72 across still says level.
+    [Theory]
+    [InlineData(15f, 12f, "CLIMB 12 m")]
+    [InlineData(15f, -7f, "LEVEL")]
+    [InlineData(36f, 12f, "LEVEL")]
+    [InlineData(2f, 5f, "CLIMB 5 m")]
+    public void ASmallGateReadsLevelOnlyWithinHalfItsOpening(float radius, float dy, string words) =>
+        Assert.Equal(words, TargetGuides.HeightWords(dy, TargetGuides.LevelBandFor(radius)));
+
+    // Circling abeam of a gate (along Z at the origin), the guide keeps leading to the mouth it chose
+    // until the craft is well round to the other end, rather than flipping at every crossing.
+    [Fact]
+    public void AbeamOfAGateTheLeadInKeepsToOneMouth()
+    {
+        int side = 0;
+        var first = TargetGuides.LeadIn(new Vector3(300f, 200f, -20f), Vector3.Zero, Vector3.UnitZ, 0f, ref side);
+        Assert.True(first.Z < 0f);
+        var crossed = TargetGuides.LeadIn(new Vector3(300f, 200f, 60f), Vector3.Zero, Vector3.UnitZ, 0f, ref side);
+        Assert.Equal(first.Z, crossed.Z, 3);
+        var wellRound = TargetGuides.LeadIn(new Vector3(300f, 200f, TargetGuides.MouthSwitch + 10f), Vector3.Zero, Vector3.UnitZ, 0f, ref side);
+        Assert.True(wellRound.Z > 0f);
+        Assert.Equal(1, side);
+    }
 
     // A gate at the origin flown through along Z (north-south).
     [Theory]
@@ -135,5 +189,15 @@ public class GroundWarningTests
         body.Velocity = new Vector3(0f, 0f, -90f);
         s.Frames(1);
         Assert.NotEqual("PULL UP  -  GROUND AHEAD", s.Element<UiPanel>(TargetGuides.WarningName).Active ? guides.WarningText!.Text : "");
+        // Skimming the sea to scoop water is no fault; a dive into it is.
+        string Warning() => s.Element<UiPanel>(TargetGuides.WarningName).Active ? guides.WarningText!.Text : "";
+        player.Transform.Position = new Vector3(0f, 9f, -3300f);
+        body.Position = player.Transform.Position;
+        body.Velocity = new Vector3(0f, -0.5f, -90f);
+        s.Frames(1);
+        Assert.NotEqual("PULL UP  -  GROUND AHEAD", Warning());
+        body.Velocity = new Vector3(0f, -20f, -90f);
+        s.Frames(1);
+        Assert.Equal("PULL UP  -  GROUND AHEAD", Warning());
     }
 }

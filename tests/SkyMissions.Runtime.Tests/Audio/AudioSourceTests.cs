@@ -126,4 +126,19 @@ public class AudioSourceTests
         Assert.Equal(new short[] { 0, 16384, -32767, 32766 }, clip.ToPcm16());
         Assert.Throws<ArgumentException>(() => new AudioClip("odd", new float[3], 8000, 2));
     }
+
+    [Fact]
+    public void A_compact_clip_plays_the_same_16_bit_samples_as_its_float_form()
+    {
+        float[] f = [0f, 0.5f, -1f, 1f, 0.25f, -0.3333f, 1.2f, -0.00002f];
+        var full = new AudioClip("f", f, 8000, channels: 2);
+        var compact = AudioClip.Compact("c", f, 8000, channels: 2);
+        Assert.True(compact.IsCompact);
+        Assert.Equal((full.Frames, full.Length), (compact.Frames, compact.Length));
+        Assert.Equal(full.ToPcm16(), compact.PlaybackPcm16());
+        Assert.Same(compact.PlaybackPcm16(), compact.PlaybackPcm16());   // playback takes the clip's own samples
+        // Floats asked of it go back to the same 16-bit samples.
+        Assert.Equal(full.ToPcm16(), new AudioClip("again", compact.Samples.ToArray(), 8000, 2).ToPcm16());
+        Assert.Throws<ArgumentException>(() => AudioClip.Compact("odd", new float[3], 8000, 2));
+    }
 }

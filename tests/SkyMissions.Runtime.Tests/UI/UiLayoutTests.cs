@@ -87,3 +87,23 @@ public class UiLayoutTests
         Assert.False(hint.ActiveInHierarchy);
     }
 }
+
+public class UiLiftTests
+{
+    /// <summary>What places itself among the boxes (a marker's label) is told where the lifting layout draws each one.</summary>
+    [Theory]
+    [InlineData(0f, -40f, 560f)]    // reaches 20 into the kept strip: drawn 20 higher
+    [InlineData(0f, -100f, 520f)]   // clear of it: stays
+    [InlineData(400f, -40f, 580f)]  // beside it: stays
+    public void Lifted_is_where_the_lifting_layout_draws_a_box(float x, float y, float expectedTop)
+    {
+        var root = new UiRoot();
+        var canvas = root.CreateCanvas("c");
+        var box = canvas.Add(new UiPanel("box")).Place(new Vector2(0f, 1f), new Vector2(x, y), new Vector2(100f, 100f));
+        var window = new Vector2(1280, 720);
+        root.Layout(window, [new UiRect(0f, 660f, 300f, 60f)]);
+        var drawn = box.ScreenRect;
+        Assert.Equal(drawn, root.Lifted(box.ComputeScreenRect(window)));
+        Assert.Equal(expectedTop, drawn.Y);
+    }
+}
