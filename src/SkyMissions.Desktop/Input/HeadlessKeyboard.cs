@@ -27,8 +27,6 @@ public sealed class HeadlessKeyboard(GameSession session, ScriptedKeys keys)
         return new KeyFlight { Bindings = () => ControlSettings.For(prefs, log) };
     }
 
-    public KeyFlight Flight => flight;
-
     public void BeforeFrame(float dt)
     {
         state.BeginFrame();

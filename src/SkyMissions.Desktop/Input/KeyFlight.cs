@@ -34,9 +34,6 @@ public sealed class KeyFlight
     /// <summary>The controls table in force; read every frame, so a change on the controls screen applies at once.</summary>
     public Func<ControlBindings> Bindings { get; set; } = () => ControlBindings.Defaults;
 
-    /// <summary>The smoothed key deflections, -1..1.</summary>
-    public (float Roll, float Pitch, float Yaw) Keys => (roll, pitch, yaw);
-
     /// <summary>
     /// The runtime binds the arrows to its "Horizontal" and "Vertical" axes, which here are yaw and the
     /// throttle: the arrows would yaw and throttle as well as steer, and keep doing so when rebound.

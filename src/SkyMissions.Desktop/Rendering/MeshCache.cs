@@ -17,7 +17,6 @@ public sealed class MeshCache : IDisposable
     readonly Dictionary<MeshData, MeshPiece[]> sets = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<MeshData, long> lastUsed = new(ReferenceEqualityComparer.Instance);
     readonly List<MeshData> stale = [];
-    readonly HashSet<MeshData> pinned = new(ReferenceEqualityComparer.Instance);
     long frame;
 
     /// <summary>A mesh no scene has shown for this many frames is released: each level load builds new ones.</summary>
@@ -34,7 +33,7 @@ public sealed class MeshCache : IDisposable
         if (++frame % 60 != 0) return;
         stale.Clear();
         foreach (var (data, at) in lastUsed)
-            if (frame - at > KeepFrames && !pinned.Contains(data)) stale.Add(data);
+            if (frame - at > KeepFrames) stale.Add(data);
         foreach (var data in stale) { Remove(data); lastUsed.Remove(data); }
     }
 
@@ -44,13 +43,6 @@ public sealed class MeshCache : IDisposable
         if (!meshes.TryGetValue(data, out var parts))
             meshes[data] = parts = Upload(data);
         return parts;
-    }
-
-    /// <summary>Like <see cref="Get"/>, for meshes that live as long as the renderer (the terrain).</summary>
-    public Mesh[] GetPinned(MeshData data)
-    {
-        pinned.Add(data);
-        return Get(data);
     }
 
     /// <summary>The mesh as culling pieces, each with its levels of detail (level 0 is the mesh itself).</summary>
@@ -121,7 +113,6 @@ public sealed class MeshCache : IDisposable
         meshes.Clear();
         sets.Clear();
         lastUsed.Clear();
-        pinned.Clear();
     }
 
     /// <summary>Uploads a mesh the caller owns and unloads itself; nothing of it is kept here.</summary>
