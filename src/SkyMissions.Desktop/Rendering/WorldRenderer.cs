@@ -148,21 +148,23 @@ public sealed unsafe class WorldRenderer : IDisposable
         // Each world pass goes to software GL's rasteriser threads as it ends (see GlFlush).
         GlFlush.Now();
         Rlgl.DisableBackfaceCulling();
-        DrawRunways(camera);
-        Passes?.End("runways");
-        DrawItems(items, frustum, opaque: true);
-        Passes?.End("items");
-        GlFlush.Now();
         // The sea is opaque: drawn before the sky it keeps the sky's shader off the half of the frame
         // below the horizon.
         Rlgl.DisableColorBlend();
         DrawWater(camera);
         Passes?.End("sea");
-        // The sky after the solid world and the sea, at the far depth: its shader, the costliest per
-        // pixel, runs only where the sky shows. Particles and glows blend over it.
+        // The sky next, at the far depth, where the ground and the sea left the frame empty: its shader
+        // is the costliest per pixel, so it goes to the rasteriser threads early and they shade it
+        // while this thread sends the items. Items are opaque and drawn over it; particles and glows
+        // blend over both.
         DrawSky(camera, atmosphere);
         Rlgl.EnableColorBlend();
         Passes?.End("sky");
+        GlFlush.Now();
+        DrawRunways(camera);
+        Passes?.End("runways");
+        DrawItems(items, frustum, opaque: true);
+        Passes?.End("items");
         GlFlush.Now();
         Stats.Particles = Particles.Count;
         Particles.Draw(camera, particles, puff);

@@ -24,6 +24,7 @@ public sealed class UiRenderer : IDisposable
     readonly ConditionalWeakTable<UiText, WrapCache> wraps = new();
     readonly bool ownsFonts;
     IconAtlas? icons;
+    ShapeSkins? skins;
     Rectangle? scissor;
 
     public UiRenderer(UiFonts? fonts = null)
@@ -35,6 +36,8 @@ public sealed class UiRenderer : IDisposable
     public UiFonts Fonts { get; }
     /// <summary>The built-in sprites, painted on first use.</summary>
     public IconAtlas Icons => icons ??= IconAtlas.Build();
+    /// <summary>The rounded shapes' baked skins, made on first use.</summary>
+    ShapeSkins Skins => skins ??= new ShapeSkins();
     /// <summary>Seconds, for the caret blink; raylib's clock unless a test or preview pins it.</summary>
     public Func<double> Clock { get; set; } = Raylib.GetTime;
     /// <summary>Elements drawn by the last <see cref="Draw"/>.</summary>
@@ -47,6 +50,7 @@ public sealed class UiRenderer : IDisposable
         // Lay out again so elements the game added or moved after input processing are drawn in place.
         root.Layout(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), keepClear ?? [], stays);
         LastDrawn = 0;
+        skins?.BeginFrame();
         UiRect? clip = null;
         bool clipping = false;
         foreach (var e in root.DrawOrder())
@@ -134,7 +138,7 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    static void PlainRect(Rectangle r, UiLook? look, float scale, Color c)
+    void PlainRect(Rectangle r, UiLook? look, float scale, Color c)
     {
         if (look is null || look.CornerRadius <= 0f) Raylib.DrawRectangleRec(r, c);
         else Rounded(r, look.CornerRadius * scale, c);
@@ -267,9 +271,9 @@ public sealed class UiRenderer : IDisposable
         c = horizontal ? new Vector2(c.X, track.Center.Y) : new Vector2(track.Center.X, c.Y);
         float knob = Math.Clamp(MathF.Max(sl.HandleSize * s / 2f, t), t, thick / 2f);
         var knobColor = UiTheme.HasModelTints(sl) ? UiTheme.KnobTint(sl.State) : sl.CurrentColor;
-        Raylib.DrawCircleV(c + new Vector2(0, 2f * s), knob + 1f * s, new Color(0, 0, 0, (int)(70 * alpha)));
-        Raylib.DrawCircleV(c, knob, C(knobColor, alpha));
-        Raylib.DrawCircleV(c, knob * 0.38f, C(fillColor, alpha));
+        Circle(c + new Vector2(0, 2f * s), knob + 1f * s, new Color(0, 0, 0, (int)(70 * alpha)));
+        Circle(c, knob, C(knobColor, alpha));
+        Circle(c, knob * 0.38f, C(fillColor, alpha));
         if (sl.IsFocused || sl.IsPressed) Raylib.DrawRing(c, knob + 2f * s, knob + 4.5f * s, 0f, 360f, 48, C(UiTheme.Accent, alpha));
     }
 
@@ -315,8 +319,8 @@ public sealed class UiRenderer : IDisposable
         Rounded(track, h / 2f, C(trackColor, alpha));
         float k = h / 2f - 3f * s;
         var kc = new Vector2(tg.IsOn ? track.X + w - h / 2f : track.X + h / 2f, track.Y + h / 2f);
-        Raylib.DrawCircleV(kc + new Vector2(0, 1.5f * s), k, new Color(0, 0, 0, (int)(60 * alpha)));
-        Raylib.DrawCircleV(kc, tg.IsPressed ? k * 0.9f : k, C(new Rgba(248, 250, 252), alpha));
+        Circle(kc + new Vector2(0, 1.5f * s), k, new Color(0, 0, 0, (int)(60 * alpha)));
+        Circle(kc, tg.IsPressed ? k * 0.9f : k, C(new Rgba(248, 250, 252), alpha));
         if (tg.IsFocused) FocusRing(track, h / 2f, s, alpha);
         if (string.IsNullOrEmpty(tg.Label)) return;
         var labelArea = new UiRect(r.X + w + 10f * s, r.Y, MathF.Max(0f, r.Width - w - 10f * s), r.Height);
@@ -474,16 +478,24 @@ public sealed class UiRenderer : IDisposable
 
     // Shapes.
 
-    static void Rounded(Rectangle r, float radius, Color c)
+    void Rounded(Rectangle r, float radius, Color c)
     {
         if (r.Width <= 0f || r.Height <= 0f || c.A == 0) return;
         float shortSide = MathF.Min(r.Width, r.Height);
         float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
         if (roundness <= 0.001f) Raylib.DrawRectangleRec(r, c);
-        else Raylib.DrawRectangleRounded(r, roundness, Segments(radius), c);
+        else if (!Skins.Draw(new SkinShape(SkinKind.Fill, roundness * shortSide / 2f), r, c))
+            Raylib.DrawRectangleRounded(r, roundness, Segments(radius), c);
     }
 
-    static void RoundedLines(Rectangle r, float radius, float thickness, Color c)
+    void Circle(Vector2 centre, float radius, Color c)
+    {
+        if (radius <= 0f || c.A == 0) return;
+        var r = new Rectangle(centre.X - radius, centre.Y - radius, 2f * radius, 2f * radius);
+        if (!Skins.Draw(new SkinShape(SkinKind.Fill, radius), r, c)) Raylib.DrawCircleV(centre, radius, c);
+    }
+
+    void RoundedLines(Rectangle r, float radius, float thickness, Color c)
     {
         if (r.Width <= 0f || r.Height <= 0f || c.A == 0) return;
         float shortSide = MathF.Min(r.Width, r.Height);
@@ -492,15 +504,17 @@ public sealed class UiRenderer : IDisposable
         float ir = MathF.Max(0f, radius - thickness);
         float roundness = Math.Clamp(2f * ir / MathF.Max(1f, MathF.Min(inner.Width, inner.Height)), 0f, 1f);
         if (inner.Width <= 0 || inner.Height <= 0 || shortSide <= 0) return;
+        if (Skins.Draw(new SkinShape(SkinKind.Ring, radius, thickness), r, c)) return;
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, Segments(radius), thickness, c);
     }
 
     static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 6, 24);
 
-    static void Shadow(Rectangle r, float radius, float scale, float alpha)
+    void Shadow(Rectangle r, float radius, float scale, float alpha)
     {
         if (alpha <= 0.05f) return;
         int layer = (int)(40 * alpha);
+        if (Skins.Draw(new SkinShape(SkinKind.Shadow, radius, 0f, scale, layer), r, Color.Black)) return;
         // Three soft layers, each a little larger and lower. They all cover the middle of the shape they
         // sit under, so there one layer as dark as the three together is blended instead: the layers
         // themselves are drawn as rings round that middle. Software GL pays for every blended pixel, and
@@ -532,9 +546,9 @@ public sealed class UiRenderer : IDisposable
 
     static bool IsAccentLike(Rgba c) => c.R > 200 && c.G > 140 && c.B < 140;
 
-    static void FocusRing(Rectangle r, float radius, float scale, float alpha) => FocusRing(r, radius, scale, alpha, UiTheme.Accent);
+    void FocusRing(Rectangle r, float radius, float scale, float alpha) => FocusRing(r, radius, scale, alpha, UiTheme.Accent);
 
-    static void FocusRing(Rectangle r, float radius, float scale, float alpha, Rgba color)
+    void FocusRing(Rectangle r, float radius, float scale, float alpha, Rgba color)
     {
         float gap = 3f * scale, th = MathF.Max(2f, 2.5f * scale);
         var outer = new Rectangle(r.X - gap - th, r.Y - gap - th, r.Width + 2f * (gap + th), r.Height + 2f * (gap + th));
@@ -570,6 +584,8 @@ public sealed class UiRenderer : IDisposable
     {
         icons?.Dispose();
         icons = null;
+        skins?.Dispose();
+        skins = null;
         if (ownsFonts) Fonts.Dispose();
     }
 }

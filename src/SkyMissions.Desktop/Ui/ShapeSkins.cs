@@ -1,0 +1,140 @@
+using Raylib_cs;
+
+namespace SkyMissions.Desktop.Ui;
+
+/// <summary>
+/// Bakes the HUD's rounded shapes into one texture and draws each as at most nine quads. As geometry a
+/// round button with its border and shadow was two thousand vertices, and software GL works through
+/// every vertex on the drawing thread; as a skin it is 36. A skin is baked the first time its size is
+/// drawn. When the texture is full the shape is drawn as geometry, and the texture starts over at the
+/// next frame.
+/// </summary>
+internal sealed class ShapeSkins : IDisposable
+{
+    public const int Size = 512;
+    // Transparent texels between skins, so filtering never reaches a neighbour.
+    const int Gap = 2;
+
+    readonly record struct Key(SkinKind Kind, int Radius, int Thickness, int Scale, int Layer, int Width, int Height);
+
+    readonly Dictionary<Key, (int X, int Y)> baked = [];
+    Texture2D texture;
+    bool loaded, full;
+    int shelfX = Gap, shelfY = Gap, shelfHeight;
+
+    /// <summary>Skins baked since the texture last started over.</summary>
+    public int Count => baked.Count;
+
+    /// <summary>Starts the texture over when the last frame filled it.</summary>
+    public void BeginFrame()
+    {
+        if (!full) return;
+        full = false;
+        baked.Clear();
+        shelfX = shelfY = Gap;
+        shelfHeight = 0;
+        if (loaded) Clear();
+    }
+
+    /// <summary>Draws the shape over <paramref name="rect"/> (its pads around it); false when it could not be baked.</summary>
+    public bool Draw(SkinShape shape, Rectangle rect, Color tint)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f) return true;
+        // Sizes a quarter pixel apart share a skin.
+        shape = shape with { Radius = Q(shape.Radius) / 4f, Thickness = Q(shape.Thickness) / 4f, Scale = MathF.Round(shape.Scale * 100f) / 100f };
+        var pads = shape.Pads;
+        float left = rect.X - pads.Left, top = rect.Y - pads.Top;
+        float bw = rect.Width + pads.Left + pads.Right, bh = rect.Height + pads.Top + pads.Bottom;
+        var ax = SkinAxis.For(bw, pads.Left + pads.Right, shape.CurveExtent);
+        var ay = SkinAxis.For(bh, pads.Top + pads.Bottom, shape.CurveExtent);
+        if (ax.Pixels > Size - 2 * Gap || ay.Pixels > Size - 2 * Gap) return false;
+        var key = new Key(shape.Kind, Q(shape.Radius), Q(shape.Thickness), (int)MathF.Round(shape.Scale * 100f), shape.Layer,
+            ax.Stretch ? -1 : Q(ax.BakedLength), ay.Stretch ? -1 : Q(ay.BakedLength));
+        if (!baked.TryGetValue(key, out var at))
+        {
+            float w = ax.Stretch ? ax.BakedLength : key.Width / 4f, h = ay.Stretch ? ay.BakedLength : key.Height / 4f;
+            if (!Bake(shape, w, h, ax.Pixels, ay.Pixels, out at)) return false;
+            baked[key] = at;
+        }
+
+        Span<(float From, float To, float U0, float U1)> xs = stackalloc (float, float, float, float)[3];
+        Span<(float From, float To, float U0, float U1)> ys = stackalloc (float, float, float, float)[3];
+        int nx = ax.Slices(left, bw, xs), ny = ay.Slices(top, bh, ys);
+        Rlgl.CheckRenderBatchLimit(4 * nx * ny);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        const float texel = 1f / Size;
+        for (int j = 0; j < ny; j++)
+        {
+            var y = ys[j];
+            if (y.To <= y.From) continue;
+            float v0 = (at.Y + y.U0) * texel, v1 = (at.Y + y.U1) * texel;
+            for (int i = 0; i < nx; i++)
+            {
+                var x = xs[i];
+                if (x.To <= x.From) continue;
+                float u0 = (at.X + x.U0) * texel, u1 = (at.X + x.U1) * texel;
+                Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x.From, y.From);
+                Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x.From, y.To);
+                Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x.To, y.To);
+                Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x.To, y.From);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        return true;
+    }
+
+    static int Q(float v) => SkinAxis.Quantise(v);
+
+    bool Bake(SkinShape shape, float w, float h, int pw, int ph, out (int X, int Y) at)
+    {
+        at = default;
+        if (shelfX + pw + Gap > Size) { shelfY += shelfHeight + Gap; shelfX = Gap; shelfHeight = 0; }
+        if (shelfY + ph + Gap > Size) { full = true; return false; }
+        at = (shelfX, shelfY);
+        shelfX += pw + Gap;
+        shelfHeight = Math.Max(shelfHeight, ph);
+
+        if (!loaded) Load();
+        var pads = shape.Pads;
+        // White everywhere, so filtering at an edge fades the alpha without darkening the colour.
+        var pixels = new byte[pw * ph * 2];
+        for (int py = 0; py < ph; py++)
+            for (int px = 0; px < pw; px++)
+            {
+                int o = 2 * (py * pw + px);
+                pixels[o] = 255;
+                pixels[o + 1] = (byte)MathF.Round(255f * shape.PixelAlpha(px - pads.Left, py - pads.Top, w, h));
+            }
+        Raylib.UpdateTextureRec(texture, new Rectangle(at.X, at.Y, pw, ph), pixels);
+        return true;
+    }
+
+    void Load()
+    {
+        var img = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayAlpha);
+        texture = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        loaded = true;
+    }
+
+    void Clear()
+    {
+        var blank = new byte[Size * Size * 2];
+        for (int i = 0; i < blank.Length; i += 2) blank[i] = 255;
+        Raylib.UpdateTexture(texture, blank);
+    }
+
+    public void Dispose()
+    {
+        if (loaded) Raylib.UnloadTexture(texture);
+        loaded = false;
+        baked.Clear();
+    }
+}
