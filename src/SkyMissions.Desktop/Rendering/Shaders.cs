@@ -98,13 +98,21 @@ public static class Shaders
         uniform vec4 colDiffuse; uniform float shine;
         out vec4 fragColor;
         void main() {
+        #ifdef GROUND
+            // The ground is drawn where it lies and never shines: no model matrix, no highlight.
+            vec3 wp = vertexPosition;
+            vec3 n = normalize(vertexNormal);
+        #else
             vec3 wp = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #endif
             vec3 v = normalize(cameraPos - wp);
             if (dot(n, v) < -0.2) n = -n;
             vec4 albedo = vertexColor * colDiffuse;
             vec3 col = albedo.rgb * lightAt(n);
+        #ifndef GROUND
             col += sunColor * pow(max(dot(n, normalize(sunDir + v)), 0.0), 40.0) * 0.18 * shine;
+        #endif
             fragColor = vec4(applyFog(col, wp), albedo.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }

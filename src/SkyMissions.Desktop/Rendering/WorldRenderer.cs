@@ -61,9 +61,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         textured = new ShaderProgram("textured", Shaders.TexturedVs, Shaders.TexturedFs);
         particles = new ShaderProgram("particle", Shaders.ParticleVs, Shaders.ParticleFs);
         litFast = new ShaderProgram("lit per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
-        terrainFast = new ShaderProgram("terrain per vertex", Shaders.LitPerVertexVs, Shaders.VertexColourFs);
+        terrainFast = new ShaderProgram("terrain per vertex", Shaders.Define(Shaders.LitPerVertexVs, "GROUND"), Shaders.VertexColourFs);
         litFast.Set("shine", 1f);
-        terrainFast.Set("shine", 0f);
         litFastMat = MaterialFor(litFast);
         terrainFastMat = MaterialFor(terrainFast);
 
