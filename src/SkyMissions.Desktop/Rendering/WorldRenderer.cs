@@ -296,6 +296,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                     if (TerrainParts.NeedsSkirt(level, NeighbourLevel(c, side))) Draw(parts.Skirts[side]);
             Stats.ChunksDrawn++;
         }
+        batch.End();
 
         void Draw(TerrainPiece.Part p)
         {
@@ -325,6 +326,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             DrawMesh(mesh, runwayMat, Matrix4x4.Transpose(world));
             Stats.Vertices += mesh.VertexCount;
         }
+        batch.End();
     }
 
     // The sea plane's size and the step it follows the camera by: it reaches at least this far from the eye.
@@ -342,6 +344,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         waterPlain.Set("seabedRect", rect);
         DrawMesh(waterMesh, waterMat, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)));
         Stats.Vertices += waterMesh.VertexCount;
+        batch.End();
     }
 
     void DrawItems(IReadOnlyList<DrawItem> items, in ViewFrustum frustum, bool opaque)
@@ -366,7 +369,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             }
             Material mat = item.Kind switch { MaterialKind.Lit => perPixel ? litMat : litFastMat, MaterialKind.Streaks => streaksMat, _ => emissiveMat };
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
-            if (item.Kind == MaterialKind.Glow) { Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
+            if (item.Kind == MaterialKind.Glow) { batch.End(); Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
             var world = Matrix4x4.Transpose(item.World);
             var pieces = Meshes.Pieces(item.Mesh);
             bool drawn = false;
@@ -387,13 +390,16 @@ public sealed unsafe class WorldRenderer : IDisposable
                 drawn = true;
             }
             if (drawn) Stats.ItemsDrawn++;
-            if (item.Kind == MaterialKind.Glow) { Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
+            if (item.Kind == MaterialKind.Glow) { batch.End(); Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
         }
+        batch.End();
     }
+
+    readonly MeshBatch batch = new();
 
     void DrawMesh(Mesh mesh, Material mat, Matrix4x4 transform)
     {
-        Raylib.DrawMesh(mesh, mat, transform);
+        batch.Draw(mesh, mat, transform);
         Stats.DrawCalls++;
     }
 
