@@ -60,6 +60,8 @@ internal sealed class ShapeSkins : IDisposable
         Span<(float From, float To, float U0, float U1)> xs = stackalloc (float, float, float, float)[3];
         Span<(float From, float To, float U0, float U1)> ys = stackalloc (float, float, float, float)[3];
         int nx = ax.Slices(left, bw, xs), ny = ay.Slices(top, bh, ys);
+        // A ring's middle is empty: blending its clear texels would change nothing and cost every pixel.
+        bool hollow = shape.Kind == SkinKind.Ring && nx == 3 && ny == 3 && ax.Corner >= shape.Thickness && ay.Corner >= shape.Thickness;
         Rlgl.CheckRenderBatchLimit(4 * nx * ny);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -74,7 +76,7 @@ internal sealed class ShapeSkins : IDisposable
             for (int i = 0; i < nx; i++)
             {
                 var x = xs[i];
-                if (x.To <= x.From) continue;
+                if (x.To <= x.From || (hollow && i == 1 && j == 1)) continue;
                 float u0 = (at.X + x.U0) * texel, u1 = (at.X + x.U1) * texel;
                 Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x.From, y.From);
                 Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x.From, y.To);
