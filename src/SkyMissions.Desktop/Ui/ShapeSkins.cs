@@ -15,7 +15,7 @@ internal sealed class ShapeSkins : IDisposable
     // Transparent texels between skins, so filtering never reaches a neighbour.
     const int Gap = 2;
 
-    readonly record struct Key(SkinKind Kind, int Radius, int Thickness, int Scale, int Layer, int Width, int Height);
+    readonly record struct Key(SkinStack Stack, int Width, int Height);
 
     readonly Dictionary<Key, (int X, int Y)> baked = [];
     Texture2D texture;
@@ -37,23 +37,26 @@ internal sealed class ShapeSkins : IDisposable
     }
 
     /// <summary>Draws the shape over <paramref name="rect"/> (its pads around it); false when it could not be baked.</summary>
-    public bool Draw(SkinShape shape, Rectangle rect, Color tint)
+    public bool Draw(SkinShape shape, Rectangle rect, Color tint) => Draw(SkinStack.Of(shape), rect, tint);
+
+    /// <summary>Draws the layers baked as one skin, tinted; false when it could not be baked.</summary>
+    public bool Draw(SkinStack stack, Rectangle rect, Color tint)
     {
         if (rect.Width <= 0f || rect.Height <= 0f) return true;
         // Sizes a quarter pixel apart share a skin.
-        shape = shape with { Radius = Q(shape.Radius) / 4f, Thickness = Q(shape.Thickness) / 4f, Scale = MathF.Round(shape.Scale * 100f) / 100f };
-        var pads = shape.Pads;
+        stack = stack with { Bottom = Quantised(stack.Bottom), Middle = Quantised(stack.Middle), Top = Quantised(stack.Top) };
+        var pads = stack.Pads;
         float left = rect.X - pads.Left, top = rect.Y - pads.Top;
         float bw = rect.Width + pads.Left + pads.Right, bh = rect.Height + pads.Top + pads.Bottom;
-        var ax = SkinAxis.For(bw, pads.Left + pads.Right, shape.CurveExtent);
-        var ay = SkinAxis.For(bh, pads.Top + pads.Bottom, shape.CurveExtent);
+        float extent = stack.CurveExtent;
+        var ax = SkinAxis.For(bw, pads.Left + pads.Right, extent);
+        var ay = SkinAxis.For(bh, pads.Top + pads.Bottom, extent);
         if (ax.Pixels > Size - 2 * Gap || ay.Pixels > Size - 2 * Gap) return false;
-        var key = new Key(shape.Kind, Q(shape.Radius), Q(shape.Thickness), (int)MathF.Round(shape.Scale * 100f), shape.Layer,
-            ax.Stretch ? -1 : Q(ax.BakedLength), ay.Stretch ? -1 : Q(ay.BakedLength));
+        var key = new Key(stack, ax.Stretch ? -1 : Q(ax.BakedLength), ay.Stretch ? -1 : Q(ay.BakedLength));
         if (!baked.TryGetValue(key, out var at))
         {
             float w = ax.Stretch ? ax.BakedLength : key.Width / 4f, h = ay.Stretch ? ay.BakedLength : key.Height / 4f;
-            if (!Bake(shape, w, h, ax.Pixels, ay.Pixels, out at)) return false;
+            if (!Bake(stack, w, h, ax.Pixels, ay.Pixels, out at)) return false;
             baked[key] = at;
         }
 
@@ -61,7 +64,8 @@ internal sealed class ShapeSkins : IDisposable
         Span<(float From, float To, float U0, float U1)> ys = stackalloc (float, float, float, float)[3];
         int nx = ax.Slices(left, bw, xs), ny = ay.Slices(top, bh, ys);
         // A ring's middle is empty: blending its clear texels would change nothing and cost every pixel.
-        bool hollow = shape.Kind == SkinKind.Ring && nx == 3 && ny == 3 && ax.Corner >= shape.Thickness && ay.Corner >= shape.Thickness;
+        var shape = stack.Bottom;
+        bool hollow = stack.Middle is null && shape.Kind == SkinKind.Ring && nx == 3 && ny == 3 && ax.Corner >= shape.Thickness && ay.Corner >= shape.Thickness;
         Rlgl.CheckRenderBatchLimit(4 * nx * ny);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -91,7 +95,10 @@ internal sealed class ShapeSkins : IDisposable
 
     static int Q(float v) => SkinAxis.Quantise(v);
 
-    bool Bake(SkinShape shape, float w, float h, int pw, int ph, out (int X, int Y) at)
+    static SkinShape Quantised(SkinShape s) => s with { Radius = Q(s.Radius) / 4f, Thickness = Q(s.Thickness) / 4f, Scale = MathF.Round(s.Scale * 100f) / 100f };
+    static SkinShape? Quantised(SkinShape? s) => s is { } v ? Quantised(v) : null;
+
+    bool Bake(SkinStack stack, float w, float h, int pw, int ph, out (int X, int Y) at)
     {
         at = default;
         if (shelfX + pw + Gap > Size) { shelfY += shelfHeight + Gap; shelfX = Gap; shelfHeight = 0; }
@@ -101,15 +108,14 @@ internal sealed class ShapeSkins : IDisposable
         shelfHeight = Math.Max(shelfHeight, ph);
 
         if (!loaded) Load();
-        var pads = shape.Pads;
-        // White everywhere, so filtering at an edge fades the alpha without darkening the colour.
-        var pixels = new byte[pw * ph * 2];
+        var pads = stack.Pads;
+        var pixels = new byte[pw * ph * 4];
         for (int py = 0; py < ph; py++)
             for (int px = 0; px < pw; px++)
             {
-                int o = 2 * (py * pw + px);
-                pixels[o] = 255;
-                pixels[o + 1] = (byte)MathF.Round(255f * shape.PixelAlpha(px - pads.Left, py - pads.Top, w, h));
+                var c = stack.PixelColor(px - pads.Left, py - pads.Top, w, h);
+                int o = 4 * (py * pw + px);
+                pixels[o] = c.R; pixels[o + 1] = c.G; pixels[o + 2] = c.B; pixels[o + 3] = c.A;
             }
         Raylib.UpdateTextureRec(texture, new Rectangle(at.X, at.Y, pw, ph), pixels);
         return true;
@@ -118,7 +124,6 @@ internal sealed class ShapeSkins : IDisposable
     void Load()
     {
         var img = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
-        Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayAlpha);
         texture = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
@@ -128,8 +133,8 @@ internal sealed class ShapeSkins : IDisposable
 
     void Clear()
     {
-        var blank = new byte[Size * Size * 2];
-        for (int i = 0; i < blank.Length; i += 2) blank[i] = 255;
+        var blank = new byte[Size * Size * 4];
+        for (int i = 0; i < blank.Length; i += 4) blank[i] = blank[i + 1] = blank[i + 2] = 255;
         Raylib.UpdateTexture(texture, blank);
     }
 

@@ -1,3 +1,5 @@
+using SkyMissions.Runtime.Graphics;
+
 namespace SkyMissions.Desktop.Ui;
 
 public enum SkinKind { Fill, Ring, Shadow }
@@ -120,4 +122,75 @@ public readonly record struct SkinAxis(bool Stretch, float BakedLength, int Corn
 
     /// <summary>Length of the baked rect, quantised so that nearby sizes share a skin.</summary>
     public static int Quantise(float v) => (int)MathF.Round(v * 4f);
+}
+
+/// <summary>
+/// Up to three shapes over one rect, bottom first, each in its colour: a panel's shadow, face and
+/// border baked as one skin are blended once per pixel instead of three times. A single white shape
+/// is the plain case, tinted when drawn.
+/// </summary>
+public readonly record struct SkinStack(SkinShape Bottom, Rgba BottomColor, SkinShape? Middle = null, Rgba MiddleColor = default,
+    SkinShape? Top = null, Rgba TopColor = default)
+{
+    public static SkinStack Of(SkinShape shape) => new(shape, Rgba.White);
+
+    public (float Left, float Top, float Right, float Bottom) Pads
+    {
+        get
+        {
+            var p = Bottom.Pads;
+            foreach (var s in Others())
+            {
+                var q = s.Pads;
+                p = (MathF.Max(p.Left, q.Left), MathF.Max(p.Top, q.Top), MathF.Max(p.Right, q.Right), MathF.Max(p.Bottom, q.Bottom));
+            }
+            return p;
+        }
+    }
+
+    /// <summary>How far in from the stack's bounds any layer's curves reach, on the worst side.</summary>
+    public float CurveExtent
+    {
+        get
+        {
+            var all = Pads;
+            float Of(SkinShape s)
+            {
+                var q = s.Pads;
+                float worst = MathF.Max(MathF.Max(all.Left - q.Left, all.Right - q.Right), MathF.Max(all.Top - q.Top, all.Bottom - q.Bottom));
+                return worst + s.CurveExtent;
+            }
+            float e = Of(Bottom);
+            foreach (var s in Others()) e = MathF.Max(e, Of(s));
+            return e;
+        }
+    }
+
+    IEnumerable<SkinShape> Others()
+    {
+        if (Middle is { } m) yield return m;
+        if (Top is { } t) yield return t;
+    }
+
+    /// <summary>
+    /// The pixel's colour and coverage after the layers are blended over nothing, as straight (not
+    /// premultiplied) colour: drawn with ordinary alpha blending it leaves what the layers one after
+    /// another would have left.
+    /// </summary>
+    public Rgba PixelColor(float px, float py, float w, float h)
+    {
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        void Over(SkinShape s, Rgba c)
+        {
+            float k = s.PixelAlpha(px, py, w, h) * c.A / 255f;
+            r = r * (1f - k) + c.R * k; g = g * (1f - k) + c.G * k; b = b * (1f - k) + c.B * k;
+            a = a * (1f - k) + k;
+        }
+        Over(Bottom, BottomColor);
+        if (Middle is { } m) Over(m, MiddleColor);
+        if (Top is { } t) Over(t, TopColor);
+        if (a <= 1e-6f) return Middle is null ? BottomColor with { A = 0 } : new Rgba(0, 0, 0, 0);
+        static byte B(float v) => (byte)Math.Clamp(MathF.Round(v), 0f, 255f);
+        return new Rgba(B(r / a), B(g / a), B(b / a), B(a * 255f));
+    }
 }

@@ -95,6 +95,8 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         float radius = look.CornerRadius * p.ScreenScale;
+        var edge = look.Border is { } b && look.BorderWidth > 0f ? (MathF.Max(1f, look.BorderWidth * p.ScreenScale), b) : ((float, Rgba)?)null;
+        if (alpha >= 0.999f && Layered(r, radius, p.ScreenScale, look.Shadow, color, edge)) return;
         if (look.Shadow) Shadow(r, radius, p.ScreenScale, alpha * color.A / 255f);
         Rounded(r, radius, C(color, alpha));
         if (look.Border is { } border && look.BorderWidth > 0f)
@@ -216,10 +218,15 @@ public sealed class UiRenderer : IDisposable
         bool round = iconOnly && MathF.Abs(r.Width - r.Height) < 0.12f * MathF.Max(r.Width, r.Height);
         float radius = round ? MathF.Min(r.Width, r.Height) / 2f : (look?.CornerRadius ?? 10f) * s;
 
-        if ((look?.Shadow ?? true) && !b.IsPressed) Shadow(rect, radius, s, alpha * fill.A / 255f);
-        Rounded(rect, radius, C(fill, alpha));
-        if (!round && fill.A > 0) RoundedLines(rect, radius, MathF.Max(1f, s), new Color(255, 255, 255, (int)(26 * alpha)));
-        if (round) RoundedLines(rect, radius, MathF.Max(1f, 1.5f * s), new Color(255, 255, 255, (int)(70 * alpha)));
+        bool shadow = (look?.Shadow ?? true) && !b.IsPressed;
+        var edge = round ? (MathF.Max(1f, 1.5f * s), new Rgba(255, 255, 255, 70)) : fill.A > 0 ? (MathF.Max(1f, s), new Rgba(255, 255, 255, 26)) : ((float, Rgba)?)null;
+        if (alpha < 0.999f || !Layered(rect, radius, s, shadow, fill, edge))
+        {
+            if (shadow) Shadow(rect, radius, s, alpha * fill.A / 255f);
+            Rounded(rect, radius, C(fill, alpha));
+            if (!round && fill.A > 0) RoundedLines(rect, radius, MathF.Max(1f, s), new Color(255, 255, 255, (int)(26 * alpha)));
+            if (round) RoundedLines(rect, radius, MathF.Max(1f, 1.5f * s), new Color(255, 255, 255, (int)(70 * alpha)));
+        }
         if (b.IsFocused) FocusRing(rect, radius, s, alpha, IsAccentLike(fill) ? Rgba.White : UiTheme.Accent);
 
         float size = b.FontSize * s;
@@ -486,6 +493,35 @@ public sealed class UiRenderer : IDisposable
         if (roundness <= 0.001f) Raylib.DrawRectangleRec(r, c);
         else if (!Skins.Draw(new SkinShape(SkinKind.Fill, roundness * shortSide / 2f), r, c))
             Raylib.DrawRectangleRounded(r, roundness, Segments(radius), c);
+    }
+
+    /// <summary>
+    /// A face with its drop shadow and border, fully shown, baked together and blended once: the same
+    /// pixels as <see cref="Shadow"/>, <see cref="Rounded"/> and <see cref="RoundedLines"/> one after another.
+    /// </summary>
+    bool Layered(Rectangle r, float radius, float scale, bool shadow, Rgba fill, (float Thickness, Rgba Color)? border)
+    {
+        if (r.Width <= 0f || r.Height <= 0f) return true;
+        float shortSide = MathF.Min(r.Width, r.Height);
+        Span<(SkinShape Shape, Rgba Color)> layers = stackalloc (SkinShape, Rgba)[3];
+        int n = 0;
+        if (shadow && fill.A / 255f > 0.05f)
+            layers[n++] = (new SkinShape(SkinKind.Shadow, radius, 0f, scale, (int)(40 * fill.A / 255f)), Rgba.Black);
+        if (fill.A > 0)
+        {
+            float roundness = Math.Clamp(2f * radius / shortSide, 0f, 1f);
+            layers[n++] = (new SkinShape(SkinKind.Fill, roundness <= 0.001f ? 0f : roundness * shortSide / 2f), fill);
+        }
+        if (border is { } e && e.Color.A > 0 && r.Width - 2f * e.Thickness > 0f && r.Height - 2f * e.Thickness > 0f)
+            layers[n++] = (new SkinShape(SkinKind.Ring, radius, e.Thickness), e.Color);
+        if (n == 0) return true;
+        var stack = n switch
+        {
+            1 => new SkinStack(layers[0].Shape, layers[0].Color),
+            2 => new SkinStack(layers[0].Shape, layers[0].Color, layers[1].Shape, layers[1].Color),
+            _ => new SkinStack(layers[0].Shape, layers[0].Color, layers[1].Shape, layers[1].Color, layers[2].Shape, layers[2].Color),
+        };
+        return Skins.Draw(stack, r, Color.White);
     }
 
     void Circle(Vector2 centre, float radius, Color c)
