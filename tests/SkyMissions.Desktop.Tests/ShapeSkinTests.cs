@@ -1,4 +1,6 @@
 using SkyMissions.Desktop.Ui;
+using SkyMissions.Runtime.Graphics;
+using System.Numerics;
 using Xunit;
 
 namespace SkyMissions.Desktop.Tests;
@@ -102,5 +104,47 @@ public class ShapeSkinTests
         var longAxis = SkinAxis.For(300f, 0f, 12f);
         Assert.True(longAxis.Stretch);
         Assert.Equal(2 * 13 + SkinAxis.Middle, longAxis.Pixels);
+    }
+
+    [Theory]
+    // Under the face, on the border, in the shadow below the panel, and outside everything.
+    [InlineData(60f, 30f)]
+    [InlineData(60f, 0.5f)]
+    [InlineData(60f, 62.5f)]
+    [InlineData(-10f, -10f)]
+    public void AStackedSkinBlendsLikeItsLayersOneAfterAnother(float x, float y)
+    {
+        var shadow = new SkinShape(SkinKind.Shadow, 14f, 0f, 1f, 33);
+        var face = new SkinShape(SkinKind.Fill, 14f);
+        var edge = new SkinShape(SkinKind.Ring, 14f, 1f);
+        Rgba faceColor = new(20, 28, 43, 215), edgeColor = new(255, 255, 255, 22);
+        var stack = new SkinStack(shadow, Rgba.Black, face, faceColor, edge, edgeColor);
+        const float w = 120f, h = 60f;
+        var under = new Vector3(180f, 200f, 230f);
+
+        var once = stack.PixelColor(x, y, w, h);
+        float a = once.A / 255f;
+        var baked = under * (1f - a) + new Vector3(once.R, once.G, once.B) * a;
+
+        var layered = under;
+        foreach (var (shape, c) in new[] { (shadow, Rgba.Black), (face, faceColor), (edge, edgeColor) })
+        {
+            float k = shape.PixelAlpha(x, y, w, h) * c.A / 255f;
+            layered = layered * (1f - k) + new Vector3(c.R, c.G, c.B) * k;
+        }
+        Assert.True(Vector3.Distance(baked, layered) < 1.5f, $"baked {baked}, layered {layered}");
+    }
+
+    [Fact]
+    public void OneWhiteShapeIsItsCoverageInWhite()
+    {
+        var fill = new SkinShape(SkinKind.Fill, 10f);
+        var c = SkinStack.Of(fill).PixelColor(0f, 0f, 100f, 40f);
+        Assert.Equal((255, 255, 255), (c.R, c.G, c.B));
+        Assert.Equal((byte)MathF.Round(255f * fill.PixelAlpha(0f, 0f, 100f, 40f)), c.A);
+        // The stack's bounds take the largest pads of its layers, and its curves reach as far as the worst.
+        var stack = new SkinStack(new SkinShape(SkinKind.Shadow, 10f, 0f, 2f, 40), Rgba.Black, fill, Rgba.White);
+        Assert.Equal((6f, 0f, 6f, 12f), stack.Pads);
+        Assert.Equal(10f + 12f, stack.CurveExtent);
     }
 }
