@@ -39,10 +39,29 @@ public class TerrainPartsTests
                     // Half its vertices are the grid's edge, the other half hang below them.
                     Assert.Equal(s.Positions.Length / 2, s.Positions.Count(gridSpots.Contains));
                 }
-                Assert.True(Triangles(lod).SetEquals(all));
+                // Every triangle of the chunk is kept once, except ground wholly under the sea.
+                const float h = TerrainParts.HiddenBelow;
+                var kept = Triangles(lod).Where(t => all.Contains(t) || !(t.Item1.Y < h && t.Item2.Y < h && t.Item3.Y < h)).ToHashSet();
+                Assert.True(kept.SetEquals(all));
+                Assert.DoesNotContain(Triangles(grid), t => t.Item1.Y < h && t.Item2.Y < h && t.Item3.Y < h);
                 // The grid's own triangles keep every vertex of the grid.
                 Assert.Equal(lod.Positions.Length - 4 * (int)MathF.Sqrt(grid.Positions.Length), grid.Positions.Length);
             }
+    }
+
+    [Fact]
+    public void GroundUnderTheSeaIsLeftOutOfTheGrid()
+    {
+        int whole = 0, drawn = 0;
+        foreach (var chunk in Chunks.Where(c => c.MaxHeight >= TerrainParts.HiddenBelow))
+        {
+            whole += chunk.Lods[0].TriangleCount;
+            var (grid, skirts) = TerrainParts.Split(chunk.Lods[0])!.Value;
+            drawn += grid.TriangleCount + skirts.Sum(s => s.TriangleCount);
+            Assert.True(grid.TriangleCount > 0);
+        }
+        // The coast's chunks reach out under the sea.
+        Assert.InRange(drawn, whole / 2, whole - 1);
     }
 
     [Fact]

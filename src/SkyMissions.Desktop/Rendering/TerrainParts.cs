@@ -15,7 +15,13 @@ internal static class TerrainParts
     /// <summary>The neighbouring chunk each skirt faces, by chunk step in x and z.</summary>
     public static readonly (int Dx, int Dz)[] Sides = [(0, -1), (0, 1), (-1, 0), (1, 0)];
 
-    /// <summary>The grid and the skirt of each side, or null when the mesh is not laid out that way.</summary>
+    /// <summary>
+    /// Ground lower than this lies under the sea, which is opaque and whose swell never sinks this far:
+    /// it is never seen, so it is not drawn.
+    /// </summary>
+    public const float HiddenBelow = -2f;
+
+    /// <summary>The grid (less the ground the sea hides) and the skirt of each side, or null when the mesh is not laid out that way.</summary>
     public static (MeshData Grid, MeshData[] Skirts)? Split(MeshData m)
     {
         int count = m.Positions.Length;
@@ -27,11 +33,16 @@ internal static class TerrainParts
         var sideIdx = new List<int>[4];
         for (int s = 0; s < 4; s++) sideIdx[s] = [];
         var idx = m.Indices;
+        var p = m.Positions;
         for (int t = 0; t < idx.Length; t += 3)
         {
             int a = idx[t], b = idx[t + 1], c = idx[t + 2];
             int skirtVertex = Math.Max(a, Math.Max(b, c));
-            if (skirtVertex < grid) { gridIdx.Add(a); gridIdx.Add(b); gridIdx.Add(c); continue; }
+            if (skirtVertex < grid)
+            {
+                if (p[a].Y >= HiddenBelow || p[b].Y >= HiddenBelow || p[c].Y >= HiddenBelow) { gridIdx.Add(a); gridIdx.Add(b); gridIdx.Add(c); }
+                continue;
+            }
             int side = (skirtVertex - grid) / n;
             // A skirt triangle joins its own edge to its own strip; anything else is not this layout.
             if (!OnSide(a, side, n) || !OnSide(b, side, n) || !OnSide(c, side, n)) return null;

@@ -39,7 +39,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         this.terrain = terrain;
         var all = chunks ?? terrain.BuildChunks(32, 4);
         // Chunks wholly under the opaque sea are never drawn.
-        this.chunks = all.Where(c => c.MaxHeight >= -2f).Select(c => new TerrainPiece(c)).ToArray();
+        this.chunks = all.Where(c => c.MaxHeight >= TerrainParts.HiddenBelow).Select(c => new TerrainPiece(c)).ToArray();
         drawnLevel = new int[this.chunks.Length];
         // Where each kept chunk sits; a spot inside the grid without one is under the sea.
         int sideX = all.Count == 0 ? 0 : all.Max(c => c.ChunkX) + 1, sideZ = all.Count == 0 ? 0 : all.Max(c => c.ChunkZ) + 1;
