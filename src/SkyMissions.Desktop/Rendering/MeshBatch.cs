@@ -16,8 +16,6 @@ internal sealed unsafe class MeshBatch
     Matrix4x4 view, projection, viewProjection;
     bool open;
 
-    public int DrawCalls { get; private set; }
-
     /// <summary>Starts a run with the camera matrices rlgl holds now.</summary>
     public void Begin()
     {
@@ -53,7 +51,6 @@ internal sealed unsafe class MeshBatch
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
-        DrawCalls++;
     }
 
     bool SameTextures(Material mat)

@@ -22,9 +22,6 @@ internal sealed class ShapeSkins : IDisposable
     bool loaded, full;
     int shelfX = Gap, shelfY = Gap, shelfHeight;
 
-    /// <summary>Skins baked since the texture last started over.</summary>
-    public int Count => baked.Count;
-
     /// <summary>Starts the texture over when the last frame filled it.</summary>
     public void BeginFrame()
     {
