@@ -96,4 +96,52 @@ public class SkyGridTests
             }
         Assert.True(discPixels > 0);
     }
+
+    /// <summary>Ground tops against the camera: beside it and lower, ahead and higher, and right under it.</summary>
+    public static TheoryData<float, float, float, float> Grounds => new()
+    {
+        // camera height, distance across to the box, box top, expected rise
+        { 500f, 1000f, 0f, -0.4472f },  // 500 down over 1000 across
+        { 100f, 3000f, 900f, 0.2577f }, // a peak 800 up at 3 km
+        { 100f, 0f, 60f, -1f },         // over the box, above its top
+        { 100f, 0f, 300f, 1f },         // over the box, under its top: nothing above is sure
+    };
+
+    [Theory, MemberData(nameof(Grounds))]
+    public void TheGroundsTopIsSeenAtItsNearestPoint(float height, float across, float top, float rise)
+    {
+        var camera = new Vector3(across + 50f, height, 20f);
+        Assert.Equal(rise, SkyGrid.TopRise(camera, new Vector2(-50f, -100f), new Vector2(50f, 100f), top), 3);
+    }
+
+    [Theory]
+    [InlineData(150f, 0f, 0f, 0.2f)]
+    [InlineData(400f, 10f, 50f, 0.05f)]
+    [InlineData(300f, 60f, 0f, -0.3f)]
+    [InlineData(300f, 20f, 0f, 1f)]
+    public void ACellMarkedAboveTheGroundSeesNoGround(float height, float pitch, float roll, float rise)
+    {
+        var cam = Camera(height, pitch, roll);
+        const float aspect = 16f / 9f;
+        var above = new bool[SkyGrid.Columns * SkyGrid.Rows];
+        int marked = SkyGrid.MarkAbove(cam, aspect, rise, above);
+        Assert.Equal(above.Count(a => a), marked);
+        if (rise >= 1f) { Assert.Equal(0, marked); return; }
+        Assert.True(marked > 0);
+
+        Vector3 right = cam.Right * (aspect * cam.TanHalfFov), up = cam.ScreenUp * cam.TanHalfFov;
+        for (int r = 0; r < SkyGrid.Rows; r++)
+            for (int c = 0; c < SkyGrid.Columns; c++)
+            {
+                if (!above[r * SkyGrid.Columns + c]) continue;
+                // Every ray through the cell climbs more steeply than the ground's top, and than the horizon.
+                for (int i = 0; i <= 4; i++)
+                    for (int j = 0; j <= 4; j++)
+                    {
+                        float sx = (c + i / 4f) / SkyGrid.Columns * 2f - 1f, sy = 1f - (r + j / 4f) / SkyGrid.Rows * 2f;
+                        var d = Vector3.Normalize(cam.Forward + sx * right + sy * up);
+                        Assert.True(d.Y > MathF.Max(rise, 0f) - 1e-5f, $"cell {c},{r} marked, but a ray in it rises only {d.Y}");
+                    }
+            }
+    }
 }

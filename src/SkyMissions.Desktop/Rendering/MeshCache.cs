@@ -51,7 +51,7 @@ public sealed class MeshCache : IDisposable
         lastUsed[data] = frame;
         if (sets.TryGetValue(data, out var set)) return set;
         if (data.TriangleCount < MeshLod.MinTriangles && data.Far is null)
-            set = [new MeshPiece(data.Bounds, [new MeshLevel(Get(data), 0f, data.Positions.Length, data.TriangleCount)])];
+            set = [new MeshPiece(data.Bounds, [new MeshLevel(Get(data), 0f, data.Positions.Length, data.TriangleCount, MeshClosure.IsClosedOutward(data))])];
         else
         {
             var near = MeshLod.Partition(data, MeshLod.PieceSize);
@@ -85,7 +85,7 @@ public sealed class MeshCache : IDisposable
         return set;
 
         MeshLevel Level(MeshData m, float from) =>
-            new(m.TriangleCount == 0 ? [] : Upload(m), from, m.Positions.Length, m.TriangleCount);
+            new(m.TriangleCount == 0 ? [] : Upload(m), from, m.Positions.Length, m.TriangleCount, MeshClosure.IsClosedOutward(m));
     }
 
     public void Remove(MeshData data)
@@ -179,5 +179,8 @@ public sealed class MeshCache : IDisposable
 /// <summary>A culling piece of a mesh: its bounds and levels of detail, nearest first.</summary>
 internal sealed record MeshPiece(BoundingSphere Bounds, MeshLevel[] Levels);
 
-/// <summary>One level of detail, used from <paramref name="From"/> metres (at high quality) on.</summary>
-internal readonly record struct MeshLevel(Mesh[] Parts, float From, int Vertices, int Triangles);
+/// <summary>
+/// One level of detail, used from <paramref name="From"/> metres (at high quality) on; <paramref name="Closed"/>
+/// when its back faces can be culled (<see cref="MeshClosure"/>).
+/// </summary>
+internal readonly record struct MeshLevel(Mesh[] Parts, float From, int Vertices, int Triangles, bool Closed);

@@ -136,12 +136,19 @@ public sealed unsafe class WorldRenderer : IDisposable
         waterMat.Shader = sea.Shader;
         streaks.Set("viewSize", new Vector2(w, h));
 
+        ChooseChunks(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
+        MarkSky(camera, w, h);
+
         camera.Begin3D();
         Passes?.Begin();
         // The ground, the sea and the sky are opaque: blending them would only make software GL read
         // back every pixel it writes.
         Rlgl.DisableColorBlend();
-        DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
+        // The sky above the highest ground in view first: nothing drawn later can be under it, and
+        // software GL's rasteriser threads would otherwise wait idle while this thread sends the ground.
+        if (DrawSky(camera, atmosphere, above: true)) GlFlush.Now();
+        Passes?.End("sky above the ground");
+        DrawTerrain();
         Rlgl.EnableColorBlend();
         Passes?.End("terrain");
         // Each world pass goes to software GL's rasteriser threads as it ends (see GlFlush).
@@ -156,7 +163,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // is the costliest per pixel, so it goes to the rasteriser threads early and they shade it
         // while this thread sends the items. Items are opaque and drawn over it; particles and glows
         // blend over both.
-        DrawSky(camera, atmosphere);
+        DrawSky(camera, atmosphere, above: false);
         Rlgl.EnableColorBlend();
         Passes?.End("sky");
         GlFlush.Now();
@@ -202,8 +209,33 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("cloudTint", Vector3.Lerp(Vector3.One, s.HorizonColor * 1.15f, 0.25f) * (s.Contrast * s.Brightness));
     }
 
-    void DrawSky(in GameCamera cam, bool clouds)
+    // Per sky cell this frame: drawn at all (not sure to be under the sea), in reach of the sun disc,
+    // wholly above the ground in view.
+    readonly bool[] skyCells = new bool[SkyGrid.Columns * SkyGrid.Rows];
+    readonly bool[] sunCells = new bool[SkyGrid.Columns * SkyGrid.Rows];
+    readonly bool[] skyAbove = new bool[SkyGrid.Columns * SkyGrid.Rows];
+
+    void MarkSky(in GameCamera cam, int w, int h)
     {
+        float aspect = (float)w / h;
+        SkyGrid.Mark(cam, aspect, SeaReach, skyCells);
+        SkyGrid.MarkSun(cam, aspect, Sky.SunDirection, sunCells);
+        // The steepest the camera looks up at any ground it may draw: the chunks in view, at their tops.
+        float rise = -1f;
+        foreach (var (_, i) in visibleChunks)
+        {
+            var c = chunks[i];
+            rise = MathF.Max(rise, SkyGrid.TopRise(cam.Position, c.FootprintMin, c.FootprintMax, c.MaxHeight));
+        }
+        SkyGrid.MarkAbove(cam, aspect, rise, skyAbove);
+    }
+
+    /// <summary>Draws the sky cells above the ground in view, or the others; false when there were none.</summary>
+    bool DrawSky(in GameCamera cam, bool clouds, bool above)
+    {
+        bool any = false;
+        for (int i = 0; i < skyCells.Length && !any; i++) any = skyCells[i] && skyAbove[i] == above;
+        if (!any) return false;
         var (w, h) = ViewSize;
         var plain = clouds ? sky : skyClear;
         var withSun = clouds ? skySun : skyClearSun;
@@ -213,12 +245,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         // only the pixels the world left empty pass the depth test. Shaded at full size at every quality:
         // a smaller sky stretched over the frame would sample a drawn target, and software GL then
         // finishes all drawing queued so far first, which cost more than the sky saved.
-        int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
-        Span<bool> cells = stackalloc bool[cols * rows];
-        Span<bool> sunCells = stackalloc bool[cols * rows];
-        float aspect = (float)w / h;
-        SkyGrid.Mark(cam, aspect, SeaReach, cells);
-        SkyGrid.MarkSun(cam, aspect, Sky.SunDirection, sunCells);
         Rlgl.DrawRenderBatchActive();
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -228,16 +254,21 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
-        SkyCells(plain, w, h, cells, sunCells, sun: false);
-        SkyCells(withSun, w, h, cells, sunCells, sun: true);
+        Rlgl.DisableBackfaceCulling();
+        SkyCells(plain, w, h, sun: false, above);
+        SkyCells(withSun, w, h, sun: true, above);
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
+        return true;
     }
 
-    void SkyCells(ShaderProgram p, int w, int h, ReadOnlySpan<bool> cells, ReadOnlySpan<bool> sunCells, bool sun)
+    void SkyCells(ShaderProgram p, int w, int h, bool sun, bool above)
     {
         int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
+        bool any = false;
+        for (int i = 0; i < skyCells.Length && !any; i++) any = skyCells[i] && sunCells[i] == sun && skyAbove[i] == above;
+        if (!any) return;
         Raylib.BeginShaderMode(p.Shader);
         // After the shader switch, whose flush forgets extra samplers.
         Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
@@ -249,7 +280,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             for (int c = 0; c < cols; c++)
             {
                 int i = r * cols + c;
-                if (!cells[i] || sunCells[i] != sun) continue;
+                if (!skyCells[i] || sunCells[i] != sun || skyAbove[i] != above) continue;
                 float x0 = (float)w * c / cols, x1 = (float)w * (c + 1) / cols;
                 Rlgl.Vertex2f(x0, y0); Rlgl.Vertex2f(x0, y1); Rlgl.Vertex2f(x1, y1); Rlgl.Vertex2f(x1, y0);
             }
@@ -258,7 +289,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
-    void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
+    /// <summary>The chunks in view, near to far, and the level each is drawn at.</summary>
+    void ChooseChunks(in GameCamera cam, in ViewFrustum frustum, float[] lod)
     {
         visibleChunks.Clear();
         for (int i = 0; i < chunks.Length; i++)
@@ -270,12 +302,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         // Near to far lets the depth test reject hidden pixels early.
         visibleChunks.Sort((a, b) => a.Key.CompareTo(b.Key));
-
-        // The mirror turns the up-facing winding clockwise on screen, so cull the GL front faces.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
-        // Levels first: a chunk's skirts depend on its neighbours' levels.
+        // Levels before drawing: a chunk's skirts depend on its neighbours' levels.
         drawnLevel.AsSpan().Fill(-1);
         foreach (var (d, i) in visibleChunks)
         {
@@ -284,6 +311,14 @@ public sealed unsafe class WorldRenderer : IDisposable
             while (level < lod.Length && level < c.Levels - 1 && d > lod[level]) level++;
             drawnLevel[i] = level;
         }
+    }
+
+    void DrawTerrain()
+    {
+        // The mirror turns the up-facing winding clockwise on screen, so cull the GL front faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
         var mat = perPixel ? terrainMat : terrainFastMat;
         foreach (var (_, i) in visibleChunks)
         {
@@ -371,6 +406,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             mat.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(item.Tint.R, item.Tint.G, item.Tint.B, item.Tint.A);
             if (item.Kind == MaterialKind.Glow) { batch.End(); Rlgl.DisableDepthMask(); Raylib.BeginBlendMode(BlendMode.Additive); }
             var world = Matrix4x4.Transpose(item.World);
+            bool mirrored = item.World.GetDeterminant() < 0f;
             var pieces = Meshes.Pieces(item.Mesh);
             bool drawn = false;
             foreach (var piece in pieces)
@@ -385,6 +421,7 @@ public sealed unsafe class WorldRenderer : IDisposable
                     float d = MathF.Max(0f, Vector3.Distance(c, cameraPosition) - radius) * lodScale / MathF.Max(scale, 1e-3f);
                     foreach (var l in piece.Levels) if (d >= l.From) level = l;
                 }
+                Cull(level.Closed, mirrored);
                 foreach (var part in level.Parts) DrawMesh(part, mat, world);
                 Stats.Vertices += level.Vertices;
                 drawn = true;
@@ -393,9 +430,26 @@ public sealed unsafe class WorldRenderer : IDisposable
             if (item.Kind == MaterialKind.Glow) { batch.End(); Raylib.EndBlendMode(); Rlgl.EnableDepthMask(); }
         }
         batch.End();
+        Cull(false, false);
     }
 
     readonly MeshBatch batch = new();
+    // Face culling while the items draw: -1 off, 0 or 1 the GL face culled.
+    int culling = -1;
+
+    /// <summary>
+    /// Culls the faces turned away from the eye for a closed mesh. Counter-clockwise seen from outside in
+    /// game space turns clockwise on screen through the projection's mirror, so GL's front faces go,
+    /// unless the item's own transform mirrors it back.
+    /// </summary>
+    void Cull(bool closed, bool mirrored)
+    {
+        int want = !closed ? -1 : mirrored ? 1 : 0;
+        if (want == culling) return;
+        if (want < 0) Rlgl.DisableBackfaceCulling();
+        else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(want); }
+        culling = want;
+    }
 
     void DrawMesh(Mesh mesh, Material mat, Matrix4x4 transform)
     {

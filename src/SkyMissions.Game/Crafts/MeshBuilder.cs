@@ -56,8 +56,9 @@ public sealed class MeshBuilder
         }
         if (!loop)
         {
-            if (capStart && !IsCollapsed(rings[0])) AddCap(rings[0], 0, reverse: true);
-            if (capEnd && !IsCollapsed(rings[^1])) AddCap(rings[^1], (ringCount - 1) * n, reverse: false);
+            // The sweep's quads run first ring to last; the start cap turns the same way, the end cap the other.
+            if (capStart && !IsCollapsed(rings[0])) AddCap(rings[0], 0, reverse: false);
+            if (capEnd && !IsCollapsed(rings[^1])) AddCap(rings[^1], (ringCount - 1) * n, reverse: true);
         }
 
         void AddCap(Vector3[] ring, int first, bool reverse)
