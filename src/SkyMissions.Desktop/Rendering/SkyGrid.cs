@@ -51,54 +51,6 @@ internal static class SkyGrid
         return n;
     }
 
-    /// <summary>
-    /// The highest rise (sine of the elevation) at which the camera sees ground in a box from
-    /// <paramref name="min"/> to <paramref name="max"/>: its top edge at its nearest point across the ground.
-    /// A camera under the top, inside the box's footprint, looks up at it: 1, nothing above is sure.
-    /// </summary>
-    public static float TopRise(Vector3 camera, Vector2 min, Vector2 max, float top)
-    {
-        float dx = MathF.Max(0f, MathF.Max(min.X - camera.X, camera.X - max.X));
-        float dz = MathF.Max(0f, MathF.Max(min.Y - camera.Z, camera.Z - max.Y));
-        float across = MathF.Sqrt(dx * dx + dz * dz), up = top - camera.Y;
-        if (across <= 0f) return up > 0f ? 1f : -1f;
-        return up / MathF.Sqrt(up * up + across * across);
-    }
-
-    /// <summary>
-    /// Marks in <paramref name="above"/> the cells whose every ray rises more steeply than
-    /// <paramref name="rise"/> (the ground's <see cref="TopRise"/> over all it may show): no ground can
-    /// be drawn there, so their sky can be drawn before it. For a rise of zero or more those rays form a
-    /// cone and the corners decide for the whole cell; a marked cell that the ground did reach would
-    /// still come out right, as the ground is drawn over the sky, only its sky would be shaded for nothing.
-    /// </summary>
-    public static int MarkAbove(in GameCamera cam, float aspect, float rise, Span<bool> above)
-    {
-        above.Clear();
-        if (rise >= 1f) return 0;
-        Vector3 fwd = cam.Forward, right = cam.Right * (aspect * cam.TanHalfFov), up = cam.ScreenUp * cam.TanHalfFov;
-        Span<bool> clear = stackalloc bool[(Columns + 1) * (Rows + 1)];
-        for (int r = 0; r <= Rows; r++)
-        {
-            float ny = 1f - 2f * r / Rows;
-            for (int c = 0; c <= Columns; c++)
-            {
-                var d = fwd + (2f * c / Columns - 1f) * right + ny * up;
-                clear[r * (Columns + 1) + c] = d.Y > MathF.Max(rise, 0f) * d.Length();
-            }
-        }
-        int n = 0;
-        for (int r = 0; r < Rows; r++)
-            for (int c = 0; c < Columns; c++)
-            {
-                int i = r * (Columns + 1) + c;
-                bool all = clear[i] && clear[i + 1] && clear[i + Columns + 1] && clear[i + Columns + 2];
-                above[r * Columns + c] = all;
-                if (all) n++;
-            }
-        return n;
-    }
-
     /// <summary>The sun disc's angular radius, a little over the sky shader's (its edge ends at cos = 0.9990).</summary>
     public const float SunRadius = 2.7f * MathF.PI / 180f;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using SkyMissions.Game.World;
 using SkyMissions.Runtime.Graphics;
@@ -26,9 +25,6 @@ internal sealed class TerrainPiece
         MaxHeight = chunk.MaxHeight;
         ChunkX = chunk.ChunkX;
         ChunkZ = chunk.ChunkZ;
-        var ground = chunk.Lods[0].Positions;
-        FootprintMin = new Vector2(ground.Min(p => p.X), ground.Min(p => p.Z));
-        FootprintMax = new Vector2(ground.Max(p => p.X), ground.Max(p => p.Z));
         pending = (MeshData?[])chunk.Lods.Clone();
         uploaded = new Level?[chunk.Lods.Length];
     }
@@ -37,9 +33,6 @@ internal sealed class TerrainPiece
     public float MaxHeight { get; }
     public int ChunkX { get; }
     public int ChunkZ { get; }
-    /// <summary>The chunk's square on the ground (x, z).</summary>
-    public Vector2 FootprintMin { get; }
-    public Vector2 FootprintMax { get; }
     public int Levels => pending.Length;
 
     public Level Parts(int level)

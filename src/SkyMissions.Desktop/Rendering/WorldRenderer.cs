@@ -136,19 +136,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         waterMat.Shader = sea.Shader;
         streaks.Set("viewSize", new Vector2(w, h));
 
-        ChooseChunks(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
-        MarkSky(camera, w, h);
-
         camera.Begin3D();
         Passes?.Begin();
         // The ground, the sea and the sky are opaque: blending them would only make software GL read
         // back every pixel it writes.
         Rlgl.DisableColorBlend();
-        // The sky above the highest ground in view first: nothing drawn later can be under it, and
-        // software GL's rasteriser threads would otherwise wait idle while this thread sends the ground.
-        if (DrawSky(camera, atmosphere, above: true)) GlFlush.Now();
-        Passes?.End("sky above the ground");
-        DrawTerrain();
+        DrawTerrain(camera, frustum, Quality switch { RenderQuality.High => LodHigh, RenderQuality.Medium => LodLow, _ => LodLowest });
         Rlgl.EnableColorBlend();
         Passes?.End("terrain");
         // Each world pass goes to software GL's rasteriser threads as it ends (see GlFlush).
@@ -163,7 +156,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         // is the costliest per pixel, so it goes to the rasteriser threads early and they shade it
         // while this thread sends the items. Items are opaque and drawn over it; particles and glows
         // blend over both.
-        DrawSky(camera, atmosphere, above: false);
+        DrawSky(camera, atmosphere);
         Rlgl.EnableColorBlend();
         Passes?.End("sky");
         GlFlush.Now();
@@ -209,33 +202,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         p.Set("cloudTint", Vector3.Lerp(Vector3.One, s.HorizonColor * 1.15f, 0.25f) * (s.Contrast * s.Brightness));
     }
 
-    // Per sky cell this frame: drawn at all (not sure to be under the sea), in reach of the sun disc,
-    // wholly above the ground in view.
-    readonly bool[] skyCells = new bool[SkyGrid.Columns * SkyGrid.Rows];
-    readonly bool[] sunCells = new bool[SkyGrid.Columns * SkyGrid.Rows];
-    readonly bool[] skyAbove = new bool[SkyGrid.Columns * SkyGrid.Rows];
-
-    void MarkSky(in GameCamera cam, int w, int h)
+    void DrawSky(in GameCamera cam, bool clouds)
     {
-        float aspect = (float)w / h;
-        SkyGrid.Mark(cam, aspect, SeaReach, skyCells);
-        SkyGrid.MarkSun(cam, aspect, Sky.SunDirection, sunCells);
-        // The steepest the camera looks up at any ground it may draw: the chunks in view, at their tops.
-        float rise = -1f;
-        foreach (var (_, i) in visibleChunks)
-        {
-            var c = chunks[i];
-            rise = MathF.Max(rise, SkyGrid.TopRise(cam.Position, c.FootprintMin, c.FootprintMax, c.MaxHeight));
-        }
-        SkyGrid.MarkAbove(cam, aspect, rise, skyAbove);
-    }
-
-    /// <summary>Draws the sky cells above the ground in view, or the others; false when there were none.</summary>
-    bool DrawSky(in GameCamera cam, bool clouds, bool above)
-    {
-        bool any = false;
-        for (int i = 0; i < skyCells.Length && !any; i++) any = skyCells[i] && skyAbove[i] == above;
-        if (!any) return false;
         var (w, h) = ViewSize;
         var plain = clouds ? sky : skyClear;
         var withSun = clouds ? skySun : skyClearSun;
@@ -245,6 +213,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         // only the pixels the world left empty pass the depth test. Shaded at full size at every quality:
         // a smaller sky stretched over the frame would sample a drawn target, and software GL then
         // finishes all drawing queued so far first, which cost more than the sky saved.
+        int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
+        Span<bool> cells = stackalloc bool[cols * rows];
+        Span<bool> sunCells = stackalloc bool[cols * rows];
+        float aspect = (float)w / h;
+        SkyGrid.Mark(cam, aspect, SeaReach, cells);
+        SkyGrid.MarkSun(cam, aspect, Sky.SunDirection, sunCells);
         Rlgl.DrawRenderBatchActive();
         var view = Rlgl.GetMatrixModelview();
         var projection = Rlgl.GetMatrixProjection();
@@ -254,21 +228,16 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        SkyCells(plain, w, h, sun: false, above);
-        SkyCells(withSun, w, h, sun: true, above);
+        SkyCells(plain, w, h, cells, sunCells, sun: false);
+        SkyCells(withSun, w, h, cells, sunCells, sun: true);
         Rlgl.EnableDepthMask();
         Rlgl.SetMatrixProjection(projection);
         Rlgl.SetMatrixModelView(view);
-        return true;
     }
 
-    void SkyCells(ShaderProgram p, int w, int h, bool sun, bool above)
+    void SkyCells(ShaderProgram p, int w, int h, ReadOnlySpan<bool> cells, ReadOnlySpan<bool> sunCells, bool sun)
     {
         int cols = SkyGrid.Columns, rows = SkyGrid.Rows;
-        bool any = false;
-        for (int i = 0; i < skyCells.Length && !any; i++) any = skyCells[i] && sunCells[i] == sun && skyAbove[i] == above;
-        if (!any) return;
         Raylib.BeginShaderMode(p.Shader);
         // After the shader switch, whose flush forgets extra samplers.
         Raylib.SetShaderValueTexture(p.Shader, p.Location("texture1"), noise);
@@ -280,7 +249,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             for (int c = 0; c < cols; c++)
             {
                 int i = r * cols + c;
-                if (!skyCells[i] || sunCells[i] != sun || skyAbove[i] != above) continue;
+                if (!cells[i] || sunCells[i] != sun) continue;
                 float x0 = (float)w * c / cols, x1 = (float)w * (c + 1) / cols;
                 Rlgl.Vertex2f(x0, y0); Rlgl.Vertex2f(x0, y1); Rlgl.Vertex2f(x1, y1); Rlgl.Vertex2f(x1, y0);
             }
@@ -289,8 +258,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
-    /// <summary>The chunks in view, near to far, and the level each is drawn at.</summary>
-    void ChooseChunks(in GameCamera cam, in ViewFrustum frustum, float[] lod)
+    void DrawTerrain(in GameCamera cam, in ViewFrustum frustum, float[] lod)
     {
         visibleChunks.Clear();
         for (int i = 0; i < chunks.Length; i++)
@@ -302,7 +270,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         }
         // Near to far lets the depth test reject hidden pixels early.
         visibleChunks.Sort((a, b) => a.Key.CompareTo(b.Key));
-        // Levels before drawing: a chunk's skirts depend on its neighbours' levels.
+
+        // The mirror turns the up-facing winding clockwise on screen, so cull the GL front faces.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(0);
+        // Levels first: a chunk's skirts depend on its neighbours' levels.
         drawnLevel.AsSpan().Fill(-1);
         foreach (var (d, i) in visibleChunks)
         {
@@ -311,14 +284,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             while (level < lod.Length && level < c.Levels - 1 && d > lod[level]) level++;
             drawnLevel[i] = level;
         }
-    }
-
-    void DrawTerrain()
-    {
-        // The mirror turns the up-facing winding clockwise on screen, so cull the GL front faces.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
         var mat = perPixel ? terrainMat : terrainFastMat;
         foreach (var (_, i) in visibleChunks)
         {
